@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Corvana.Engine;
+
+/// <summary>
+/// Base of everything that lives in a scene (objects and components): a name, a stable identity number
+/// (also its hash code, so tweens can use it as an id) and deferred destruction.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int nextId;
+
+    protected EngineObject()
+    {
+        InstanceId = Interlocked.Increment(ref nextId);
+    }
+
+    /// <summary>Stable identity number of this object for its whole life.</summary>
+    public int InstanceId { get; }
+
+    public virtual string Name { get; set; } = "";
+
+    /// <summary>True once destruction has been carried out (not merely requested).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True while the object exists and has not been asked to be destroyed.</summary>
+    public bool IsAlive => !IsDestroyed && !DestroyRequested;
+
+    internal bool DestroyRequested { get; set; }
+
+    public int GetInstanceID() => InstanceId;
+
+    public override int GetHashCode() => InstanceId;
+
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+
+    /// <summary>Destroys an object or component at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    public static void Destroy(EngineObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        Runtime.Current.Destroyer.Request(obj, delay);
+    }
+
+    /// <summary>Destroys at once. Prefer <see cref="Destroy"/> during updates.</summary>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        Runtime.Current.Destroyer.DestroyNow(obj);
+    }
+
+    /// <summary>Keeps the root of this object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(EngineObject obj)
+    {
+        var go = obj as GameObject ?? (obj as Component)?.GameObject;
+        if (go is null) return;
+        Runtime.Current.Scenes.MarkPersistent(go.Transform.Root.GameObject);
+    }
+
+    public static GameObject Instantiate(Template template, Transform? parent = null) =>
+        template.Instantiate(parent);
+
+    public static GameObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        template.Instantiate(position, rotation, parent);
+
+    public static T Instantiate<T>(Template template, Transform? parent = null) where T : Component =>
+        template.Instantiate(parent).GetComponent<T>()
+        ?? throw new InvalidOperationException($"Template {template.Name} has no {typeof(T).Name}");
+
+    /// <summary>The first live component of the type in the loaded scenes (active objects only unless asked).</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
+        Runtime.Current.Scenes.FindFirst<T>(includeInactive);
+
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        Runtime.Current.Scenes.FindAll<T>(includeInactive);
+}

@@ -1,0 +1,22 @@
+namespace Corvana.Engine;
+
+/// <summary>
+/// A subsystem stepped by the runtime (tweens, physics, animation, particles, UI). Each hook runs after the
+/// behaviours of its phase: <see cref="FixedStep"/> after every physics-step callback, <see cref="Update"/>
+/// after the frame update and coroutines, <see cref="LateUpdate"/> after late update, <see cref="EndOfFrame"/>
+/// after drawing. Lower <see cref="Order"/> runs first.
+/// </summary>
+public abstract class EngineSystem
+{
+    public virtual int Order => 0;
+
+    protected internal Runtime Runtime { get; internal set; } = null!;
+
+    protected internal virtual void FixedStep(float dt) { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void EndOfFrame() { }
+
+    /// <summary>The old scene's objects are gone: forget anything that belonged to it.</summary>
+    protected internal virtual void SceneUnloaded(Scene scene) { }
+}

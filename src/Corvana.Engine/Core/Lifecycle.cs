@@ -1,0 +1,180 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Corvana.Engine;
+
+/// <summary>
+/// Keeps every behaviour of a runtime and calls its lifecycle callbacks in order. Phases iterate over a
+/// snapshot, so components added or removed mid-phase take effect at the next phase boundary.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private static readonly ConcurrentDictionary<Type, UpdateFlags> overrideCache = new();
+
+    private readonly Runtime runtime;
+    private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> startQueue = new();
+    private readonly List<Component> pendingAwake = new();
+    private Behaviour[] snapshot = new Behaviour[256];
+    private int constructionDepth;
+
+    public Lifecycle(Runtime runtime) => this.runtime = runtime;
+
+    public int Count => behaviours.Count;
+
+    public static UpdateFlags OverridesOf(Type type) => overrideCache.GetOrAdd(type, static t =>
+    {
+        var flags = UpdateFlags.None;
+        if (Overrides(t, nameof(Behaviour.Update))) flags |= UpdateFlags.Update;
+        if (Overrides(t, nameof(Behaviour.FixedUpdate))) flags |= UpdateFlags.FixedUpdate;
+        if (Overrides(t, nameof(Behaviour.LateUpdate))) flags |= UpdateFlags.LateUpdate;
+        return flags;
+    });
+
+    private static bool Overrides(Type t, string method) =>
+        t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+
+    /// <summary>While building a template or scene, Awake and enable wait until the whole tree exists.</summary>
+    public void BeginConstruction() => constructionDepth++;
+
+    public void EndConstruction()
+    {
+        if (--constructionDepth > 0) return;
+        // Awakes may build more objects; loop until none are pending.
+        while (pendingAwake.Count > 0)
+        {
+            var batch = pendingAwake.ToArray();
+            pendingAwake.Clear();
+            foreach (var c in batch)
+                if (c is Behaviour b && !b.Awoken && !b.DestroyRequested && b.GameObject.ActiveInHierarchy) Wake(b);
+        }
+    }
+
+    public void OnComponentAdded(Component c)
+    {
+        if (c is not Behaviour b) return;
+        behaviours.Add(b);
+        if (!b.GameObject.ActiveInHierarchy) return;
+        if (constructionDepth > 0) pendingAwake.Add(b);
+        else Wake(b);
+    }
+
+    public void OnObjectActivated(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+        {
+            if (c is not Behaviour b || b.DestroyRequested) continue;
+            if (!b.Awoken)
+            {
+                if (constructionDepth > 0) pendingAwake.Add(b);
+                else Wake(b);
+            }
+            else if (b.Enabled) Enable(b);
+        }
+    }
+
+    public void OnObjectDeactivated(GameObject go)
+    {
+        runtime.Coroutines.StopAllOn(go);
+        foreach (var c in go.Components.ToArray())
+            if (c is Behaviour b && b.EnabledCalled) Disable(b);
+    }
+
+    public void OnEnabledChanged(Behaviour b)
+    {
+        if (!b.GameObject.ActiveInHierarchy || b.DestroyRequested) return;
+        if (b.Enabled)
+        {
+            if (!b.Awoken) { if (constructionDepth == 0) Wake(b); }
+            else Enable(b);
+        }
+        else if (b.EnabledCalled) Disable(b);
+    }
+
+    private void Wake(Behaviour b)
+    {
+        b.Awoken = true;
+        Guard(b, b.Awake, "Awake");
+        if (b.Enabled && b.GameObject.ActiveInHierarchy && !b.DestroyRequested) Enable(b);
+    }
+
+    private void Enable(Behaviour b)
+    {
+        if (b.EnabledCalled) return;
+        b.EnabledCalled = true;
+        Guard(b, b.OnEnable, "OnEnable");
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            startQueue.Add(b);
+        }
+    }
+
+    private void Disable(Behaviour b)
+    {
+        if (!b.EnabledCalled) return;
+        b.EnabledCalled = false;
+        Guard(b, b.OnDisable, "OnDisable");
+    }
+
+    /// <summary>Runs Start for every behaviour that has been enabled and not started yet.</summary>
+    public void RunPendingStarts()
+    {
+        while (startQueue.Count > 0)
+        {
+            var batch = startQueue.ToArray();
+            startQueue.Clear();
+            foreach (var b in batch)
+            {
+                b.StartQueued = false;
+                if (b.Started || b.DestroyRequested) continue;
+                if (!b.IsActiveAndEnabled)
+                {
+                    continue; // queued again when it is enabled
+                }
+                b.Started = true;
+                Guard(b, b.Start, "Start");
+            }
+        }
+    }
+
+    public void RunPhase(UpdateFlags phase)
+    {
+        var n = behaviours.Count;
+        if (snapshot.Length < n) snapshot = new Behaviour[Math.Max(n, snapshot.Length * 2)];
+        behaviours.CopyTo(snapshot);
+        for (var i = 0; i < n; i++)
+        {
+            var b = snapshot[i];
+            snapshot[i] = null!;
+            if (!b.Started || !b.EnabledCalled || b.DestroyRequested || (b.Overrides & phase) == 0) continue;
+            switch (phase)
+            {
+                case UpdateFlags.Update: Guard(b, b.Update, "Update"); break;
+                case UpdateFlags.FixedUpdate: Guard(b, b.FixedUpdate, "FixedUpdate"); break;
+                case UpdateFlags.LateUpdate: Guard(b, b.LateUpdate, "LateUpdate"); break;
+            }
+        }
+    }
+
+    /// <summary>Carries out destruction of a component: disable, then destroy, then unregister.</summary>
+    public void DestroyBehaviour(Behaviour b)
+    {
+        if (b.EnabledCalled) Disable(b);
+        if (b.Awoken) Guard(b, b.OnDestroy, "OnDestroy");
+        runtime.Coroutines.StopAll(b);
+        behaviours.Remove(b);
+    }
+
+    /// <summary>An exception in one callback is logged and never stops the frame, as in the engine the game was made for.</summary>
+    private void Guard(Behaviour b, Action callback, string what)
+    {
+        if (runtime.RethrowCallbackExceptions)
+        {
+            callback();
+            return;
+        }
+        try { callback(); }
+        catch (Exception e) { Services.EngineLog.Exception(e, $"{b.GetType().Name}.{what} on {b.Name}"); }
+    }
+}

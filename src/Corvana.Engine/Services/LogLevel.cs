@@ -1,0 +1,8 @@
+namespace Corvana.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
