@@ -1,0 +1,66 @@
+using Corvana.Engine.Services;
+
+namespace Corvana.Game.Core;
+
+/// <summary>
+/// Every progress value of the settings store. Each accessor reads or writes the store at once; nothing is
+/// cached. A flag counts as set only when its stored value is exactly 1.
+/// </summary>
+public static class PrefManager
+{
+    private const string LEVEL = "Level";
+    private const string MONEY = "Money";
+    private const string HIGH_SCORE = "HighScore";
+    private const string SOUND = "Sound";
+    public static string PKEY_MUSIC = "Music";
+    private const string VIBRATION = "Vibration";
+    private const string OFFER_INDEX = "OfferIndex";
+    private const string DESIGN_OFFER_CLICKED = "DesignOfferClicked";
+    private const string SHOULD_ADD_MAGNET = "ShouldAddMagnet";
+    private const string SHOULD_ADD_FULL_HAND_GATE = "ShouldAddFullHandGate";
+    public const string RATE_US_REQUEST_PREF = "rate_us_request_pref";
+    private const string BYPASS = "Bypass";
+
+    private static ISettingsStore Store => Settings.Store;
+
+    private static bool Flag(string key, bool setByDefault) => Store.GetInt(key, setByDefault ? 1 : 0) == 1;
+    private static void SetFlag(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    public static int GetLevel => Store.GetInt(LEVEL, 1);
+    public static void SetLevel(int value) => Store.SetInt(LEVEL, value);
+    public static void IncrementLevel() => Store.SetInt(LEVEL, GetLevel + 1);
+    /// <summary>The level never goes below 1.</summary>
+    public static void DecrementLevel() => Store.SetInt(LEVEL, Math.Max(1, GetLevel - 1));
+
+    public static int GetMoney => Store.GetInt(MONEY, 0);
+    public static void SetMoney(int value) => Store.SetInt(MONEY, value);
+    public static void ChangeMoney(int value) => Store.SetInt(MONEY, GetMoney + value);
+
+    public static int HighScore => Store.GetInt(HIGH_SCORE, 0);
+    public static void SetHighScore(int value) => Store.SetInt(HIGH_SCORE, value);
+
+    public static int GetSound => Store.GetInt(SOUND, 1);
+    public static int GetMusic => Store.GetInt(PKEY_MUSIC, 1);
+    public static int GetVibration => Store.GetInt(VIBRATION, 1);
+    public static void SetSound(int value) => Store.SetInt(SOUND, value);
+    public static void SetMusic(int value) => Store.SetInt(PKEY_MUSIC, value);
+    public static void SetVibration(int value) => Store.SetInt(VIBRATION, value);
+
+    public static int GetOfferIndex => Store.GetInt(OFFER_INDEX, 0);
+    public static void IncrementOfferIndex() => Store.SetInt(OFFER_INDEX, GetOfferIndex + 1);
+
+    public static bool DesignOfferClicked => Flag(DESIGN_OFFER_CLICKED, false);
+    public static void SetDesignOfferClicked(bool value) => SetFlag(DESIGN_OFFER_CLICKED, value);
+
+    public static bool ShouldAddMagnet => Flag(SHOULD_ADD_MAGNET, true);
+    public static void SetShouldAddMagnet(bool value) => SetFlag(SHOULD_ADD_MAGNET, value);
+
+    public static bool ShouldAddFullHandGate => Flag(SHOULD_ADD_FULL_HAND_GATE, true);
+    public static void SetShouldAddFullHandGate(bool value) => SetFlag(SHOULD_ADD_FULL_HAND_GATE, value);
+
+    public static bool IsRateUsRequested() => Flag(RATE_US_REQUEST_PREF, false);
+    public static void SetRateUsRequested(bool value) => SetFlag(RATE_US_REQUEST_PREF, value);
+
+    public static bool IsByPass => Flag(BYPASS, false);
+    public static void SetByPass(bool byPass) => SetFlag(BYPASS, byPass);
+}
