@@ -53,7 +53,7 @@ public sealed class GameObject : EngineObject
     /// <summary>Adds a component built by the caller (for components that need constructor arguments).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.GameObject is not null) throw new InvalidOperationException("Component already attached");
+        if (component.IsAttached) throw new InvalidOperationException("Component already attached");
         component.Attach(this);
         components.Add(component);
         component.OnAttach();

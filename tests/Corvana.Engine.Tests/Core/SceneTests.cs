@@ -1,0 +1,50 @@
+using Corvana.Engine.Tests.Kit;
+
+namespace Corvana.Engine.Tests.Core;
+
+public class SceneTests
+{
+    [Fact]
+    public void Load_replaces_the_scene_at_the_end_of_the_frame_and_keeps_persistent_objects()
+    {
+        var builds = 0;
+        var host = TestHost.WithScene(_ => { builds++; new GameObject("level"); }, "Main");
+        var keeper = new GameObject("keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var level = host.Runtime.Scenes.ActiveScene.RootObjects.Single(o => o.Name == "level");
+
+        host.Runtime.Scenes.LoadScene("Main");
+        Assert.False(level.IsDestroyed);
+        host.Step();
+        Assert.True(level.IsDestroyed);
+        Assert.False(keeper.IsDestroyed);
+        Assert.Equal(2, builds);
+        Assert.Equal(2, host.Runtime.Scenes.ActiveScene.LoadNumber);
+        Assert.Same(keeper, EngineObject.FindObjectsOfType<Transform>().Select(t => t.GameObject).Single(g => g.Name == "keeper"));
+    }
+
+    [Fact]
+    public void Scenes_load_by_build_index_and_unknown_names_are_refused()
+    {
+        var host = TestHost.Create();
+        host.Runtime.Scenes.Register("Start", 0, _ => new GameObject("logo"));
+        host.Runtime.Scenes.Register("Main", 1, _ => new GameObject("level"));
+        host.Runtime.Scenes.LoadScene(1);
+        host.Step();
+        Assert.Equal("Main", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Throws<ArgumentException>(() => host.Runtime.Scenes.LoadScene("Nope"));
+    }
+
+    [Fact]
+    public void Find_skips_inactive_objects_unless_asked()
+    {
+        TestHost.Create();
+        var go = new GameObject("hidden");
+        go.AddComponent<Marker>();
+        go.SetActive(false);
+        Assert.Null(EngineObject.FindObjectOfType<Marker>());
+        Assert.NotNull(EngineObject.FindObjectOfType<Marker>(includeInactive: true));
+    }
+
+    private sealed class Marker : Behaviour { }
+}
