@@ -1,0 +1,8 @@
+namespace Corvana.Game.Remote;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}
