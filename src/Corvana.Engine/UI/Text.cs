@@ -119,8 +119,10 @@ public sealed class Text : Graphic
         var row = (int)Alignment / 3;
         var top = row switch { 0 => r.YMax, 1 => r.Y + (r.Height + layout.Height) / 2f, _ => r.Y + layout.Height };
         var fontScale = place.Scale.Y;
-        foreach (var p in layout.Placed)
+        var placed = layout.Placed;
+        for (var i = 0; i < placed.Count; i++)
         {
+            var p = placed[i];
             if (p.Text.Length == 0) continue;
             var lineWidth = layout.LineWidths[p.Line];
             var left = col switch { 0 => r.X, 1 => r.X + (r.Width - lineWidth) / 2f, _ => r.XMax - lineWidth };
