@@ -118,6 +118,8 @@ public sealed class Runtime
 
         PhaseTick++;
         Lifecycle.RunPendingStarts();
+        foreach (var s in systems.ToArray()) s.PreUpdate();
+        Lifecycle.RunPendingStarts();
         Lifecycle.RunPhase(UpdateFlags.Update);
         Coroutines.ResumeUpdatePhase();
         foreach (var s in systems.ToArray()) s.Update();

@@ -39,6 +39,9 @@ public struct DrawCommand
     public bool Italic;
     /// <summary>Radial fill amount 0..1.</summary>
     public float Fill;
+    /// <summary>Where a radial fill starts, in degrees clockwise from 12 o'clock, and whether it runs counter-clockwise.</summary>
+    public float FillStart;
+    public bool FillCounterClockwise;
     /// <summary>Outline thickness in pixels for text (0 for none) and its colour.</summary>
     public float OutlineWidth;
     public Color OutlineColor;
