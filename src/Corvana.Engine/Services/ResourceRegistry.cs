@@ -40,7 +40,8 @@ public sealed class ResourceRegistry
 
     public IEnumerable<string> PathsIn(string folder)
     {
-        var prefix = Normalize(folder) + "/";
+        var prefix = Normalize(folder);
+        prefix = prefix.Length == 0 ? "" : prefix + "/";
         return entries.Keys.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList();
     }
 

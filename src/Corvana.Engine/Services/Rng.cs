@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Corvana.Engine.Services;
 
 /// <summary>The current runtime's seeded random source, for game code.</summary>
@@ -8,4 +10,7 @@ public static class Rng
     public static int Range(int minInclusive, int maxExclusive) => Source.Range(minInclusive, maxExclusive);
     public static float Range(float minInclusive, float maxInclusive) => Source.Range(minInclusive, maxInclusive);
     public static float Value => Source.Value;
+    public static bool Chance(float probability) => Source.Chance(probability);
+    public static Vector2 InsideUnitCircle => Source.InsideUnitCircle;
+    public static Vector3 InsideUnitSphere => Source.InsideUnitSphere;
 }

@@ -1,0 +1,60 @@
+using System.Collections.Concurrent;
+
+namespace Corvana.Engine.Services;
+
+/// <summary>
+/// Brings work from other threads (finished web requests, SDK callbacks) back to the main thread: any thread
+/// may post, and posted actions run in the order posted during the next frame's update. An action posted
+/// while the queue runs waits for the frame after, so a chain of posts cannot stall a frame.
+/// </summary>
+public sealed class MainThreadDispatcher : EngineSystem
+{
+    private readonly ConcurrentQueue<Action> queue = new();
+
+    /// <summary>The runtime's dispatcher, added on first use. Call on the main thread and keep the result for other threads.</summary>
+    public static MainThreadDispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(() => new MainThreadDispatcher());
+
+    public int PendingCount => queue.Count;
+
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        queue.Enqueue(action);
+    }
+
+    /// <summary>
+    /// When the task completes, posts <paramref name="onResult"/> with its result, or <paramref name="onError"/>
+    /// with its failure (logged when there is no handler), to the main thread.
+    /// </summary>
+    public void ContinueOnMainThread<T>(Task<T> task, Action<T> onResult, Action<Exception>? onError = null)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        task.ContinueWith(done =>
+        {
+            if (done.IsCompletedSuccessfully) Post(() => onResult(done.Result));
+            else
+            {
+                var failure = done.Exception?.GetBaseException() ?? new TaskCanceledException(done);
+                Post(() =>
+                {
+                    if (onError is not null) onError(failure);
+                    else EngineLog.Exception(failure, "A background task failed");
+                });
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    protected internal override void Update()
+    {
+        for (var due = queue.Count; due > 0 && queue.TryDequeue(out var action); due--)
+        {
+            if (Runtime.RethrowCallbackExceptions)
+            {
+                action();
+                continue;
+            }
+            try { action(); }
+            catch (Exception e) { EngineLog.Exception(e, "A posted action failed"); }
+        }
+    }
+}
