@@ -11,6 +11,8 @@ public sealed class Runtime
     [ThreadStatic] private static Runtime? current;
 
     private readonly List<EngineSystem> systems = new();
+    // A copy to iterate, replaced whenever a system is added, so a system added mid-phase never breaks the loop.
+    private EngineSystem[] systemsSnapshot = Array.Empty<EngineSystem>();
     private readonly Dictionary<Type, object> services = new();
     private float fixedAccumulator;
 
@@ -77,8 +79,10 @@ public sealed class Runtime
     public T AddSystem<T>(T system) where T : EngineSystem
     {
         system.Runtime = this;
-        systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        // Stable: systems of equal order run in the order they were added.
+        var at = systems.FindLastIndex(s => s.Order <= system.Order) + 1;
+        systems.Insert(at, system);
+        systemsSnapshot = systems.ToArray();
         return system;
     }
 
@@ -118,16 +122,16 @@ public sealed class Runtime
 
         PhaseTick++;
         Lifecycle.RunPendingStarts();
-        foreach (var s in systems.ToArray()) s.PreUpdate();
+        foreach (var s in systemsSnapshot) s.PreUpdate();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunPhase(UpdateFlags.Update);
         Coroutines.ResumeUpdatePhase();
-        foreach (var s in systems.ToArray()) s.Update();
+        foreach (var s in systemsSnapshot) s.Update();
 
         PhaseTick++;
         Lifecycle.RunPendingStarts();
         Lifecycle.RunPhase(UpdateFlags.LateUpdate);
-        foreach (var s in systems.ToArray()) s.LateUpdate();
+        foreach (var s in systemsSnapshot) s.LateUpdate();
     }
 
     private void RunFixedSteps(float scaled)
@@ -150,7 +154,7 @@ public sealed class Runtime
             {
                 Lifecycle.RunPendingStarts();
                 Lifecycle.RunPhase(UpdateFlags.FixedUpdate);
-                foreach (var s in systems.ToArray()) s.FixedStep(dt);
+                foreach (var s in systemsSnapshot) s.FixedStep(dt);
                 Coroutines.ResumeAfterFixedStep();
             }
             finally
@@ -166,7 +170,7 @@ public sealed class Runtime
     {
         PhaseTick++;
         Coroutines.ResumeEndOfFrame();
-        foreach (var s in systems.ToArray()) s.EndOfFrame();
+        foreach (var s in systemsSnapshot) s.EndOfFrame();
         Destroyer.Flush();
         Scenes.FlushPendingLoad();
     }
@@ -174,6 +178,6 @@ public sealed class Runtime
     internal void NotifySceneUnloaded(Scene scene)
     {
         Coroutines.StopSceneBound();
-        foreach (var s in systems.ToArray()) s.SceneUnloaded(scene);
+        foreach (var s in systemsSnapshot) s.SceneUnloaded(scene);
     }
 }

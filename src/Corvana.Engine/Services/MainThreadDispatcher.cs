@@ -44,6 +44,19 @@ public sealed class MainThreadDispatcher : EngineSystem
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
+    /// <summary>Posts <paramref name="continuation"/> with the task itself once it has ended, however it ended.</summary>
+    public void ContinueWith<T>(T task, Action<T> continuation) where T : Task
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        if (task.IsCompleted)
+        {
+            Post(() => continuation(task));
+            return;
+        }
+        task.ContinueWith(_ => Post(() => continuation(task)), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     protected internal override void Update()
     {
         for (var due = queue.Count; due > 0 && queue.TryDequeue(out var action); due--)

@@ -34,7 +34,7 @@ public sealed class CloudServicesInitializer
     /// <summary>Raised when the services cannot start or the fetch does not succeed.</summary>
     public event Action? OnCloudServicesInitializeFailed;
 
-    private MainThreadDispatcher Dispatcher => MainThreadDispatcher.For(runtime);
+    private MainThreadDispatcher Dispatcher => MainThreadDispatcher.Of(runtime);
 
     public void InitializeCloudServices()
     {

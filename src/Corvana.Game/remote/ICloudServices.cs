@@ -1,3 +1,4 @@
+using Corvana.Engine.Services;
 namespace Corvana.Game.Remote;
 
 /// <summary>

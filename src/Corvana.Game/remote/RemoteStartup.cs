@@ -1,3 +1,4 @@
+using Corvana.Engine.Services;
 using Corvana.Engine;
 
 namespace Corvana.Game.Remote;
@@ -12,6 +13,6 @@ public static class RemoteStartup
     public static void Configure(Runtime runtime, string? remoteConfigPath)
     {
         runtime.SetService<ICloudServices>(new LocalFileCloudServices(remoteConfigPath));
-        MainThreadDispatcher.For(runtime);
+        MainThreadDispatcher.Of(runtime);
     }
 }
