@@ -59,8 +59,9 @@ public abstract partial class Collider : Component
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is Rigidbody rb && rb.IsAlive) return rb;
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody rb && rb.IsAlive) return rb;
         }
         return null;
     }

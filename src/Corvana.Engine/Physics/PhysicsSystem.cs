@@ -379,14 +379,15 @@ public sealed class PhysicsSystem : EngineSystem
         broken.Clear();
     }
 
-    internal void Guard(Behaviour b, Action call, string what)
+    /// <summary>A callback that throws is logged and never stops the step (tests ask for it to be rethrown).</summary>
+    internal void Guard<TArg>(Behaviour b, Action<Behaviour, TArg> call, TArg arg, string what)
     {
         if (Runtime.RethrowCallbackExceptions)
         {
-            call();
+            call(b, arg);
             return;
         }
-        try { call(); }
+        try { call(b, arg); }
         catch (Exception e) { Services.EngineLog.Exception(e, $"{b.GetType().Name}.{what} on {b.Name}"); }
     }
 }

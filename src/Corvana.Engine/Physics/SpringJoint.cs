@@ -148,7 +148,7 @@ public sealed class SpringJoint : Component
         Release();
         foreach (var c in GameObject.Components.ToArray())
             if (c is Behaviour b && b.Awoken && !b.DestroyRequested)
-                system!.Guard(b, () => b.OnJointBreak(force), "OnJointBreak");
+                system!.Guard(b, static (r, f) => r.OnJointBreak(f), force, "OnJointBreak");
         Destroy(this);
     }
 }

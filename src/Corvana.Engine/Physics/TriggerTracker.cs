@@ -87,16 +87,17 @@ internal sealed class TriggerTracker
         foreach (var b in receivers)
         {
             if (b.IsDestroyed || b.DestroyRequested) continue;
-            if (entering) system.Guard(b, () => b.OnTriggerEnter(other), "OnTriggerEnter");
-            else system.Guard(b, () => b.OnTriggerExit(other), "OnTriggerExit");
+            if (entering) system.Guard(b, static (r, o) => r.OnTriggerEnter(o), other, "OnTriggerEnter");
+            else system.Guard(b, static (r, o) => r.OnTriggerExit(o), other, "OnTriggerExit");
         }
     }
 
     private void Collect(GameObject go)
     {
         if (go.IsDestroyed) return;
-        foreach (var c in go.Components)
-            if (c is Behaviour b && b.Awoken) receivers.Add(b);
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && b.Awoken) receivers.Add(b);
     }
 
     /// <summary>After a scene unload: pairs with destroyed colliders go without a word.</summary>
