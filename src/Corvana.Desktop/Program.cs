@@ -38,7 +38,8 @@ public static class Program
         using (window)
         {
             var runtime = new Runtime(log: new ConsoleLogSink());
-            window.Attach(runtime);
+            // A run of a set number of frames (screenshots) steps a fixed 1/60 s, so frame N always looks the same.
+            window.Attach(runtime, realClock: options.Frames is null);
             GameSetup.Install(runtime, options);
             runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);

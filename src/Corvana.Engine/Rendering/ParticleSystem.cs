@@ -157,8 +157,8 @@ public sealed class ParticleSystem : Behaviour
         if (Emission.Enabled)
         {
             // Rate over time: whole particles owed so far, the fraction carried to the next frame.
-            var spanEnd = Main.Loop ? to : MathF.Min(to, duration);
-            timeEmission += Emission.RateOverTime.Constant * MathF.Max(0f, spanEnd - from);
+            var span = Main.Loop ? dt : MathF.Max(0f, MathF.Min(to, duration) - from);
+            timeEmission += (double)Emission.RateOverTime.Constant * span;
             EmitOwed(ref timeEmission);
 
             var here = Transform.Position;
@@ -187,7 +187,8 @@ public sealed class ParticleSystem : Behaviour
 
     private void EmitOwed(ref double owed)
     {
-        var whole = (int)Math.Floor(owed + 1e-6);
+        // A hair of tolerance so that rate x seconds of float frame times gives the whole count.
+        var whole = (int)Math.Floor(owed + 1e-4);
         if (whole <= 0) return;
         owed -= whole;
         Emit(whole);
