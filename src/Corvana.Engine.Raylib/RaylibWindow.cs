@@ -46,6 +46,7 @@ public sealed class RaylibWindow : IDisposable
     {
         error = null;
         NativeMemoryTuning.Apply();
+        if (!DisplayProbe.CanOpenWindow(out error)) return null;
         var window = new RaylibWindow();
         try
         {
