@@ -1,10 +1,9 @@
-namespace Corvana.Bench;
+using Corvana.Bench;
 
-public static class Program
+return args.Length > 0 && args[0] == "render" ? RingFrameBench.Run(args.Skip(1).ToArray()) : Usage();
+
+static int Usage()
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("benchmarks: none yet");
-        return 0;
-    }
+    Console.WriteLine("usage: Corvana.Bench render [--rings N] [--frames N]   (run under xvfb-run -a on a machine without a display)");
+    return 2;
 }
