@@ -7,7 +7,9 @@ namespace Corvana.Engine.Raylib;
 /// <summary>Draws a frame's 2D command list over the 3D view, in order, in window pixels from the top-left.</summary>
 internal sealed class UiDrawer
 {
-    private const int Triangles = 0x0004;
+    // Quads, not triangles: raylib's batch drops the texture when the primitive changes, so each fan
+    // triangle goes out as a quad with its last corner doubled.
+    private const int Quads = 0x0007;
 
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
@@ -123,7 +125,7 @@ internal sealed class UiDrawer
         var steps = Math.Max(2, (int)MathF.Ceiling(fill * 64f));
         var color = Convert.ToRl(c.Color);
         RlGl.SetTexture(tex.Id);
-        RlGl.Begin(Triangles);
+        RlGl.Begin(Quads);
         RlGl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = Edge(r, 0f);
         for (var i = 1; i <= steps; i++)
@@ -131,6 +133,7 @@ internal sealed class UiDrawer
             var next = Edge(r, fill * i / steps);
             Vertex(centre, r, src, tex);
             Vertex(prev, r, src, tex);
+            Vertex(next, r, src, tex);
             Vertex(next, r, src, tex);
             prev = next;
         }

@@ -11,6 +11,24 @@ public sealed class GalleryOverlay : Behaviour
     private static readonly Color GreenShade = Color.Hex("#2BA862");
     private static readonly Color Gold = Color.Hex("#FFC93C");
 
+    private static Sprite? disc;
+
+    /// <summary>A smooth white disc, so the radial fill reads as a round pie.</summary>
+    private static Sprite Disc => disc ??= MakeDisc();
+
+    private static Sprite MakeDisc()
+    {
+        const int n = 64;
+        var tex = new Texture("Disc", n, n);
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(n / 2f));
+                tex.SetPixel(x, y, Color.White.WithAlpha(Mathf.Clamp01(n / 2f - d)));
+            }
+        return new Sprite("Disc", tex);
+    }
+
     protected internal override void LateUpdate()
     {
         var runtime = Runtime.Current;
@@ -35,6 +53,13 @@ public sealed class GalleryOverlay : Behaviour
         list.RoundedRect(new Rect(pill.X + 6 * k, pill.Y + 6 * k, 40 * k, 40 * k), Gold, 20 * k);
         Centered(list, measure, "$", new Vector2(pill.X + 26 * k, pill.Center.Y), 28 * k, Color.White, FontWeight.Bold, 2 * k, Color.Hex("#D79A12"));
         Centered(list, measure, "1,250", new Vector2(pill.X + 96 * k, pill.Center.Y), 28 * k, Ink, FontWeight.Bold);
+
+        // A level-progress pie, clipped to its badge.
+        var badge = new Rect(20 * k, 188 * k, 52 * k, 52 * k);
+        list.RoundedRect(badge, Color.White, 26 * k);
+        list.PushClip(new Rect(badge.X + 6 * k, badge.Y + 6 * k, 40 * k, 40 * k));
+        list.Add(new DrawCommand { Kind = DrawCommandKind.RadialQuad, Rect = new Rect(badge.X + 6 * k, badge.Y + 6 * k, 40 * k, 40 * k), Color = Color.Hex("#8B5CF6"), Sprite = Disc, Fill = 0.65f, Uv = new Rect(0, 0, 1, 1) });
+        list.PopClip();
 
         // Play: a big green pill with a darker lip and an outlined label.
         var button = new Rect(w * 0.5f - 160 * k, h - 170 * k, 320 * k, 100 * k);
