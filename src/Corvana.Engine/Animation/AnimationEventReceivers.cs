@@ -7,6 +7,7 @@ namespace Corvana.Engine.Animation;
 /// <summary>
 /// Delivers clip events to the methods so named on the components of the animator's object. Methods are found by
 /// reflection once per component type and name; receivers once per animator and name (again when components change).
+/// Disabled components receive events too, as messages reach them in the engine the game was designed for.
 /// </summary>
 internal sealed class AnimationEventReceivers
 {

@@ -107,4 +107,16 @@ public class AnimatorStateTests
         rig.Host.Step(10); // a clip that plays once holds its last key
         Assert.Equal(2f, rig.Finger.LocalPosition.Y, 0.001f);
     }
+
+    [Fact]
+    public void A_destroyed_animator_leaves_the_animation_system()
+    {
+        var rig = HandWithPoses();
+        rig.Host.Step();
+        var system = rig.Host.Runtime.GetSystem<AnimationSystem>()!;
+        Assert.Equal(1, system.Count);
+        EngineObject.Destroy(rig.Root);
+        rig.Host.Step();
+        Assert.Equal(0, system.Count);
+    }
 }
