@@ -59,6 +59,11 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         RL.UnloadSoundAlias(s.Sound);
     }
 
+    public void SetVolume(int handle, float volume)
+    {
+        if (playing.TryGetValue(handle, out var s)) RL.SetSoundVolume(s.Sound, Math.Clamp(volume, 0f, 1f));
+    }
+
     public bool IsPlaying(int handle) => playing.TryGetValue(handle, out var s) && (s.Loop || RL.IsSoundPlaying(s.Sound));
 
     /// <summary>Once a frame: restart loops that ended, let go of sounds that finished.</summary>
