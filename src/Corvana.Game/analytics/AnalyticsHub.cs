@@ -1,0 +1,28 @@
+using Corvana.Engine;
+
+namespace Corvana.Game.Analytics;
+
+/// <summary>
+/// The one place that names game events and hands them to the analytics services. One per runtime, created
+/// on first use; with no service added it reports nowhere.
+/// </summary>
+public sealed class AnalyticsHub
+{
+    private readonly List<IAnalyticsService> services = new();
+
+    public static AnalyticsHub Instance => Runtime.Current.GetOrAddService(() => new AnalyticsHub());
+
+    public void AddService(IAnalyticsService service) => services.Add(service);
+
+    public void StartLevelEvent(int level) => LevelEvent("level_started_", level);
+
+    public void CompletedLevelEvent(int level) => LevelEvent("level_completed_", level);
+
+    public void FailedLevelEvent(int level) => LevelEvent("level_failed_", level);
+
+    private void LevelEvent(string prefix, int level)
+    {
+        var parameters = new Dictionary<string, object> { ["level"] = level };
+        foreach (var service in services) service.LogEvent(prefix + level, parameters);
+    }
+}

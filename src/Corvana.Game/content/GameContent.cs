@@ -1,0 +1,35 @@
+using Corvana.Engine;
+using Corvana.Engine.Services;
+using Corvana.Game.Core;
+using Corvana.Game.Designer;
+using Corvana.Game.Track;
+
+namespace Corvana.Game.Content;
+
+/// <summary>Registers the game's authored content with a runtime: the manager assets and the scenes.</summary>
+public static class GameContent
+{
+    /// <summary>Everything a runtime needs to play the level scene.</summary>
+    public static void Install(Runtime runtime)
+    {
+        RegisterManagers(runtime.GetOrAddService(() => new ResourceRegistry()));
+        MainScene.Register(runtime);
+    }
+
+    /// <summary>The nine manager assets, each under "ScriptableManagers/" + its class name; every load makes a fresh asset.</summary>
+    public static void RegisterManagers(ResourceRegistry registry)
+    {
+        Register<AudioManager>(registry);
+        Register<ColorManager>(registry);
+        Register<DataManager>(registry);
+        Register<LevelManager>(registry);
+        Register<ParticleManager>(registry);
+        Register<PrefabManager>(registry);
+        Register<SpriteManager>(registry);
+        Register<SystemControlManager>(registry);
+        Register<MaterialManager>(registry);
+    }
+
+    private static void Register<T>(ResourceRegistry registry) where T : ScriptableBase, new() =>
+        registry.RegisterFactory(GameManager.ManagersFolder + "/" + typeof(T).Name, () => new T());
+}

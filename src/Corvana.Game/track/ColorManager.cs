@@ -1,0 +1,8 @@
+using Corvana.Game.Core;
+
+namespace Corvana.Game.Track;
+
+/// <summary>The colour tables of the scene.</summary>
+public class ColorManager : ScriptableBase
+{
+}
