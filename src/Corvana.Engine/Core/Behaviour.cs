@@ -51,6 +51,8 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
     protected internal virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>A joint on this object broke under a pull stronger than its break force.</summary>
+    protected internal virtual void OnJointBreak(float breakForce) { }
 
     /// <summary>Whether this type overrides the given per-frame callback; lets the runtime skip empty ones.</summary>
     internal UpdateFlags Overrides => overrides ??= Lifecycle.OverridesOf(GetType());

@@ -7,7 +7,7 @@ public class TimeScaleControllerTests
     // T opens a pause request, F releases one.
     [Theory]
     [InlineData("T", 0f, 1)]
-    [InlineData("TT" + "F", 0f, 1)]
+    [InlineData("TTF", 0f, 1)]
     [InlineData("TTFF", 1f, 0)]
     [InlineData("TTFFF", 1f, 0)]
     [InlineData("F", 1f, 0)]

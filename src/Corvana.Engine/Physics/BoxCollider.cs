@@ -1,0 +1,19 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Corvana.Engine.Physics;
+
+/// <summary>A box of the given full size in the object's local space, scaled by the object's world scale.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set { size = value; ShapeDirty = true; }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 lossyScale) =>
+        new BoxShape(AtLeastTiny(size.X * lossyScale.X), AtLeastTiny(size.Y * lossyScale.Y), AtLeastTiny(size.Z * lossyScale.Z));
+}

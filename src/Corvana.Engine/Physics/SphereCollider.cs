@@ -1,0 +1,18 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Corvana.Engine.Physics;
+
+/// <summary>A sphere; its radius grows with the largest axis of the object's world scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeDirty = true; }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(AtLeastTiny(radius * MaxAbs(lossyScale)));
+}
