@@ -1,0 +1,361 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Corvana.Engine;
+using Corvana.Engine.Physics;
+using Corvana.Engine.Tweens;
+using Corvana.Game.Core;
+using Corvana.Game.Remote;
+using Corvana.Game.Shop;
+
+namespace Corvana.Game.Hand;
+
+/// <summary>
+/// The player's hand: which finger shape is open (and so which slots take rings), the running value of what it
+/// wears, its skin, its starting ring, and its reactions to gates, upgrades, falling weights, the vacuum and the
+/// finish.
+/// </summary>
+public sealed class HandController : Singleton<HandController>
+{
+    public const float ValueTextRightX = 0.5f;
+    public const float ValueTextLeftX = -1.4f;
+
+    public FingerData? activeFingerData;
+    public List<FingerData> fingerDatas = new();
+    public ArmController? armController;
+    /// <summary>The object carrying the hand mesh; its parent bobs on floor buttons.</summary>
+    public GameObject? handMesh;
+    /// <summary>The value text's object; its parent is placed beside the hand.</summary>
+    public GameObject? valueText;
+    public FeedbackController? feedBackController;
+    public List<CollectableSlotBaseController> slots = new();
+    public int collectedRingValue;
+    public Run? specialShapeRun;
+    public PlayerAnimatorController? animatorContoller;
+    public GameManager? gameManager;
+    public RemoteManager? remoteManager;
+    public HandType? activeHandType;
+    public bool specialShape;
+    public bool fullHandRWActive;
+    private Coroutine? dropRoutine;
+    private Coroutine? magnetRoutine;
+    public GameObject? specialRing;
+
+    /// <summary>Where the finish move takes the hand; set from the finish controller when it enters.</summary>
+    public Transform? finishHandPoint;
+
+    public FingerData? ActiveFingerData => activeFingerData;
+    public PlayerAnimatorController? AnimatorContoller => animatorContoller;
+    public int CollectedRingValue => collectedRingValue;
+    public bool FullHandRWActive => fullHandRWActive;
+    public ArmController? ArmController => armController;
+    public bool SpecialShape => specialShape;
+    public GameObject? SpecialRing => specialRing;
+
+    /// <summary>The text the value label shows ("$" and the value).</summary>
+    public string ValueText { get; private set; } = "$0";
+
+    /// <summary>The value label shows only while something is worn.</summary>
+    public bool ValueTextVisible { get; private set; }
+
+    /// <summary>The nail-length blend weight the skin sets (100 long, 35 mid, 0 none).</summary>
+    public float NailBlendWeight { get; private set; }
+
+    /// <summary>True while the falling-weight drop routine runs.</summary>
+    public bool IsDropping => dropRoutine is not null;
+
+    /// <summary>True while the vacuum pull routine runs.</summary>
+    public bool IsPulled => magnetRoutine is not null;
+
+    protected override void Start()
+    {
+        animatorContoller ??= GameObject.GetComponentInChildren<PlayerAnimatorController>(true);
+        if (animatorContoller is not null) animatorContoller.handController = this;
+        gameManager = GameManager.Instance;
+        remoteManager = RemoteManager.Instance;
+        feedBackController ??= GameObject.GetComponentInChildren<FeedbackController>(true);
+
+        gameManager.GameStart += Init;
+        ActionManager.OpenFullHand += FullHandRWActiveControl;
+
+        UpdateCollectedValue(0);
+        UpdateHandMaterials();
+        PutOnSpecialRing();
+        PutOnDesignedRing();
+        PlaceValueText();
+    }
+
+    protected override void OnDestroy()
+    {
+        ActionManager.OpenFullHand -= FullHandRWActiveControl;
+    }
+
+    private void PlaceValueText()
+    {
+        var holder = valueText?.Transform.Parent;
+        if (holder is null || remoteManager is null) return;
+        var p = holder.LocalPosition;
+        holder.LocalPosition = new Vector3(remoteManager.IsValueTextOnMyLeft ? ValueTextRightX : ValueTextLeftX, p.Y, p.Z);
+    }
+
+    public void Init()
+    {
+        SetActiveFingers(false, FingerType.IndexFinger, null);
+    }
+
+    /// <summary>The shape switch: a gate shape holds against ordinary requests, the level's full hand against all.</summary>
+    public void SetActiveFingers(bool isSpecialShape, FingerType fingerType, Action<FingerController>? selectedFinger)
+    {
+        if ((specialShape && !isSpecialShape) || fullHandRWActive) return;
+
+        specialShape = isSpecialShape;
+        SetAnimation(FingerType.IndexFinger);
+
+        var data = FindFingerData(fingerType);
+        if (data is not null) activeFingerData = data;
+        ActionManager.OnActiveFingerChanged?.Invoke();
+
+        if (selectedFinger is not null && activeFingerData?.LastSlot is { } last) selectedFinger(last);
+
+        SetAnimation(fingerType);
+
+        specialShapeRun?.Abort();
+        specialShapeRun = null;
+
+        if (!isSpecialShape) return;
+        var remote = remoteManager ?? RemoteManager.Instance;
+        if (fingerType == FingerType.FullHandShape)
+        {
+            var seconds = remote.FullHandExpressionTimeWithoutAD;
+            if (IsLevelRainbowGateActive() && seconds != -1)
+                specialShapeRun = Run.After(seconds, FullHandReversion);
+            return;
+        }
+        specialShapeRun = Run.After(remote.SpecialShapeGateTime, SpecialShapeReversion);
+    }
+
+    private FingerData? FindFingerData(FingerType type)
+    {
+        foreach (var data in fingerDatas)
+            if (data.fingerType == type) return data;
+        return null;
+    }
+
+    private void SetAnimation(FingerType type) => animatorContoller?.SetAnimation(type);
+
+    /// <summary>Whether the full hand was opened by the level's own rainbow gate (the one that times out).</summary>
+    public Func<bool>? levelRainbowGateCheck;
+
+    private bool IsLevelRainbowGateActive() => levelRainbowGateCheck?.Invoke() ?? false;
+
+    /// <summary>The first shape (in authored order) whose last slot is not full; none when all are full.</summary>
+    public FingerController? FirstOpenLastSlot()
+    {
+        foreach (var data in fingerDatas)
+            if (data.LastSlot is { } last && !last.IsFull) return last;
+        return null;
+    }
+
+    private void SpecialShapeReversion()
+    {
+        var open = FirstOpenLastSlot();
+        if (open is null) return;
+        specialShape = false;
+        SetActiveFingers(false, open.Type, null);
+    }
+
+    private void FullHandReversion()
+    {
+        var open = FirstOpenLastSlot();
+        if (open is null) return;
+        specialShape = false;
+        fullHandRWActive = false;
+        var index = slots.FindIndex(s => s.CanCollectItem);
+        SetActiveFingers(false, index >= 0 ? (FingerType)index : open.Type, null);
+    }
+
+    /// <summary>The full hand stays for the rest of the level.</summary>
+    public void FullHandRWActiveControl()
+    {
+        SetActiveFingers(true, FingerType.FullHandShape, null);
+        fullHandRWActive = true;
+    }
+
+    public void UpdateCollectedValue(int addition)
+    {
+        collectedRingValue += addition;
+        ValueText = "$" + collectedRingValue.ToString(CultureInfo.InvariantCulture);
+        ValueTextVisible = collectedRingValue > 0;
+        ApplyValueText();
+    }
+
+    private void ApplyValueText()
+    {
+        if (valueText is not null) valueText.SetActive(ValueTextVisible);
+    }
+
+    /// <summary>The open slot holding the fewest rings (the first of them on a tie).</summary>
+    public FingerController? GetAvailableFinger()
+    {
+        var fingers = activeFingerData?.fingerControllers;
+        if (fingers is null || fingers.Length == 0) return null;
+        var best = fingers[0];
+        foreach (var finger in fingers)
+            if (finger.collectedObjects.Count < best.collectedObjects.Count) best = finger;
+        return best;
+    }
+
+    public void UpgradeRings() => SetAnimation(FingerType.UpgradeCollectable);
+
+    public void SendFeedBack() => (feedBackController ?? FeedbackController.Instance)?.SetFeedBackText(true, FeedBackType.Awesome);
+
+    /// <summary>The hand dips on a floor button and comes back.</summary>
+    public void PressButton()
+    {
+        var bob = handMesh?.Transform.Parent;
+        if (bob is null) return;
+        bob.DOLocalMoveY(-0.3f, 0.12f).SetRelative().SetDelay(0.055f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo);
+    }
+
+    /// <summary>Called after each ring leaves at the finish: when none is left anywhere, the level is decided.</summary>
+    public void CheckDropFinish()
+    {
+        foreach (var slot in slots)
+            if (slot.collectedObjects.Count > 0) return;
+        FinishGame(true);
+    }
+
+    // The platform's end-of-level check; wired once the finish platform is in the scene.
+    private static void FinishGame(bool fromDrop) { _ = fromDrop; }
+
+    public void RescaleCollecteds()
+    {
+        foreach (var slot in slots) slot.UpdateCollectedScale();
+    }
+
+    // ---- skins ----
+
+    public void UpdateHandMaterials()
+    {
+        var item = ShopPrefManager.GetActiveItem(ShopType.Hand);
+        if (string.IsNullOrEmpty(item)) return;
+        if (Enum.TryParse<HandType>(item, ignoreCase: true, out var type) && Enum.IsDefined(type)) SetHandMaterials(type);
+    }
+
+    /// <summary>Nail length of a skin: long, mid or none.</summary>
+    public static float NailWeightOf(HandType type) =>
+        CorvanaEnum.HasLongSizeNail(type) ? 100f : CorvanaEnum.HasMidSizeNail(type) ? 35f : 0f;
+
+    public void SetHandMaterials(HandType handType)
+    {
+        if (activeHandType != handType)
+        {
+            activeHandType = handType;
+        }
+        NailBlendWeight = NailWeightOf(handType);
+    }
+
+    public void UpdateHand() { }
+
+    // ---- starting ring ----
+
+    public void PutOnSpecialRing() { }
+
+    public void PutOnDesignedRing() { }
+
+    public void PutRing(GameObject? ring)
+    {
+        specialRing = ring;
+    }
+
+    public void RemoveExistSpecialRing()
+    {
+        specialRing = null;
+    }
+
+    // ---- finish ----
+
+    public void FinishMove()
+    {
+        if (handMesh is not null) handMesh.Layer = Layers.FinishMultiplier;
+        if (finishHandPoint is not null)
+            Transform.DOMove(finishHandPoint.Position, 1f).SetEase(Ease.Linear)
+                .OnComplete(() => SetAnimation(FingerType.Shake));
+        else
+            SetAnimation(FingerType.Shake);
+        Transform.DOLocalRotate(new Vector3(45f, 0f, 0f), 1f);
+        ValueTextVisible = false;
+        ApplyValueText();
+        ActionManager.MagnetClose?.Invoke();
+    }
+
+    // ---- falling weights ----
+
+    /// <summary>Seconds between flings under a falling weight: the remote frequency in hundredths, kept to 0.02 .. 10.</summary>
+    public static float DropInterval(int ringThrowFrequency) => Math.Clamp(ringThrowFrequency / 100f, 0.02f, 10f);
+
+    public void FallObstacleDropEnter()
+    {
+        StopCoroutine(dropRoutine);
+        dropRoutine = StartCoroutine(DropRoutine(DropInterval((remoteManager ?? RemoteManager.Instance).RingThrowFrequency)));
+    }
+
+    private IEnumerator DropRoutine(float interval)
+    {
+        SetAnimation(FingerType.FallObstacleAnim);
+        yield return new WaitForSeconds(0.2f);
+        while (true)
+        {
+            foreach (var slot in slots) slot.DropWithFallObstacle();
+            yield return new WaitForSeconds(interval);
+        }
+    }
+
+    public void FallObstacleDropExit()
+    {
+        if (dropRoutine is null) return;
+        StopCoroutine(dropRoutine);
+        dropRoutine = null;
+        animatorContoller?.SetPreviousAnimation();
+    }
+
+    // ---- vacuum ----
+
+    public void MagnetInteractEnter(GameObject magnet)
+    {
+        StopCoroutine(magnetRoutine);
+        magnetRoutine = StartCoroutine(PullRoutine(magnet));
+    }
+
+    private IEnumerator PullRoutine(GameObject magnet)
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(0.3f);
+            if (activeFingerData is not null)
+                foreach (var finger in activeFingerData.fingerControllers) finger.MagnetInteractMovement(magnet);
+            armController?.MagnetInteractMovement(magnet);
+        }
+    }
+
+    public void MagnetInteractExit()
+    {
+        StopCoroutine(magnetRoutine);
+        magnetRoutine = null;
+    }
+
+    // ---- the hand's trigger ----
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var target = other.GameObject;
+        target.GetComponent<ICollisionInteractEnter>()?.OnInteractEnter();
+        target.GetComponent<IUpgrade>()?.OnUpgradeInteractEnter();
+        target.GetComponent<IShapeChanger>()?.OnShapeChangeInteract();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        other.GameObject.GetComponent<IUpgrade>()?.OnUpgradeInteractExit();
+    }
+}
