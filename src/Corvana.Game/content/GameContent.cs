@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Track;
@@ -12,7 +13,9 @@ public static class GameContent
     /// <summary>Everything a runtime needs to play the level scene.</summary>
     public static void Install(Runtime runtime)
     {
-        RegisterManagers(runtime.GetOrAddService(() => new ResourceRegistry()));
+        var registry = runtime.GetOrAddService(() => new ResourceRegistry());
+        RegisterManagers(registry);
+        LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
         MainScene.Register(runtime);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Game.Hand;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Core;
@@ -62,7 +63,14 @@ public sealed class LevelController : Singleton<LevelController>
     // Rings are collected once, at start; each is hung at the end of its own frame so the springs settle one by one.
     private IEnumerator InitializeRings()
     {
-        yield break;
+        var rings = GameObject.GetComponentsInChildren<CollectableInteractController>();
+        foreach (var ring in rings)
+        {
+            yield return WaitForEndOfFrame.Instance;
+            if (!ring.IsAlive) continue;
+            ring.GameInitialize();
+            InitializedRingCount++;
+        }
     }
 
     /// <summary>Places the level's own rainbow gate at the rainbow gate point.</summary>

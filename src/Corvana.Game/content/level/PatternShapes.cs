@@ -39,7 +39,8 @@ public static class PatternShapes
                 break;
             case "points":
                 foreach (var p in spec.points ?? new List<PointSpec>())
-                    list.Add(new PiecePoint(new Vector3(p.x, p.y ?? y, p.z), p.special ?? spec.specialSpots));
+                    if (p is null) fixes.Note();
+                    else list.Add(new PiecePoint(new Vector3(p.x, p.y ?? y, p.z), p.special ?? spec.specialSpots));
                 break;
             case "lane":
                 for (var i = 0; i < count; i++) Add(Lane(spec.lane), spec.z + i * spacing);

@@ -1,0 +1,46 @@
+using Corvana.Engine;
+using Corvana.Game.Core;
+using Corvana.Game.Hand;
+
+namespace Corvana.Game.Tests.Level;
+
+public class LevelControllerTests
+{
+    [Theory]
+    [InlineData(3, 3, true, true)]
+    [InlineData(6, 3, true, true)]
+    [InlineData(4, 3, true, false)]
+    [InlineData(3, 3, false, false)]
+    [InlineData(6, 3, false, false)]
+    [InlineData(7, 1, true, true)]
+    [InlineData(7, -1, true, true)]
+    [InlineData(5, 0, true, false)]
+    public void The_magnet_goes_to_every_F_th_level_while_the_flag_is_set(int level, int frequency, bool flag, bool placed) =>
+        Assert.Equal(placed, LevelController.ShouldPlaceMagnet(level, frequency, flag));
+
+    [Fact]
+    public void Rings_are_hung_one_per_frame_at_the_end_of_the_frame()
+    {
+        var game = LevelTestKit.Game();
+        var root = new GameObject("Level");
+        var controller = root.AddComponent<LevelController>();
+        var rings = new List<CollectableInteractController>();
+        for (var i = 0; i < 4; i++)
+        {
+            var ring = new GameObject("Ring" + i);
+            ring.Transform.SetParent(root.Transform, false);
+            rings.Add(ring.AddComponent<CollectableInteractController>());
+        }
+
+        for (var frame = 1; frame <= 4; frame++)
+        {
+            game.Step();
+            Assert.Equal(frame, controller.InitializedRingCount);
+        }
+        // A ring added after the start is not the routine's business.
+        new GameObject("Late").Transform.SetParent(root.Transform, false);
+        root.Transform.GetChild(root.Transform.ChildCount - 1).GameObject.AddComponent<CollectableInteractController>();
+        game.Step(3);
+        Assert.Equal(4, controller.InitializedRingCount);
+    }
+}
