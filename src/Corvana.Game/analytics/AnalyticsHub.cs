@@ -20,6 +20,14 @@ public sealed class AnalyticsHub
 
     public void FailedLevelEvent(int level) => LevelEvent("level_failed_", level);
 
+    /// <summary>A named game event with the level and any extra values.</summary>
+    public void CustomEvent(string customEventType, int level, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+        var values = parameters is null ? new Dictionary<string, object>() : new Dictionary<string, object>(parameters);
+        values["level"] = level;
+        foreach (var service in services) service.LogEvent(customEventType, values);
+    }
+
     private void LevelEvent(string prefix, int level)
     {
         var parameters = new Dictionary<string, object> { ["level"] = level };
