@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Physics;
 
@@ -12,5 +13,27 @@ public sealed class CollectableBase : Behaviour
     public Rigidbody? rb;
     public Action? OnCollectableDrop;
 
-    public void OnCollect() { }
+    protected override void Start()
+    {
+        joint ??= GetComponent<SpringJoint>();
+        rb ??= GetComponent<Rigidbody>();
+        if (joint is not null)
+        {
+            var p = Transform.Position;
+            joint.AutoConfigureConnectedAnchor = false;
+            joint.ConnectedAnchor = new Vector3(p.X, CollectableInteractController.HangHeight, p.Z);
+        }
+        OnCollectableDrop += () => { if (collectableMesh is not null && collectableMesh.IsAlive) collectableMesh.AddComponent<BoxCollider>(); };
+    }
+
+    public void OnCollect()
+    {
+        if (joint is not null) Destroy(joint);
+        if (frameColliders is not null) Destroy(frameColliders);
+        if (rb is not null) Destroy(rb);
+        joint = null;
+        frameColliders = null;
+        rb = null;
+        GameObject.Layer = Layers.CollisionInteract;
+    }
 }

@@ -8,5 +8,9 @@ public sealed class CollectableHand : Behaviour, ICollisionInteractEnter
 {
     public HandType handType;
 
-    public void OnInteractEnter() { }
+    public void OnInteractEnter()
+    {
+        HandController.Instance?.SetHandMaterials(handType);
+        Destroy(GameObject);
+    }
 }

@@ -1,11 +1,33 @@
 using Corvana.Engine;
+using Corvana.Game.Core;
+using Corvana.Game.Remote;
 
 namespace Corvana.Game.Hand;
 
-/// <summary>The track pick-up that opens the hand's magnet.</summary>
+/// <summary>The track pick-up that opens the hand's magnet; a run that passes it by is reported at the finish.</summary>
 public sealed class CollectableMagnet : Behaviour, ICollisionInteractEnter
 {
-    public void OnInteractEnter() { }
+    private GameManager? gameManager;
 
-    public void SendNotCollectedEvent() { }
+    protected override void Start()
+    {
+        gameManager = GameManager.Instance;
+        gameManager.FinishEnter += SendNotCollectedEvent;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (gameManager is not null) gameManager.FinishEnter -= SendNotCollectedEvent;
+    }
+
+    public void OnInteractEnter()
+    {
+        PrefManager.SetShouldAddMagnet(false);
+        MagnetEvents.Send("magnet_collected");
+        if (gameManager is not null) gameManager.FinishEnter -= SendNotCollectedEvent;
+        ActionManager.MagnetOpen?.Invoke(RemoteManager.Instance.MagnetEffectTime);
+        Destroy(GameObject);
+    }
+
+    public void SendNotCollectedEvent() => MagnetEvents.Send("magnet_not_collected");
 }
