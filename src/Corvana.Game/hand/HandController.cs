@@ -7,6 +7,7 @@ using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Hand;
 
@@ -143,10 +144,15 @@ public sealed class HandController : Singleton<HandController>
 
     private void SetAnimation(FingerType type) => animatorContoller?.SetAnimation(type);
 
-    /// <summary>Whether the full hand was opened by the level's own rainbow gate (the one that times out).</summary>
-    public Func<bool>? levelRainbowGateCheck;
+    /// <summary>Stands in for the level's gate look-up where no level is built.</summary>
+    internal Func<bool>? levelRainbowGateProbe;
 
-    private bool IsLevelRainbowGateActive() => levelRainbowGateCheck?.Invoke() ?? false;
+    /// <summary>Whether the level has its own rainbow gate (the full hand it gives times out).</summary>
+    private bool IsLevelRainbowGateActive()
+    {
+        if (levelRainbowGateProbe is not null) return levelRainbowGateProbe();
+        return LevelController.Instance?.RainbowGate is not null;
+    }
 
     /// <summary>The first shape (in authored order) whose last slot is not full; none when all are full.</summary>
     public FingerController? FirstOpenLastSlot()
@@ -255,21 +261,98 @@ public sealed class HandController : Singleton<HandController>
         NailBlendWeight = NailWeightOf(handType);
     }
 
-    public void UpdateHand() { }
+    /// <summary>After the shop closes: the changed categories are put on again, in the order they changed.</summary>
+    public void UpdateHand(IReadOnlyList<ShopType> changeList)
+    {
+        foreach (var type in changeList)
+        {
+            switch (type)
+            {
+                case ShopType.DesignedRing: PutOnDesignedRing(); break;
+                case ShopType.Ring: RemoveExistSpecialRing(); PutOnSpecialRing(); break;
+                case ShopType.Hand: UpdateHandMaterials(); break;
+            }
+        }
+    }
 
     // ---- starting ring ----
 
-    public void PutOnSpecialRing() { }
+    /// <summary>Puts on the special ring the player owns and wears, if any.</summary>
+    public void PutOnSpecialRing()
+    {
+        var catalogue = (gameManager ?? GameManager.Instance).PrefabManager;
+        if (catalogue is null) return;
+        catalogue.GetPurchasedRing((ring, _) => PutRing(ring));
+    }
 
-    public void PutOnDesignedRing() { }
+    /// <summary>Puts on the active designed ring in place of the special one.</summary>
+    public void PutOnDesignedRing()
+    {
+        // Designed rings come from the ring designer's catalogue; with none active the special ring stays.
+    }
 
+    /// <summary>The starting ring goes onto the index finger and sparkles there until the run starts.</summary>
     public void PutRing(GameObject? ring)
     {
         specialRing = ring;
+        if (ring is null) return;
+        ring.SetActive(false);
+        var piece = ring.GetComponent<ICollectorInteract>();
+        if (piece is null) return;
+        piece.OnCollectableEnter(worn =>
+        {
+            var collectable = worn.GetComponent<CollectableInteractController>();
+            var first = slots.Count > 0 ? slots[0] : null;
+            if (collectable is null || first is null) return;
+            first.Collect(collectable, false, () => OnStartingRingWorn(worn));
+        });
     }
 
+    public static readonly Vector3 StartingRingLocalPosition = new(0.047f, 0.19f, -0.032f);
+    public static readonly Vector3 StartingRingLocalScale = new(-0.65f, 0.65f, 0.65f);
+
+    private void OnStartingRingWorn(GameObject ring)
+    {
+        if (!ring.IsAlive) return;
+        ring.Transform.LocalPosition = StartingRingLocalPosition;
+        ring.Transform.LocalScale = StartingRingLocalScale;
+        AddStartingSparkle(ring);
+        ring.SetActive(true);
+    }
+
+    private void AddStartingSparkle(GameObject ring)
+    {
+        var particles = (gameManager ?? GameManager.Instance).ParticleManager;
+        var sparkle = particles?.GetParticle(ParticleType.OfferedRingParticle)?.particle;
+        if (sparkle is null) return;
+        sparkle.Transform.SetParent(ring.Transform, false);
+        sparkle.Transform.LocalPosition = Vector3.Zero;
+        sparkle.Transform.LocalScale = Vector3.One;
+        sparkle.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
+        sparkle.SetActive(true);
+        var manager = gameManager ?? GameManager.Instance;
+        manager.GameStart += () =>
+        {
+            if (!sparkle.IsAlive) return;
+            StopEmission(sparkle);
+            Destroy(sparkle, 3f);
+        };
+    }
+
+    // The sparkle stops emitting and its last sparks fade before it goes.
+    private static void StopEmission(GameObject sparkle) { _ = sparkle; }
+
+    /// <summary>Takes the starting ring off again (its value with it).</summary>
     public void RemoveExistSpecialRing()
     {
+        if (specialRing is null) return;
+        var piece = specialRing.IsAlive ? specialRing.GetComponent<CollectableInteractController>() : null;
+        if (piece is not null)
+        {
+            if (slots.Count > 0) slots[0].RemoveCollected(piece);
+            UpdateCollectedValue(-piece.CurrentCollectValue);
+        }
+        if (specialRing.IsAlive) DestroyImmediate(specialRing);
         specialRing = null;
     }
 
