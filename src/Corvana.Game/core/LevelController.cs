@@ -57,7 +57,7 @@ public sealed class LevelController : Singleton<LevelController>
     {
         if (!ShouldPlaceMagnet(PrefManager.GetLevel, RemoteManager.Instance.CollectableMagnetFrequency, PrefManager.ShouldAddMagnet))
             return;
-        // The magnet template comes from the ring catalogue.
+        CollectableMagnet = GameManager.Instance.PrefabManager?.GetCollectableMagnet(magnetPoint);
     }
 
     // Rings are collected once, at start; each is hung at the end of its own frame so the springs settle one by one.

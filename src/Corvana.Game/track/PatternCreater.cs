@@ -96,14 +96,16 @@ public sealed class PatternCreater : Behaviour
     {
     }
 
-    private void PlaceDefaultRing(Transform point)
-    {
-        _ = point;
-    }
+    private void PlaceDefaultRing(Transform point) =>
+        gameManager?.PrefabManager?.GetRandomRing(point.Position, Transform, null);
 
+    // The marker stays: a later refresh puts the new special ring at the same spot.
     private void PlaceSpecialRing(Transform point, bool getActive)
     {
-        _ = point;
-        _ = getActive;
+        var list = getActive ? activeSpecialRings : purchasedSpecialRings;
+        gameManager?.PrefabManager?.GetActiveSpecialRing(point.Position, Transform, getActive, (ring, special) =>
+        {
+            if (special) list.Add(ring);
+        });
     }
 }

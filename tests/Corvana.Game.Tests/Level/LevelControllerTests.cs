@@ -43,4 +43,33 @@ public class LevelControllerTests
         game.Step(3);
         Assert.Equal(4, controller.InitializedRingCount);
     }
+
+    [Theory]
+    [InlineData(3, true, true)]
+    [InlineData(6, true, true)]
+    [InlineData(4, true, false)]
+    [InlineData(3, false, false)]
+    [InlineData(6, false, false)]
+    public void The_collectable_magnet_stands_at_the_magnet_point_in_every_third_level(int level, bool flag, bool placed)
+    {
+        var game = LevelTestKit.Game(level, ("collectable_magnet_frequency", "3"));
+        TestCatalogue.Install(game);
+        PrefManager.SetShouldAddMagnet(flag);
+        var controller = GameManager.Instance.LevelManager!.level!.GetComponent<LevelController>()!;
+        game.Step();
+
+        Assert.Equal(placed, controller.CollectableMagnet is not null);
+        if (placed) Assert.Same(controller.magnetPoint, controller.CollectableMagnet!.Transform.Parent);
+    }
+
+    [Fact]
+    public void Opening_the_full_hand_clears_the_rainbow_gate_flag()
+    {
+        var game = LevelTestKit.Game();
+        _ = GameManager.Instance;
+        game.Step();
+        Assert.True(PrefManager.ShouldAddFullHandGate);
+        ActionManager.OpenFullHand?.Invoke();
+        Assert.False(PrefManager.ShouldAddFullHandGate);
+    }
 }
