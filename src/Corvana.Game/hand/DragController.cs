@@ -21,7 +21,7 @@ public sealed class DragController : Singleton<DragController>
 
     public bool IsScrolling => MathF.Abs(lastMousePos.X - firstMousePos.X) > ScrollThreshold;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.GetMouseButtonDown(0))
         {
