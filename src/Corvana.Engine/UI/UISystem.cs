@@ -21,8 +21,12 @@ public sealed class UISystem : EngineSystem
 
     public override int Order => 1000;
 
-    /// <summary>This frame's UI in window pixels (top-left origin, y down), in drawing order.</summary>
-    public DrawList2D DrawList { get; } = new();
+    /// <summary>
+    /// This frame's UI in window pixels (top-left origin, y down), in drawing order. It is the runtime's
+    /// 2D list service, which the window draws over the 3D view.
+    /// </summary>
+    public DrawList2D DrawList => drawList ??= Runtime.GetOrAddService(() => new DrawList2D());
+    private DrawList2D? drawList;
 
     /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
     public float DragThreshold { get => router.DragThreshold; set => router.DragThreshold = value; }

@@ -1,6 +1,6 @@
-namespace Corvana.Engine.UI;
+namespace Corvana.Engine;
 
-/// <summary>Where text sits in its rectangle.</summary>
+/// <summary>Which point of a text block sits on its anchor: the object (3D text) or its rectangle (UI text).</summary>
 public enum TextAnchor
 {
     UpperLeft, UpperCenter, UpperRight,

@@ -1,0 +1,17 @@
+namespace Corvana.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? Level { get; init; }
+    public string? RemoteConfigFile { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    /// <summary>With autoplay: levels to play before exiting.</summary>
+    public int? Levels { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frames to run; with a screenshot, the frame saved.</summary>
+    public int? Frames { get; init; }
+}

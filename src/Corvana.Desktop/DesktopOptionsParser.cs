@@ -1,0 +1,72 @@
+using System.Globalization;
+
+namespace Corvana.Desktop;
+
+/// <summary>Reads the command line into <see cref="DesktopOptions"/>; anything unknown or malformed is an error.</summary>
+public static class DesktopOptionsParser
+{
+    public const string Usage =
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N]";
+
+    /// <summary>The options, or null with a one-line reason in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--data-dir":
+                case "--remote-config":
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a path"; return null; }
+                    o = a switch
+                    {
+                        "--data-dir" => o with { DataDir = v },
+                        "--remote-config" => o with { RemoteConfigFile = v },
+                        _ => o with { ScreenshotPath = v },
+                    };
+                    break;
+                }
+                case "--seed":
+                case "--level":
+                case "--levels":
+                case "--frames":
+                {
+                    var v = Value();
+                    var min = a == "--seed" ? int.MinValue : a == "--level" ? 0 : 1;
+                    if (v is null || !int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) || n < min)
+                    {
+                        error = $"{a} needs a whole number{(min > int.MinValue ? $" of at least {min}" : "")}";
+                        return null;
+                    }
+                    o = a switch
+                    {
+                        "--seed" => o with { Seed = n },
+                        "--level" => o with { Level = n },
+                        "--levels" => o with { Levels = n },
+                        _ => o with { Frames = n },
+                    };
+                    break;
+                }
+                default:
+                    error = $"unknown option {a}";
+                    return null;
+            }
+        }
+        if (o.ScreenshotPath is not null && o.Headless) { error = "--screenshot needs a window, not --headless"; return null; }
+        if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 1 };
+        return o;
+    }
+}

@@ -1,0 +1,117 @@
+using Raylib_cs;
+using Mesh = Corvana.Engine.Rendering.Mesh;
+
+namespace Corvana.Engine.Raylib;
+
+/// <summary>
+/// Engine meshes uploaded with index buffers, one or more GPU meshes per sub-mesh (raylib's indices are
+/// 16-bit, so a sub-mesh with more vertices is split). Mirrored into raylib's frame with the winding turned.
+/// </summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private readonly Dictionary<int, Entry> meshes = new();
+
+    private sealed class Entry
+    {
+        public int Version;
+        public Raylib_cs.Mesh[][] SubMeshes = Array.Empty<Raylib_cs.Mesh[]>();
+    }
+
+    /// <summary>The uploaded pieces of one sub-mesh.</summary>
+    public Raylib_cs.Mesh[] Get(Mesh mesh, int subMesh)
+    {
+        if (!meshes.TryGetValue(mesh.Id, out var e))
+        {
+            e = new Entry { Version = mesh.Version, SubMeshes = Upload(mesh) };
+            meshes[mesh.Id] = e;
+        }
+        else if (e.Version != mesh.Version)
+        {
+            Unload(e);
+            e.SubMeshes = Upload(mesh);
+            e.Version = mesh.Version;
+        }
+        return (uint)subMesh < (uint)e.SubMeshes.Length ? e.SubMeshes[subMesh] : Array.Empty<Raylib_cs.Mesh>();
+    }
+
+    private static Raylib_cs.Mesh[][] Upload(Mesh mesh)
+    {
+        var result = new Raylib_cs.Mesh[mesh.SubMeshCount][];
+        var remap = new Dictionary<int, int>();
+        var chunkVerts = new List<int>();
+        var chunkIdx = new List<ushort>();
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var pieces = new List<Raylib_cs.Mesh>();
+            var sub = mesh.SubMeshes[s];
+            remap.Clear();
+            chunkVerts.Clear();
+            chunkIdx.Clear();
+            for (var k = 0; k + 2 < sub.IndexCount; k += 3)
+            {
+                if (chunkVerts.Count + 3 > ushort.MaxValue)
+                {
+                    pieces.Add(Build(mesh, chunkVerts, chunkIdx));
+                    remap.Clear();
+                    chunkVerts.Clear();
+                    chunkIdx.Clear();
+                }
+                // Winding reversed: the mirror turns clockwise faces counter-clockwise.
+                var i0 = mesh.Indices[sub.IndexStart + k];
+                var i1 = mesh.Indices[sub.IndexStart + k + 2];
+                var i2 = mesh.Indices[sub.IndexStart + k + 1];
+                chunkIdx.Add(Local(i0));
+                chunkIdx.Add(Local(i1));
+                chunkIdx.Add(Local(i2));
+            }
+            if (chunkIdx.Count > 0) pieces.Add(Build(mesh, chunkVerts, chunkIdx));
+            result[s] = pieces.ToArray();
+        }
+        return result;
+
+        ushort Local(int global)
+        {
+            if (!remap.TryGetValue(global, out var local))
+            {
+                local = chunkVerts.Count;
+                chunkVerts.Add(global);
+                remap[global] = local;
+            }
+            return (ushort)local;
+        }
+    }
+
+    private static Raylib_cs.Mesh Build(Mesh src, List<int> verts, List<ushort> indices)
+    {
+        var m = new Raylib_cs.Mesh { VertexCount = verts.Count, TriangleCount = indices.Count / 3 };
+        m.Vertices = (float*)RL.MemAlloc((uint)(verts.Count * 3 * sizeof(float)));
+        m.Normals = (float*)RL.MemAlloc((uint)(verts.Count * 3 * sizeof(float)));
+        m.TexCoords = (float*)RL.MemAlloc((uint)(verts.Count * 2 * sizeof(float)));
+        m.Indices = (ushort*)RL.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+        for (var i = 0; i < verts.Count; i++)
+        {
+            var p = src.Vertices[verts[i]];
+            var n = src.Normals[verts[i]];
+            var uv = src.Uv[verts[i]];
+            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = -p.Z;
+            m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = -n.Z;
+            // Engine v runs up; texture rows run down.
+            m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = 1f - uv.Y;
+        }
+        for (var i = 0; i < indices.Count; i++) m.Indices[i] = indices[i];
+        RL.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static void Unload(Entry e)
+    {
+        foreach (var sub in e.SubMeshes)
+            foreach (var m in sub) RL.UnloadMesh(m);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in meshes.Values) Unload(e);
+        meshes.Clear();
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Corvana.Engine.Raylib;
+
+/// <summary>
+/// The one lit shader: a directional light with ambient, Blinn-Phong specular whose colour follows the base
+/// colour on metals (plus a little sky reflection so gold and silver read as metal), emission, and distance
+/// fog towards the horizon. Uniform locations are looked up once.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 emission;
+        uniform vec4 surface;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec4 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 color;
+            if (surface.w > 0.5)
+            {
+                color = base.rgb + emission;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 l = normalize(-lightDir);
+                vec3 v = normalize(viewPos - fragPosition);
+                vec3 h = normalize(l + v);
+                float metallic = surface.z;
+                float ndl = max(dot(n, l), 0.0);
+                // A little wrap keeps the shadow side soft, as a toy-like look wants.
+                float diffuse = ndl * 0.8 + 0.2 * (dot(n, l) * 0.5 + 0.5);
+                float spec = pow(max(dot(n, h), 0.0), max(surface.y, 1.0)) * surface.x * step(0.0, dot(n, l));
+                // What a mirror would show: the sky above, a darker floor below, so metal gets its bands.
+                vec3 r = reflect(-v, n);
+                vec3 floorTone = skyHorizon * vec3(0.42, 0.36, 0.46);
+                vec3 env = r.y >= 0.0 ? mix(skyHorizon, skyTop, clamp(r.y * 1.5, 0.0, 1.0))
+                                      : mix(skyHorizon, floorTone, clamp(-r.y * 3.0, 0.0, 1.0));
+                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                vec3 plastic = base.rgb * (ambient + lightColor * diffuse) + lightColor * spec + env * fresnel * 0.12;
+                vec3 metal = base.rgb * (ambient * 0.35 + lightColor * diffuse * 0.45) + base.rgb * env * 0.8
+                           + mix(vec3(1.0), base.rgb, 0.5) * lightColor * spec;
+                color = mix(plastic, metal, metallic) + emission;
+            }
+            float dist = length(viewPos - fragPosition);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;
+            finalColor = vec4(mix(color, fogColor.rgb, fog), base.a);
+        }
+        """;
+
+    private int locLightDir, locLightColor, locAmbient, locViewPos, locEmission, locSurface, locSkyTop, locSkyHorizon, locFogColor, locFogRange, locUv;
+
+    public Shader Shader { get; private set; }
+
+    public bool Load()
+    {
+        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
+        if (!RL.IsShaderValid(Shader) || Shader.Id == RlGl.GetShaderIdDefault()) return false;
+        // Raylib fills the matrices by these locations when it draws a mesh.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(Shader, "matNormal");
+        locLightDir = RL.GetShaderLocation(Shader, "lightDir");
+        locLightColor = RL.GetShaderLocation(Shader, "lightColor");
+        locAmbient = RL.GetShaderLocation(Shader, "ambient");
+        locViewPos = RL.GetShaderLocation(Shader, "viewPos");
+        locEmission = RL.GetShaderLocation(Shader, "emission");
+        locSurface = RL.GetShaderLocation(Shader, "surface");
+        locSkyTop = RL.GetShaderLocation(Shader, "skyTop");
+        locSkyHorizon = RL.GetShaderLocation(Shader, "skyHorizon");
+        locFogColor = RL.GetShaderLocation(Shader, "fogColor");
+        locFogRange = RL.GetShaderLocation(Shader, "fogRange");
+        locUv = RL.GetShaderLocation(Shader, "uvTransform");
+        return true;
+    }
+
+    /// <summary>Everything that stays the same for a whole view (directions already in raylib's frame).</summary>
+    public void SetView(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 skyTop, Vector3 skyHorizon, Vector4 fogColor, Vector2 fogRange)
+    {
+        Set(locLightDir, lightDir);
+        Set(locLightColor, lightColor);
+        Set(locAmbient, ambient);
+        Set(locViewPos, viewPos);
+        Set(locSkyTop, skyTop);
+        Set(locSkyHorizon, skyHorizon);
+        RL.SetShaderValue(Shader, locFogColor, fogColor, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Per draw: emission, (specular strength, shininess, metallic, unlit) and texture tiling/offset.</summary>
+    public void SetSurface(Vector3 emission, Vector4 surface, Vector4 uvTransform)
+    {
+        Set(locEmission, emission);
+        RL.SetShaderValue(Shader, locSurface, surface, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, locUv, uvTransform, ShaderUniformDataType.Vec4);
+    }
+
+    private void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        if (Shader.Id != 0) RL.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,44 @@
+using Raylib_cs;
+
+namespace Corvana.Engine.Raylib;
+
+/// <summary>Copies the mouse (as the first touch, y from the bottom) and the keyboard into the runtime's input.</summary>
+internal static class RaylibInput
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+
+    public static void Feed(InputState input)
+    {
+        var w = RL.GetScreenWidth();
+        var h = RL.GetScreenHeight();
+        var dpi = 96f * RL.GetWindowScaleDPI().X;
+        input.SetScreen(w, h, dpi);
+        var m = RL.GetMousePosition();
+        input.SetPointer(new System.Numerics.Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left));
+        var wheel = RL.GetMouseWheelMove();
+        if (wheel != 0f) input.AddScroll(wheel);
+        foreach (var (key, raylib) in Keys) input.SetKey(key, RL.IsKeyDown(raylib));
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(Key, KeyboardKey)>();
+        for (var i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++) list.Add((Key.Alpha0 + i, KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        list.Add((Key.Space, KeyboardKey.Space));
+        list.Add((Key.Enter, KeyboardKey.Enter));
+        list.Add((Key.Escape, KeyboardKey.Escape));
+        list.Add((Key.Backspace, KeyboardKey.Backspace));
+        list.Add((Key.Tab, KeyboardKey.Tab));
+        list.Add((Key.Left, KeyboardKey.Left));
+        list.Add((Key.Right, KeyboardKey.Right));
+        list.Add((Key.Up, KeyboardKey.Up));
+        list.Add((Key.Down, KeyboardKey.Down));
+        list.Add((Key.LeftShift, KeyboardKey.LeftShift));
+        list.Add((Key.RightShift, KeyboardKey.RightShift));
+        list.Add((Key.LeftControl, KeyboardKey.LeftControl));
+        list.Add((Key.RightControl, KeyboardKey.RightControl));
+        return list.ToArray();
+    }
+}

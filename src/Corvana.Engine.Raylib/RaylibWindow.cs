@@ -1,0 +1,207 @@
+using Raylib_cs;
+using Corvana.Engine.Audio;
+using Corvana.Engine.Rendering;
+using Camera = Corvana.Engine.Rendering.Camera;
+
+namespace Corvana.Engine.Raylib;
+
+/// <summary>
+/// The game window: opens it, feeds mouse and keys into a runtime, runs its frames on the real clock and
+/// draws what the render and UI models hold. The runtime's 2D list (a <see cref="DrawList2D"/> service)
+/// is drawn over the 3D view as it stands when the frame is drawn.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private readonly LitShader lit = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly FontLibrary fonts = new();
+    private readonly RaylibAudioDevice audio = new();
+    private readonly List<Camera> cameras = new();
+    private SceneRenderer scene = null!;
+    private UiDrawer ui = null!;
+    private string? screenshotPath;
+    private int screenshotFrame;
+    private bool open;
+
+    private RaylibWindow() { }
+
+    public RaylibTextMeasurer TextMeasurer { get; private set; } = null!;
+    public IAudioDevice Audio => audio;
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Mesh draw calls of the last frame.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Set when a requested screenshot has been written (or failed: see <see cref="ScreenshotError"/>).</summary>
+    public bool ScreenshotTaken { get; private set; }
+    public string? ScreenshotError { get; private set; }
+
+    public bool CloseRequested => open && RL.WindowShouldClose();
+
+    /// <summary>Opens the window; on failure returns null and says why (no display, no GL), never throws.</summary>
+    public static RaylibWindow? TryOpen(WindowOptions options, out string? error)
+    {
+        error = null;
+        NativeMemoryTuning.Apply();
+        if (!DisplayProbe.CanOpenWindow(out error)) return null;
+        var window = new RaylibWindow();
+        try
+        {
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!window.Open(options, options.Msaa) && (!options.Msaa || !window.Open(options, false)))
+            {
+                error = "could not open a window (is there a display with OpenGL 3.3?)";
+                return null;
+            }
+            if (!window.lit.Load())
+            {
+                error = "the lit shader did not compile on this graphics driver";
+                window.Dispose();
+                return null;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            error = "the raylib library could not be loaded: " + e.Message;
+            return null;
+        }
+        window.textures.Load();
+        window.fonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), m => Console.Error.WriteLine(m));
+        window.TextMeasurer = new RaylibTextMeasurer(window.fonts);
+        window.scene = new SceneRenderer(window.lit, window.meshes, window.textures, window.fonts);
+        window.scene.Load();
+        window.ui = new UiDrawer(window.textures, window.fonts);
+        if (options.Audio) window.audio.Open();
+        return window;
+    }
+
+    private bool Open(WindowOptions options, bool msaa)
+    {
+        var flags = (ConfigFlags)0;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        open = RL.IsWindowReady();
+        if (!open) return false;
+        RL.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    /// <summary>Gives a runtime the real clock, the font measurer and the audio device of this window.</summary>
+    public void Attach(Runtime runtime, bool realClock = true)
+    {
+        if (realClock) runtime.Clock = new StopwatchClock();
+        runtime.SetService<ITextMeasurer>(TextMeasurer);
+        runtime.SetService<IAudioDevice>(audio);
+        RaylibInput.Feed(runtime.Input);
+    }
+
+    /// <summary>Saves the frame drawn as frame number <paramref name="frame"/> (counting from 1) to a PNG.</summary>
+    public void RequestScreenshot(string path, int frame)
+    {
+        screenshotPath = path;
+        screenshotFrame = Math.Max(1, frame);
+        ScreenshotTaken = false;
+    }
+
+    /// <summary>One frame: input, F11, the runtime's frame with drawing in it, sound upkeep.</summary>
+    public void RunFrame(Runtime runtime)
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        RaylibInput.Feed(runtime.Input);
+        runtime.Frame(() => Draw(runtime));
+        audio.Update();
+    }
+
+    /// <summary>Runs frames until the window closes or <paramref name="stop"/> says so.</summary>
+    public void Run(Runtime runtime, Func<bool>? stop = null)
+    {
+        while (!RL.WindowShouldClose())
+        {
+            RunFrame(runtime);
+            if (stop?.Invoke() == true) break;
+        }
+    }
+
+    private void Draw(Runtime runtime)
+    {
+        RL.BeginDrawing();
+        var registry = RenderRegistry.Of(runtime);
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+
+        cameras.Clear();
+        foreach (var c in registry.Cameras)
+            if (c.IsActiveAndEnabled) cameras.Add(c);
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+
+        foreach (var c in cameras)
+        {
+            if (c.TargetTexture is not { IsRenderTarget: true } target) continue;
+            RL.BeginTextureMode(textures.Target(target));
+            scene.Render(runtime, c, target.Width, target.Height, true);
+            RL.EndTextureMode();
+        }
+
+        var first = true;
+        var calls = 0;
+        foreach (var c in cameras)
+        {
+            if (c.TargetTexture is not null) continue;
+            scene.Render(runtime, c, width, height, first);
+            calls += scene.DrawCalls;
+            first = false;
+        }
+        if (first)
+        {
+            var settings = RenderSettings.Of(runtime);
+            RL.ClearBackground(Convert.ToRl(settings.SkyHorizonColor));
+            RL.DrawRectangleGradientV(0, 0, width, (int)(height * 0.62f), Convert.ToRl(settings.SkyTopColor), Convert.ToRl(settings.SkyHorizonColor));
+        }
+        LastDrawCalls = calls;
+
+        if (runtime.GetService<DrawList2D>() is { } list) ui.Draw(list);
+
+        FramesDrawn++;
+        if (screenshotPath is not null && FramesDrawn >= screenshotFrame && !ScreenshotTaken) SaveScreenshot(screenshotPath);
+        RL.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        ScreenshotTaken = true;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            RlGl.DrawRenderBatchActive();
+            var image = RL.LoadImageFromScreen();
+            var ok = RL.ExportImage(image, Path.GetFullPath(path));
+            RL.UnloadImage(image);
+            if (!ok) ScreenshotError = $"could not write {path}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            ScreenshotError = $"could not write {path}: {e.Message}";
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        audio.Dispose();
+        scene?.Unload();
+        meshes.Dispose();
+        textures.Dispose();
+        fonts.Dispose();
+        lit.Dispose();
+        RL.CloseWindow();
+        open = false;
+    }
+}

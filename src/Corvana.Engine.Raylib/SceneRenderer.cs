@@ -1,0 +1,296 @@
+using System.Numerics;
+using Raylib_cs;
+using Corvana.Engine.Rendering;
+using EngineMaterial = Corvana.Engine.Rendering.Material;
+using EngineMesh = Corvana.Engine.Rendering.Mesh;
+using Camera = Corvana.Engine.Rendering.Camera;
+
+namespace Corvana.Engine.Raylib;
+
+/// <summary>
+/// Draws one camera's view of the world: sky, opaque meshes front to back, blob shadows, then everything
+/// transparent back to front (fading meshes, sprites, lines, particles, 3D text). Anything behind the camera
+/// or past the fog is skipped.
+/// </summary>
+internal sealed unsafe class SceneRenderer
+{
+    private readonly LitShader lit;
+    private readonly GpuMeshCache meshes;
+    private readonly TextureCache textures;
+    private readonly WorldTextDrawer texts;
+    private readonly ParticleDrawer particles;
+    private readonly List<MeshDraw> opaque = new();
+    private readonly List<MeshDraw> fading = new();
+    private readonly List<Bounds> shadows = new();
+    private readonly List<(SpriteRenderer Sprite, float Distance)> sprites = new();
+    private Raylib_cs.Material material;
+
+    private struct MeshDraw
+    {
+        public Renderer Renderer;
+        public EngineMesh Mesh;
+        public int SubMesh;
+        public EngineMaterial Material;
+        public Matrix4x4 World;
+        public float Distance;
+    }
+
+    public SceneRenderer(LitShader lit, GpuMeshCache meshes, TextureCache textures, FontLibrary fonts)
+    {
+        this.lit = lit;
+        this.meshes = meshes;
+        this.textures = textures;
+        texts = new WorldTextDrawer(fonts);
+        particles = new ParticleDrawer(textures);
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Load()
+    {
+        material = RL.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+    }
+
+    public void Render(Runtime runtime, Camera camera, int width, int height, bool clear)
+    {
+        var registry = RenderRegistry.Of(runtime);
+        var settings = RenderSettings.Of(runtime);
+        if (clear) Clear(camera, settings, width, height);
+
+        var cam3 = ToRaylibCamera(camera);
+        RlGl.DrawRenderBatchActive();
+        RlGl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        RL.BeginMode3D(cam3);
+
+        var maxDistance = settings.Fog ? MathF.Min(camera.FarClipPlane, settings.FogEndDistance + 5f) : camera.FarClipPlane;
+        SetView(registry, settings, camera);
+        Collect(registry, camera, maxDistance);
+
+        DrawCalls = 0;
+        foreach (var d in opaque) DrawMesh(d);
+        DrawShadows(settings);
+
+        RlGl.DrawRenderBatchActive();
+        RlGl.DisableDepthMask();
+        foreach (var d in fading) DrawMesh(d);
+        RlGl.DisableBackfaceCulling();
+        DrawSprites(registry, camera, maxDistance);
+        DrawLines(registry, camera);
+        particles.Draw(registry, camera, maxDistance);
+        foreach (var t in registry.Texts)
+            if (t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera.Transform.Right, camera.Transform.Up);
+        RlGl.DrawRenderBatchActive();
+        RlGl.EnableBackfaceCulling();
+        RlGl.EnableDepthMask();
+        RL.EndMode3D();
+    }
+
+    private static void Clear(Camera camera, RenderSettings settings, int width, int height)
+    {
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            RL.ClearBackground(Convert.ToRl(camera.BackgroundColor));
+            return;
+        }
+        RL.ClearBackground(Convert.ToRl(settings.SkyHorizonColor));
+        // The sky fades from its top colour to the horizon over the upper part of the view.
+        var fade = (int)(height * 0.62f);
+        RL.DrawRectangleGradientV(0, 0, width, fade, Convert.ToRl(settings.SkyTopColor), Convert.ToRl(settings.SkyHorizonColor));
+    }
+
+    private static Camera3D ToRaylibCamera(Camera c)
+    {
+        var pos = c.Transform.Position;
+        return new Camera3D
+        {
+            Position = Convert.ToRl(pos),
+            Target = Convert.ToRl(pos + c.Transform.Forward),
+            Up = Convert.ToRl(c.Transform.Up),
+            FovY = c.Orthographic ? c.OrthographicSize * 2f : c.FieldOfView,
+            Projection = c.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    private void SetView(RenderRegistry registry, RenderSettings settings, Camera camera)
+    {
+        var sun = registry.Sun;
+        var dir = sun is null ? Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f)) : sun.Transform.Forward;
+        var color = sun is null ? Vector3.One : Convert.Rgb(sun.Color) * sun.Intensity;
+        var fog = settings.Fog ? new Vector4(Convert.Rgb(settings.FogColor), 1f) : Vector4.Zero;
+        lit.SetView(Convert.ToRl(dir), color, Convert.Rgb(settings.AmbientLight), Convert.ToRl(camera.Transform.Position),
+            Convert.Rgb(settings.SkyTopColor), Convert.Rgb(settings.SkyHorizonColor), fog,
+            new Vector2(settings.FogStartDistance, settings.FogEndDistance));
+    }
+
+    private void Collect(RenderRegistry registry, Camera camera, float maxDistance)
+    {
+        opaque.Clear();
+        fading.Clear();
+        shadows.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var r in registry.MeshRenderers)
+        {
+            if (!r.IsActiveAndEnabled || !camera.Sees(r.GameObject.Layer) || r.MaterialCount == 0) continue;
+            var mesh = r switch { MeshRenderer mr => mr.Mesh, SkinnedMeshRenderer sr => sr.SharedMesh, _ => null };
+            if (mesh is null) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var bounds = mesh.Bounds.Transformed(world);
+            if (!camera.MayShow(bounds, maxDistance)) continue;
+            if (r.CastsShadows) shadows.Add(bounds);
+            var distance = Vector3.DistanceSquared(eye, bounds.Center);
+            for (var s = 0; s < mesh.SubMeshCount; s++)
+            {
+                var m = r.GetSharedMaterial(Math.Min(s, r.MaterialCount - 1));
+                if (m is null) continue;
+                var draw = new MeshDraw { Renderer = r, Mesh = mesh, SubMesh = s, Material = m, World = world, Distance = distance };
+                (m.IsTransparent ? fading : opaque).Add(draw);
+            }
+        }
+        // Near first for opaque (hidden pixels skip shading); far first for blending.
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        fading.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    private void DrawMesh(in MeshDraw d)
+    {
+        var pieces = meshes.Get(d.Mesh, d.SubMesh);
+        if (pieces.Length == 0) return;
+        var m = d.Material;
+        var color = d.Renderer.DrawColor(Math.Min(d.SubMesh, d.Renderer.MaterialCount - 1));
+        var emission = d.Renderer.DrawEmission(Math.Min(d.SubMesh, d.Renderer.MaterialCount - 1));
+        var tex = m.MainTexture;
+        var gpuTex = textures.Get(tex);
+        var s = m.MainTextureScale;
+        var o = m.MainTextureOffset;
+        // Engine texture v runs up and the mesh stores 1 - v; render targets are stored bottom-up.
+        var uv = tex is { IsRenderTarget: true } ? new Vector4(s.X, -s.Y, o.X, s.Y + o.Y) : new Vector4(s.X, s.Y, o.X, 1f - s.Y - o.Y);
+        lit.SetSurface(Convert.Rgb(emission), new Vector4(m.SpecularStrength, m.Shininess, m.Metallic, m.Unlit ? 1f : 0f), uv);
+        material.Maps[0].Color = Convert.ToRl(color);
+        material.Maps[0].Texture = gpuTex;
+        if (m.DoubleSided) { RlGl.DrawRenderBatchActive(); RlGl.DisableBackfaceCulling(); }
+        var transform = Convert.ToRl(d.World);
+        foreach (var piece in pieces)
+        {
+            RL.DrawMesh(piece, material, transform);
+            DrawCalls++;
+        }
+        if (m.DoubleSided) RlGl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A soft dark disc on the shadow plane under each caster, fainter the higher it floats.</summary>
+    private void DrawShadows(RenderSettings settings)
+    {
+        if (shadows.Count == 0 || settings.ShadowStrength <= 0f) return;
+        RlGl.DrawRenderBatchActive();
+        RlGl.DisableDepthMask();
+        var plane = settings.ShadowPlaneHeight;
+        ImmediateBatch.Begin(textures.BlobShadow);
+        foreach (var b in shadows)
+        {
+            var height = b.Min.Y - plane;
+            if (height < -0.05f || b.Max.Y <= plane + 0.05f) continue;
+            var fade = 1f - Math.Clamp(height / MathF.Max(0.01f, settings.ShadowFadeHeight), 0f, 1f);
+            if (fade <= 0f) continue;
+            var rx = b.Extents.X * 1.15f + 0.05f;
+            var rz = b.Extents.Z * 1.15f + 0.05f;
+            var c = new Vector3(b.Center.X, plane + 0.015f, b.Center.Z);
+            var color = new RColor((byte)20, (byte)10, (byte)40, Convert.Byte(settings.ShadowStrength * fade));
+            ImmediateBatch.Quad(c + new Vector3(-rx, 0, -rz), c + new Vector3(rx, 0, -rz), c + new Vector3(rx, 0, rz), c + new Vector3(-rx, 0, rz), color);
+        }
+        ImmediateBatch.End();
+        RlGl.DrawRenderBatchActive();
+        RlGl.EnableDepthMask();
+    }
+
+    private void DrawSprites(RenderRegistry registry, Camera camera, float maxDistance)
+    {
+        sprites.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var s in registry.Sprites)
+        {
+            if (!s.IsActiveAndEnabled || s.Sprite is null || !camera.Sees(s.GameObject.Layer)) continue;
+            var p = s.Transform.Position;
+            var size = s.LocalSize * new Vector2(s.Transform.LossyScale.X, s.Transform.LossyScale.Y);
+            if (!camera.MayShow(new Bounds(p, new Vector3(size.X, size.Y, MathF.Max(size.X, size.Y)) * 0.5f), maxDistance)) continue;
+            sprites.Add((s, Vector3.DistanceSquared(eye, p)));
+        }
+        sprites.Sort((a, b) => a.Sprite.SortingOrder != b.Sprite.SortingOrder
+            ? a.Sprite.SortingOrder.CompareTo(b.Sprite.SortingOrder)
+            : b.Distance.CompareTo(a.Distance));
+        foreach (var (s, _) in sprites) DrawSprite(s, camera);
+    }
+
+    private void DrawSprite(SpriteRenderer s, Camera camera)
+    {
+        var sprite = s.Sprite!;
+        var tex = textures.Get(sprite.Texture);
+        var size = s.LocalSize;
+        var pivot = sprite.Pivot;
+        float x0 = -pivot.X * size.X, x1 = (1f - pivot.X) * size.X;
+        float y0 = -pivot.Y * size.Y, y1 = (1f - pivot.Y) * size.Y;
+        Vector3 a, b, c, d;
+        if (s.Billboard)
+        {
+            var p = s.Transform.Position;
+            var sc = s.Transform.LossyScale;
+            var right = camera.Transform.Right * sc.X;
+            var up = camera.Transform.Up * sc.Y;
+            a = p + right * x0 + up * y0; b = p + right * x1 + up * y0; c = p + right * x1 + up * y1; d = p + right * x0 + up * y1;
+        }
+        else
+        {
+            var m = s.Transform.LocalToWorldMatrix;
+            a = Vector3.Transform(new Vector3(x0, y0, 0), m); b = Vector3.Transform(new Vector3(x1, y0, 0), m);
+            c = Vector3.Transform(new Vector3(x1, y1, 0), m); d = Vector3.Transform(new Vector3(x0, y1, 0), m);
+        }
+        var r = sprite.PixelRect;
+        float u0 = r.X / tex.Width, u1 = r.XMax / tex.Width;
+        // Texture rows run down: the bottom of the sprite is its rectangle's larger y.
+        float vBottom = r.YMax / tex.Height, vTop = r.Y / tex.Height;
+        if (sprite.Texture.IsRenderTarget) (vBottom, vTop) = (1f - vBottom, 1f - vTop);
+        if (s.FlipX) (u0, u1) = (u1, u0);
+        if (s.FlipY) (vBottom, vTop) = (vTop, vBottom);
+        var tint = s.Color * (s.SharedMaterial?.Color ?? Color.White);
+        ImmediateBatch.Begin(tex);
+        ImmediateBatch.Quad(a, b, c, d, Convert.ToRl(tint), u0, vBottom, u1, vTop);
+        ImmediateBatch.End();
+    }
+
+    private void DrawLines(RenderRegistry registry, Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        foreach (var line in registry.Lines)
+        {
+            if (!line.IsActiveAndEnabled || line.PositionCount < 2 || !camera.Sees(line.GameObject.Layer)) continue;
+            var tint = line.SharedMaterial?.Color ?? Color.White;
+            var n = line.PositionCount;
+            var segments = line.Loop ? n : n - 1;
+            ImmediateBatch.Begin(textures.White);
+            for (var i = 0; i < segments; i++)
+            {
+                var j = (i + 1) % n;
+                var p0 = line.WorldPosition(i);
+                var p1 = line.WorldPosition(j);
+                var t0 = n == 1 ? 0f : i / (float)(n - 1);
+                var t1 = n == 1 ? 0f : (i + 1f) / (n - 1);
+                var w0 = Mathf.Lerp(line.StartWidth, line.EndWidth, t0) * line.WidthMultiplier * 0.5f;
+                var w1 = Mathf.Lerp(line.StartWidth, line.EndWidth, t1) * line.WidthMultiplier * 0.5f;
+                var dir = p1 - p0;
+                var side0 = Vector3.Cross(dir, eye - p0).Normalized();
+                var side1 = Vector3.Cross(dir, eye - p1).Normalized();
+                var c0 = Convert.ToRl(Color.Lerp(line.StartColor, line.EndColor, t0) * tint);
+                var c1 = Convert.ToRl(Color.Lerp(line.StartColor, line.EndColor, t1) * tint);
+                ImmediateBatch.Quad(p0 - side0 * w0, p1 - side1 * w1, p1 + side1 * w1, p0 + side0 * w0, c0, c1, c1, c0);
+            }
+            ImmediateBatch.End();
+        }
+    }
+
+    public void Unload()
+    {
+        // The default material's shader is ours; only its maps belong to raylib.
+        material.Shader = new Shader { Id = RlGl.GetShaderIdDefault(), Locs = RlGl.GetShaderLocsDefault() };
+        RL.UnloadMaterial(material);
+    }
+}

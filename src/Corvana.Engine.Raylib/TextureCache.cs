@@ -1,0 +1,116 @@
+using Raylib_cs;
+using Texture = Corvana.Engine.Rendering.Texture;
+
+namespace Corvana.Engine.Raylib;
+
+/// <summary>
+/// Engine textures uploaded on first use (and again when their pixels change); render-target textures get
+/// a render texture that their camera draws into.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<int, (Texture2D Gpu, int Version)> uploaded = new();
+    private readonly Dictionary<int, RenderTexture2D> targets = new();
+
+    public Texture2D White { get; private set; }
+    public Texture2D SoftDot { get; private set; }
+    public Texture2D BlobShadow { get; private set; }
+
+    public void Load()
+    {
+        var white = RL.GenImageColor(4, 4, new RColor(255, 255, 255, 255));
+        White = RL.LoadTextureFromImage(white);
+        RL.UnloadImage(white);
+        SoftDot = Radial(64, 2.2f);
+        BlobShadow = Radial(128, 1.6f);
+    }
+
+    /// <summary>A white disc whose alpha falls off from the centre (particles, blob shadows).</summary>
+    private static Texture2D Radial(int size, float falloff)
+    {
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+                var a = MathF.Pow(1f - d, falloff);
+                var i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = Convert.Byte(a);
+            }
+        }
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var tex = RL.LoadTextureFromImage(image);
+            RL.SetTextureFilter(tex, TextureFilter.Bilinear);
+            return tex;
+        }
+    }
+
+    /// <summary>The GPU texture for an engine texture; render targets give their colour buffer (stored bottom-up).</summary>
+    public Texture2D Get(Texture? texture)
+    {
+        if (texture is null) return White;
+        if (texture.IsRenderTarget) return Target(texture).Texture;
+        if (uploaded.TryGetValue(texture.Id, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            fixed (byte* p = Pixels(texture)) RL.UpdateTexture(entry.Gpu, p);
+            uploaded[texture.Id] = (entry.Gpu, texture.Version);
+            return entry.Gpu;
+        }
+        Texture2D gpu;
+        fixed (byte* p = Pixels(texture))
+        {
+            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        if (texture.Bilinear)
+        {
+            RL.GenTextureMipmaps(ref gpu);
+            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else RL.SetTextureFilter(gpu, TextureFilter.Point);
+        RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        uploaded[texture.Id] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    public RenderTexture2D Target(Texture texture)
+    {
+        if (targets.TryGetValue(texture.Id, out var rt)) return rt;
+        rt = RL.LoadRenderTexture(texture.Width, texture.Height);
+        RL.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        targets[texture.Id] = rt;
+        return rt;
+    }
+
+    private static byte[] Pixels(Texture t)
+    {
+        var bytes = new byte[t.Width * t.Height * 4];
+        var src = t.Pixels;
+        for (var i = 0; i < src.Length && i * 4 < bytes.Length; i++)
+        {
+            bytes[i * 4] = Convert.Byte(src[i].R);
+            bytes[i * 4 + 1] = Convert.Byte(src[i].G);
+            bytes[i * 4 + 2] = Convert.Byte(src[i].B);
+            bytes[i * 4 + 3] = Convert.Byte(src[i].A);
+        }
+        return bytes;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in uploaded.Values) RL.UnloadTexture(gpu);
+        foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
+        uploaded.Clear();
+        targets.Clear();
+        RL.UnloadTexture(White);
+        RL.UnloadTexture(SoftDot);
+        RL.UnloadTexture(BlobShadow);
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Raylib_cs;
+using Corvana.Engine.Rendering;
+
+namespace Corvana.Engine.Raylib;
+
+/// <summary>Draws a frame's 2D command list over the 3D view, in order, in window pixels from the top-left.</summary>
+internal sealed class UiDrawer
+{
+    // Quads, not triangles: raylib's batch drops the texture when the primitive changes, so each fan
+    // triangle goes out as a quad with its last corner doubled.
+    private const int Quads = 0x0007;
+
+    private readonly TextureCache textures;
+    private readonly FontLibrary fonts;
+    private readonly Stack<Rect> clips = new();
+
+    public UiDrawer(TextureCache textures, FontLibrary fonts)
+    {
+        this.textures = textures;
+        this.fonts = fonts;
+    }
+
+    public void Draw(DrawList2D list)
+    {
+        if (list.Count == 0) return;
+        RlGl.DrawRenderBatchActive();
+        RlGl.DisableBackfaceCulling();
+        RlGl.DisableDepthTest();
+        clips.Clear();
+        foreach (ref readonly var c in list.Commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawCommandKind.Quad: Quad(c); break;
+                case DrawCommandKind.RoundedRect: Rounded(c); break;
+                case DrawCommandKind.Text: Text(c); break;
+                case DrawCommandKind.RadialQuad: Radial(c); break;
+                case DrawCommandKind.PushClip: PushClip(c.Rect); break;
+                case DrawCommandKind.PopClip: PopClip(); break;
+            }
+        }
+        if (clips.Count > 0) RL.EndScissorMode();
+        RlGl.DrawRenderBatchActive();
+        RlGl.EnableBackfaceCulling();
+        RlGl.EnableDepthTest();
+    }
+
+    private void Quad(in DrawCommand c)
+    {
+        var tint = Convert.ToRl(c.Color);
+        var origin = c.Rotation != 0f ? c.Pivot - c.Rect.Min : Vector2.Zero;
+        var dest = new Rectangle(c.Rect.X + origin.X, c.Rect.Y + origin.Y, c.Rect.Width, c.Rect.Height);
+        if (c.Sprite is null)
+        {
+            RL.DrawRectanglePro(dest, origin, c.Rotation, tint);
+            return;
+        }
+        var tex = textures.Get(c.Sprite.Texture);
+        var src = SourceRect(c.Sprite, c.Uv);
+        if (c.Sprite.HasBorder && IsWhole(c.Uv))
+        {
+            var b = c.Sprite.Border; // left, bottom, right, top
+            var info = new NPatchInfo { Source = src, Left = (int)b.X, Bottom = (int)b.Y, Right = (int)b.Z, Top = (int)b.W, Layout = NPatchLayout.NinePatch };
+            RL.DrawTextureNPatch(tex, info, dest, origin, c.Rotation, tint);
+        }
+        else
+        {
+            if (c.Sprite.Texture.IsRenderTarget) src = src with { Y = tex.Height - src.Y, Height = -src.Height };
+            RL.DrawTexturePro(tex, src, dest, origin, c.Rotation, tint);
+        }
+    }
+
+    private static bool IsWhole(Rect uv) => uv.X <= 0f && uv.Y <= 0f && uv.Width >= 1f && uv.Height >= 1f;
+
+    private static Rectangle SourceRect(Sprite sprite, Rect uv)
+    {
+        var r = sprite.PixelRect;
+        if (uv.Width <= 0f && uv.Height <= 0f) uv = new Rect(0, 0, 1, 1);
+        return new Rectangle(r.X + uv.X * r.Width, r.Y + uv.Y * r.Height, uv.Width * r.Width, uv.Height * r.Height);
+    }
+
+    private static void Rounded(in DrawCommand c)
+    {
+        var shortest = MathF.Max(1f, MathF.Min(c.Rect.Width, c.Rect.Height));
+        var roundness = Math.Clamp(c.CornerRadius * 2f / shortest, 0f, 1f);
+        var segments = Math.Clamp((int)(c.CornerRadius / 2f), 6, 24);
+        RL.DrawRectangleRounded(Convert.ToRl(c.Rect), roundness, segments, Convert.ToRl(c.Color));
+    }
+
+    private void Text(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0f) return;
+        var font = fonts[c.Weight];
+        var size = c.FontSize;
+        var spacing = FontLibrary.Spacing(size);
+        RL.SetTextLineSpacing((int)MathF.Round(size * 1.2f));
+        // Glyphs fill one size; the measured line is 1.2 sizes, so centre them in it.
+        var topLeft = new Vector2(c.Rect.X, c.Rect.Y + size * 0.1f);
+        var origin = c.Rotation != 0f ? c.Pivot - topLeft : Vector2.Zero;
+        var at = topLeft + origin;
+        if (c.OutlineWidth > 0f && c.OutlineColor.A > 0f)
+        {
+            var outline = Convert.ToRl(c.OutlineColor with { A = c.OutlineColor.A * c.Color.A });
+            var steps = c.OutlineWidth <= 2f ? 8 : 16;
+            for (var i = 0; i < steps; i++)
+            {
+                var a = 2f * MathF.PI * i / steps;
+                var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.OutlineWidth;
+                RL.DrawTextPro(font, c.Text, at + offset, origin, c.Rotation, size, spacing, outline);
+            }
+        }
+        RL.DrawTextPro(font, c.Text, at, origin, c.Rotation, size, spacing, Convert.ToRl(c.Color));
+    }
+
+    /// <summary>A pie from 12 o'clock clockwise over the rectangle, as a fan of textured triangles.</summary>
+    private void Radial(in DrawCommand c)
+    {
+        var fill = Math.Clamp(c.Fill, 0f, 1f);
+        if (fill <= 0f) return;
+        var tex = c.Sprite is null ? textures.White : textures.Get(c.Sprite.Texture);
+        var src = c.Sprite is null ? new Rectangle(0, 0, tex.Width, tex.Height) : SourceRect(c.Sprite, c.Uv);
+        var r = c.Rect;
+        var centre = r.Center;
+        var steps = Math.Max(2, (int)MathF.Ceiling(fill * 64f));
+        var color = Convert.ToRl(c.Color);
+        RlGl.SetTexture(tex.Id);
+        RlGl.Begin(Quads);
+        RlGl.Color4ub(color.R, color.G, color.B, color.A);
+        var prev = Edge(r, 0f);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = Edge(r, fill * i / steps);
+            Vertex(centre, r, src, tex);
+            Vertex(prev, r, src, tex);
+            Vertex(next, r, src, tex);
+            Vertex(next, r, src, tex);
+            prev = next;
+        }
+        RlGl.End();
+        RlGl.SetTexture(0);
+    }
+
+    /// <summary>Where the ray from the centre at a fraction of a full turn (clockwise from up) meets the rectangle.</summary>
+    private static Vector2 Edge(Rect r, float turn)
+    {
+        var a = turn * 2f * MathF.PI;
+        var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        var hw = r.Width * 0.5f;
+        var hh = r.Height * 0.5f;
+        var tx = MathF.Abs(d.X) > 1e-6f ? hw / MathF.Abs(d.X) : float.MaxValue;
+        var ty = MathF.Abs(d.Y) > 1e-6f ? hh / MathF.Abs(d.Y) : float.MaxValue;
+        return r.Center + d * MathF.Min(tx, ty);
+    }
+
+    private static void Vertex(Vector2 p, Rect r, Rectangle src, Texture2D tex)
+    {
+        var u = (src.X + (p.X - r.X) / MathF.Max(1e-3f, r.Width) * src.Width) / tex.Width;
+        var v = (src.Y + (p.Y - r.Y) / MathF.Max(1e-3f, r.Height) * src.Height) / tex.Height;
+        RlGl.TexCoord2f(u, v);
+        RlGl.Vertex2f(p.X, p.Y);
+    }
+
+    private void PushClip(Rect rect)
+    {
+        if (clips.Count > 0)
+        {
+            var outer = clips.Peek();
+            var min = Vector2.Max(outer.Min, rect.Min);
+            var max = Vector2.Min(outer.Max, rect.Max);
+            rect = Rect.MinMax(min, Vector2.Max(min, max));
+        }
+        clips.Push(rect);
+        Scissor(rect);
+    }
+
+    private void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count == 0) RL.EndScissorMode();
+        else Scissor(clips.Peek());
+    }
+
+    private static void Scissor(Rect r) =>
+        RL.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+}

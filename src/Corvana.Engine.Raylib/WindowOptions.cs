@@ -1,0 +1,16 @@
+namespace Corvana.Engine.Raylib;
+
+/// <summary>How the game window opens.</summary>
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Corvana Jewels";
+    public bool VSync { get; init; } = true;
+    public bool Resizable { get; init; } = true;
+    /// <summary>Ask for 4x multisampling; the window opens without it when the driver refuses.</summary>
+    public bool Msaa { get; init; }
+    public bool Hidden { get; init; }
+    /// <summary>Open the audio device (silence when there is none).</summary>
+    public bool Audio { get; init; } = true;
+}

@@ -1,0 +1,7 @@
+namespace Corvana.Engine.Rendering;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

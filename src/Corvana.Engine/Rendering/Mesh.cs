@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Corvana.Engine.Rendering;
+
+/// <summary>
+/// Triangles with per-vertex positions, normals and texture coordinates, split into sub-meshes (one per
+/// material slot). Front faces wind clockwise seen from outside: Cross(b - a, c - a) points out of the surface.
+/// </summary>
+public sealed class Mesh
+{
+    private static int nextId;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uv, int[] indices, SubMesh[]? subMeshes = null)
+    {
+        if (normals.Length != vertices.Length || uv.Length != vertices.Length)
+            throw new ArgumentException("Normals and texture coordinates must match the vertices one to one");
+        if (indices.Length % 3 != 0) throw new ArgumentException("Indices must come in threes");
+        foreach (var i in indices)
+            if ((uint)i >= (uint)vertices.Length) throw new ArgumentException($"Index {i} is outside the {vertices.Length} vertices");
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uv = uv;
+        Indices = indices;
+        SubMeshes = subMeshes ?? new[] { new SubMesh(0, indices.Length) };
+        Id = Interlocked.Increment(ref nextId);
+        Bounds = ComputeBounds(vertices);
+    }
+
+    public int Id { get; }
+    public string Name { get; set; }
+    public Vector3[] Vertices { get; }
+    public Vector3[] Normals { get; }
+    public Vector2[] Uv { get; }
+    public int[] Indices { get; }
+    public SubMesh[] SubMeshes { get; }
+    public int SubMeshCount => SubMeshes.Length;
+    public int TriangleCount => Indices.Length / 3;
+    public Bounds Bounds { get; private set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> so the backend uploads the vertices again.</summary>
+    public int Version { get; private set; }
+
+    public void MarkChanged()
+    {
+        Bounds = ComputeBounds(Vertices);
+        Version++;
+    }
+
+    private static Bounds ComputeBounds(Vector3[] vertices)
+    {
+        if (vertices.Length == 0) return default;
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+}

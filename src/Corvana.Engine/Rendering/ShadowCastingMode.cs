@@ -1,0 +1,7 @@
+namespace Corvana.Engine.Rendering;
+
+public enum ShadowCastingMode
+{
+    Off,
+    On,
+}

@@ -1,0 +1,45 @@
+namespace Corvana.Desktop.Tests;
+
+public class DesktopOptionsParserTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = DesktopOptionsParser.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--seed", "-7", "--level", "3", "--remote-config", "rc.json",
+            "--autoplay", "--levels", "2", "--screenshot", "out.png", "--frames", "60",
+        }, out var error);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions
+        {
+            DataDir = "/tmp/d", Seed = -7, Level = 3, RemoteConfigFile = "rc.json", Autoplay = true, Levels = 2,
+            ScreenshotPath = "out.png", Frames = 60,
+        }, o);
+        Assert.True(DesktopOptionsParser.Parse(new[] { "--headless" }, out _)!.Headless);
+        Assert.Equal(new DesktopOptions(), DesktopOptionsParser.Parse(Array.Empty<string>(), out _));
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "x")]
+    [InlineData("--frames", "0")]
+    [InlineData("--levels", "-1")]
+    [InlineData("--level", "1.5")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot", "--frames", "3")]
+    [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("extra")]
+    public void Unknown_options_and_bad_values_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(DesktopOptionsParser.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Fact]
+    public void The_program_exits_2_on_a_bad_command_line()
+    {
+        Assert.Equal(2, Program.Main(new[] { "--nonsense" }));
+    }
+}
