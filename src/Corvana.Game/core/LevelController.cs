@@ -18,7 +18,7 @@ public sealed class LevelController : Singleton<LevelController>
     public LevelScriptable? ActiveLevelScriptable;
     public GameObject? CollectableMagnet;
     public GameObject? Enviroment;
-    private GameObject? rainbowGate = null;
+    private GameObject? rainbowGate;
 
     public Transform? RainbowGatePoint => rainbowGatePoint;
 
@@ -76,15 +76,39 @@ public sealed class LevelController : Singleton<LevelController>
     /// <summary>Places the level's own rainbow gate at the rainbow gate point.</summary>
     public void AddRainbowGate()
     {
+        var template = GameManager.Instance.PrefabManager?.SpecialHandGatePrefab;
+        if (template is null || rainbowGatePoint is null) return;
+        rainbowGate = Instantiate(template);
+        AttachToPoint(rainbowGate);
     }
 
     /// <summary>Summons a rainbow gate 10 ahead of the hand, rising into place; an earlier one sinks.</summary>
     public void AddRainbowGate(Vector3 handPosition)
     {
+        var template = GameManager.Instance.PrefabManager?.BigSpecialHandGatePrefab;
+        if (template is null || rainbowGatePoint is null) return;
+        // Until the gate behaviour sinks the old gate, it simply leaves.
+        rainbowGate?.SetActive(false);
+        rainbowGate = Instantiate(template);
+        var p = rainbowGatePoint.Position;
+        rainbowGatePoint.Position = new Vector3(0f, p.Y - SummonDepth, handPosition.Z + SummonDistance);
+        AttachToPoint(rainbowGate);
     }
+
+    /// <summary>A summoned gate starts this far below its point and this far ahead of the hand.</summary>
+    public const float SummonDepth = 10f;
+    public const float SummonDistance = 10f;
 
     public void OnFullHandExpressionRWSkip()
     {
+    }
+
+    private void AttachToPoint(GameObject gate)
+    {
+        gate.Transform.SetParent(rainbowGatePoint, false);
+        gate.Transform.LocalPosition = Vector3.Zero;
+        gate.Transform.LocalRotation = Quaternion.Identity;
+        gate.Transform.LocalScale = Vector3.One;
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,4 @@
-using Corvana.Engine;
+using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
@@ -22,24 +22,22 @@ public class LevelControllerTests
     public void Rings_are_hung_one_per_frame_at_the_end_of_the_frame()
     {
         var game = LevelTestKit.Game();
-        var root = new GameObject("Level");
-        var controller = root.AddComponent<LevelController>();
-        var rings = new List<CollectableInteractController>();
-        for (var i = 0; i < 4; i++)
-        {
-            var ring = new GameObject("Ring" + i);
-            ring.Transform.SetParent(root.Transform, false);
-            rings.Add(ring.AddComponent<CollectableInteractController>());
-        }
+        var catalogue = TestCatalogue.Install(game);
+        Assert.True(LevelLibrary.RegisterText(game.Resources, "Level1",
+            """{ "patterns": [ { "shape": "lane", "z": 10, "count": 4 } ] }"""));
+        var root = GameManager.Instance.LevelManager!.level!;
+        var controller = root.GetComponent<LevelController>()!;
+        var rings = root.GetComponentsInChildren<CollectableInteractController>();
+        Assert.Equal(4, rings.Count);
 
         for (var frame = 1; frame <= 4; frame++)
         {
             game.Step();
             Assert.Equal(frame, controller.InitializedRingCount);
+            Assert.Equal(frame, rings.Count(r => r.joint is not null));
         }
-        // A ring added after the start is not the routine's business.
-        new GameObject("Late").Transform.SetParent(root.Transform, false);
-        root.Transform.GetChild(root.Transform.ChildCount - 1).GameObject.AddComponent<CollectableInteractController>();
+        // A ring that arrives after the start is not the routine's business.
+        catalogue.GetRandomRing(new System.Numerics.Vector3(0, 0.7f, 30), root.Transform, null);
         game.Step(3);
         Assert.Equal(4, controller.InitializedRingCount);
     }
