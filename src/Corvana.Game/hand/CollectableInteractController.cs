@@ -190,7 +190,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
         t.LocalRotation = Quaternion.Identity;
         t.LocalPosition = old.Transform.LocalPosition;
         look.Layer = old.Layer;
-        SlotEffects.Particle("UpgradeRing", Transform.Position + Vec.Forward * 2f);
+        SlotEffects.Particle(Track.ParticleType.UpgradeRing, Transform.Position + Vec.Forward * 2f);
         var size = t.LocalScale;
         t.LocalScale = size * 1.5f;
         t.DOScale(size, 0.25f).SetEase(Ease.InQuad).SetUpdate(TweenUpdate.Fixed);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Game.Core;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Hand;
 
@@ -12,15 +14,28 @@ internal static class SlotEffects
 {
     public enum Impact { Light, Medium, Heavy, Soft }
 
+    /// <summary>Seconds a catch or upgrade sparkle plays before it goes back to the pool.</summary>
+    public const float ParticleTime = 2f;
+
     public static void Haptic(Impact impact) { _ = impact; }
 
     public static void ShakeCamera() { }
 
     public static void UpdateCamOffset(int braceCount) { _ = braceCount; }
 
-    /// <summary>Plays a named particle at a world position.</summary>
-    public static void Particle(string particleType, Vector3 position) { _ = particleType; _ = position; }
+    /// <summary>Plays a pooled effect at a world position.</summary>
+    public static void Particle(ParticleType type, Vector3 position)
+    {
+        var manager = GameManager.Instance.ParticleManager;
+        var entry = manager?.GetParticle(type);
+        if (manager is null || entry?.particle is not { IsAlive: true } effect) return;
+        effect.Transform.SetParent(null);
+        effect.Transform.Position = position;
+        effect.SetActive(true);
+        Run.After(ParticleTime, () => manager.ReturnToPool(entry));
+    }
 
     /// <summary>The look of a piece type at an upgrade level, or nothing when the catalogue has none.</summary>
-    public static GameObject? UpgradedMesh(CollectableType type, int level) { _ = type; _ = level; return null; }
+    public static GameObject? UpgradedMesh(CollectableType type, int level) =>
+        GameManager.Instance.PrefabManager?.GetUpgradedMesh(type, level);
 }
