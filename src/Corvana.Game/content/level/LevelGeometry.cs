@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 
 namespace Corvana.Game.Content.Level;
 
@@ -26,11 +27,26 @@ public static class LevelGeometry
         return go;
     }
 
-    // Drawing is switched on here once the render model is in the engine.
+    // One unit mesh per kind, shared by every level: meshes are never changed after they are made.
+    private static readonly Lazy<Mesh> UnitBox = new(Primitives.Cube);
+    private static readonly Lazy<Mesh> UnitSphere = new(() => Primitives.Sphere(0.5f, 20, 12));
+    private static readonly Lazy<Mesh> UnitCylinder = new(() => Primitives.Cylinder(0.5f, 1f, 16));
+    private static readonly Lazy<Mesh> UnitPlane = new(() => Primitives.Plane(1f, 1f, 24));
+
+    public static Mesh MeshOf(ShapeKind kind) => kind switch
+    {
+        ShapeKind.Sphere => UnitSphere.Value,
+        ShapeKind.Cylinder => UnitCylinder.Value,
+        ShapeKind.Plane => UnitPlane.Value,
+        _ => UnitBox.Value,
+    };
+
     private static void Paint(GameObject go, ShapeKind kind, Color color)
     {
-        _ = go;
-        _ = kind;
-        _ = color;
+        go.AddComponent<MeshFilter>().Mesh = MeshOf(kind);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = new Material(go.Name) { Color = color, SpecularStrength = 0.12f };
+        // Flat ground only receives; the water lies under everything and would shade nothing.
+        if (kind == ShapeKind.Plane) renderer.ShadowCastingMode = ShadowCastingMode.Off;
     }
 }
