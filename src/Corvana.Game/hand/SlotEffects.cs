@@ -19,9 +19,9 @@ internal static class SlotEffects
 
     public static void Haptic(Impact impact) { _ = impact; }
 
-    public static void ShakeCamera() { }
+    public static void ShakeCamera() => CameraMovement.Instance?.ShakeCamera();
 
-    public static void UpdateCamOffset(int braceCount) { _ = braceCount; }
+    public static void UpdateCamOffset(int braceCount) => CameraMovement.Instance?.UpdateCamOffset(braceCount);
 
     /// <summary>Plays a pooled effect at a world position.</summary>
     public static void Particle(ParticleType type, Vector3 position)
