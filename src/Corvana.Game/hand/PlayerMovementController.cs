@@ -111,7 +111,7 @@ public sealed class PlayerMovementController : Behaviour
     private void Apply(Vector3 velocity)
     {
         AppliedVelocity = velocity;
-        if (body is null || !body.IsAttached) return;
+        if (body is null || !body.IsAlive) return;
         if (body.IsKinematic)
         {
             if (velocity != Vector3.Zero) body.MovePosition(Transform.Position + velocity * Time.FixedDeltaTime);
