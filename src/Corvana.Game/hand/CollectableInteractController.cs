@@ -27,6 +27,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
     public Rigidbody? rb;
     private GameManager? gameManager;
     private HandController? handController;
+    private Track.FinishController? finishController;
     public int upgradeLevel;
     public bool isCollected;
     public Action? OnCollectableDrop;
@@ -103,12 +104,15 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
         handController = HandController.Instance;
         OnCollectableDrop += OnDrop;
         OnFallObstacleDrop += OnFallObstacleFling;
-        gameManager.FinishEnter += OnFinishEnter;
+        finishController = Track.FinishController.Instance;
+        if (finishController is not null) finishController.FinishEnter += OnFinishEnter;
+        else gameManager.FinishEnter += OnFinishEnter;
         dropCollider?.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
+        if (finishController is not null) finishController.FinishEnter -= OnFinishEnter;
         if (gameManager is not null) gameManager.FinishEnter -= OnFinishEnter;
         Tweens.Kill(WobbleId);
         Tweens.Kill(GetHashCode());

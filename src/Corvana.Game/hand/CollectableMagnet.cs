@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Hand;
 
@@ -8,15 +9,21 @@ namespace Corvana.Game.Hand;
 public sealed class CollectableMagnet : Behaviour, ICollisionInteractEnter
 {
     private GameManager? gameManager;
+    private FinishController? finishController;
 
     protected override void Start()
     {
         gameManager = GameManager.Instance;
-        gameManager.FinishEnter += SendNotCollectedEvent;
+        finishController = FinishController.Instance;
+        if (finishController is not null) finishController.FinishEnter += SendNotCollectedEvent;
+        else gameManager.FinishEnter += SendNotCollectedEvent;
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroy() => Unsubscribe();
+
+    private void Unsubscribe()
     {
+        if (finishController is not null) finishController.FinishEnter -= SendNotCollectedEvent;
         if (gameManager is not null) gameManager.FinishEnter -= SendNotCollectedEvent;
     }
 
@@ -24,7 +31,7 @@ public sealed class CollectableMagnet : Behaviour, ICollisionInteractEnter
     {
         PrefManager.SetShouldAddMagnet(false);
         MagnetEvents.Send("magnet_collected");
-        if (gameManager is not null) gameManager.FinishEnter -= SendNotCollectedEvent;
+        Unsubscribe();
         ActionManager.MagnetOpen?.Invoke(RemoteManager.Instance.MagnetEffectTime);
         Destroy(GameObject);
     }
