@@ -1,31 +1,26 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Hand;
 
-/// <summary>The praise word that floats up above the hand and fades.</summary>
+/// <summary>The praise word that floats up above the hand towards the camera's line and fades.</summary>
 public sealed class FeedbackController : Singleton<FeedbackController>
 {
     public static readonly int WordCount = Enum.GetValues<FeedBackType>().Length;
 
+    public TextMesh? textMesh;
+    public Renderer? textMeshRenderer;
     public Vector3 textDefaultLocalPos;
     public int feedBackIndex;
 
-    /// <summary>The word now shown (empty before the first).</summary>
-    public string Text { get; private set; } = "";
-
-    /// <summary>Whether the word is drawn.</summary>
-    public bool Visible { get; private set; }
-
-    /// <summary>The word's alpha (1 while rising, fading to 0 in the second half).</summary>
-    public float Alpha { get; private set; } = 1f;
-
     protected override void Start()
     {
+        textMesh ??= GetComponent<TextMesh>();
+        textMeshRenderer ??= GetComponent<Renderer>();
         textDefaultLocalPos = Transform.LocalPosition;
-        Visible = false;
     }
 
     public static string GetFeedbackText(FeedBackType type) => type.ToString().Replace('_', ' ') + "!";
@@ -41,12 +36,31 @@ public sealed class FeedbackController : Singleton<FeedbackController>
     public void SetFeedBackText(bool random, FeedBackType type)
     {
         if (random) type = GetRandomFeedBack();
-        Text = GetFeedbackText(type);
-        var id = GetHashCode();
+        if (textMesh is null) return;
+        textMesh.Text = GetFeedbackText(type);
+        // A word still floating is cut short; its kill handler puts it back.
+        var id = textMesh.GetHashCode();
         Tweens.Kill(id);
-        Alpha = 1f;
-        _ = textDefaultLocalPos;
-        _ = Vector3.Zero;
-        Visible = true;
+        textMesh.Color = textMesh.Color.WithAlpha(1f);
+
+        var text = Transform;
+        var cameraX = Camera.Main?.Transform.Position.X ?? text.Position.X;
+        text.DOMoveX(cameraX, 1f).SetEase(Ease.Linear).SetId(id);
+        text.DOLocalMoveY(0.75f, 1f).SetRelative().SetEase(Ease.Linear).SetId(id)
+            .OnStart(() =>
+            {
+                if (textMeshRenderer is not null) textMeshRenderer.Enabled = true;
+                var mesh = textMesh;
+                Tweens.To(() => mesh.Color.A, a => mesh.Color = mesh.Color.WithAlpha(a), 0f, 0.5f)
+                    .SetDelay(0.5f).SetEase(Ease.Linear).SetId(id);
+            })
+            .OnKill(ResetWord);
+    }
+
+    private void ResetWord()
+    {
+        if (!IsAlive) return;
+        if (textMeshRenderer is not null) textMeshRenderer.Enabled = false;
+        Transform.LocalPosition = textDefaultLocalPos;
     }
 }

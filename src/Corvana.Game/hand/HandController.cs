@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Physics;
+using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
+using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
@@ -24,10 +26,10 @@ public sealed class HandController : Singleton<HandController>
     public FingerData? activeFingerData;
     public List<FingerData> fingerDatas = new();
     public ArmController? armController;
-    /// <summary>The object carrying the hand mesh; its parent bobs on floor buttons.</summary>
-    public GameObject? handMesh;
-    /// <summary>The value text's object; its parent is placed beside the hand.</summary>
-    public GameObject? valueText;
+    /// <summary>The hand mesh: material slots and the nail blend shape; its parent bobs on floor buttons.</summary>
+    public SkinnedMeshRenderer? handMesh;
+    /// <summary>The value label; its parent is placed beside the hand.</summary>
+    public TextMesh? valueText;
     public FeedbackController? feedBackController;
     public List<CollectableSlotBaseController> slots = new();
     public int collectedRingValue;
@@ -53,14 +55,8 @@ public sealed class HandController : Singleton<HandController>
     public bool SpecialShape => specialShape;
     public GameObject? SpecialRing => specialRing;
 
-    /// <summary>The text the value label shows ("$" and the value).</summary>
-    public string ValueText { get; private set; } = "$0";
-
-    /// <summary>The value label shows only while something is worn.</summary>
-    public bool ValueTextVisible { get; private set; }
-
-    /// <summary>The nail-length blend weight the skin sets (100 long, 35 mid, 0 none).</summary>
-    public float NailBlendWeight { get; private set; }
+    /// <summary>Blend shape 1 of the hand mesh: nail length.</summary>
+    public const int NailBlendShape = 1;
 
     /// <summary>True while the falling-weight drop routine runs.</summary>
     public bool IsDropping => dropRoutine is not null;
@@ -185,19 +181,17 @@ public sealed class HandController : Singleton<HandController>
     {
         SetActiveFingers(true, FingerType.FullHandShape, null);
         fullHandRWActive = true;
+        // Held for the rest of the level: a timed reversion the switch may have scheduled must not undo it.
+        specialShapeRun?.Abort();
+        specialShapeRun = null;
     }
 
     public void UpdateCollectedValue(int addition)
     {
         collectedRingValue += addition;
-        ValueText = "$" + collectedRingValue.ToString(CultureInfo.InvariantCulture);
-        ValueTextVisible = collectedRingValue > 0;
-        ApplyValueText();
-    }
-
-    private void ApplyValueText()
-    {
-        if (valueText is not null) valueText.SetActive(ValueTextVisible);
+        if (valueText is null) return;
+        valueText.Text = "$" + collectedRingValue.ToString(CultureInfo.InvariantCulture);
+        valueText.GameObject.SetActive(collectedRingValue > 0);
     }
 
     /// <summary>The open slot holding the fewest rings (the first of them on a tie).</summary>
@@ -254,11 +248,21 @@ public sealed class HandController : Singleton<HandController>
 
     public void SetHandMaterials(HandType handType)
     {
+        if (handMesh is null) return;
         if (activeHandType != handType)
         {
             activeHandType = handType;
+            var skin = HandSkinLook.Skin(handType);
+            var nails = HandSkinLook.Nails(handType);
+            var materials = new Material?[handMesh.MaterialCount];
+            for (var i = 0; i < materials.Length; i++)
+            {
+                var nail = i - 2;
+                materials[i] = i < 2 ? skin : nail < nails.Length ? nails[nail] : skin;
+            }
+            handMesh.SharedMaterials = materials;
         }
-        NailBlendWeight = NailWeightOf(handType);
+        handMesh.SetBlendShapeWeight(NailBlendShape, NailWeightOf(handType));
     }
 
     /// <summary>After the shop closes: the changed categories are put on again, in the order they changed.</summary>
@@ -360,15 +364,14 @@ public sealed class HandController : Singleton<HandController>
 
     public void FinishMove()
     {
-        if (handMesh is not null) handMesh.Layer = Layers.FinishMultiplier;
+        if (handMesh is not null) handMesh.GameObject.Layer = Layers.FinishMultiplier;
         if (finishHandPoint is not null)
             Transform.DOMove(finishHandPoint.Position, 1f).SetEase(Ease.Linear)
                 .OnComplete(() => SetAnimation(FingerType.Shake));
         else
             SetAnimation(FingerType.Shake);
         Transform.DOLocalRotate(new Vector3(45f, 0f, 0f), 1f);
-        ValueTextVisible = false;
-        ApplyValueText();
+        valueText?.GameObject.SetActive(false);
         ActionManager.MagnetClose?.Invoke();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Physics;
+using Corvana.Engine.Rendering;
 using Corvana.Game.Hand;
 using static Corvana.Game.Content.Hand.HandGeometry;
 
@@ -46,9 +47,10 @@ public static class HandTemplate
         }
         rig.thumbJoints = BuildThumb(wrist);
         var arm = BuildArm(model);
+        var skinned = HandModelBuilder.Dress(handMesh, rig, arm.Transform);
 
         var hand = root.AddComponent<HandController>();
-        hand.handMesh = handMesh.GameObject;
+        hand.handMesh = skinned;
         hand.armController = arm;
         hand.slots = new List<CollectableSlotBaseController>(fingers) { arm };
         hand.fingerDatas = HandShapes.BuildFingerDatas(fingers);
@@ -61,11 +63,46 @@ public static class HandTemplate
 
         var valueHolder = Child(root.Transform, "ValueTextHolder", ValueTextHolder);
         var value = Child(valueHolder, "ValueText", Vector3.Zero);
-        hand.valueText = value.GameObject;
+        hand.valueText = value.GameObject.AddComponent<TextMesh>();
+        StyleValueText(hand.valueText);
 
         var feedback = Child(root.Transform, "FeedbackText", FeedbackText);
-        hand.feedBackController = feedback.GameObject.AddComponent<FeedbackController>();
+        var word = feedback.GameObject.AddComponent<TextMesh>();
+        StyleFeedbackText(word);
+        // The word's renderer is its on/off switch: hidden until a praise rises.
+        var wordSwitch = feedback.GameObject.AddComponent<MeshRenderer>();
+        wordSwitch.Enabled = false;
+        var praise = feedback.GameObject.AddComponent<FeedbackController>();
+        praise.textMesh = word;
+        praise.textMeshRenderer = wordSwitch;
+        hand.feedBackController = praise;
         return root;
+    }
+
+    /// <summary>"$N" in bold white with a dark outline, always facing the camera.</summary>
+    public static void StyleValueText(TextMesh text)
+    {
+        text.Text = "$0";
+        text.FontSize = 10;
+        text.CharacterSize = 0.32f;
+        text.Weight = FontWeight.Bold;
+        text.Color = Color.White;
+        text.OutlineWidth = 0.14f;
+        text.OutlineColor = new Color(0.13f, 0.1f, 0.2f);
+        text.Billboard = true;
+    }
+
+    /// <summary>Praise words: large, warm gold with a deep plum outline.</summary>
+    public static void StyleFeedbackText(TextMesh text)
+    {
+        text.Text = "";
+        text.FontSize = 10;
+        text.CharacterSize = 0.42f;
+        text.Weight = FontWeight.Bold;
+        text.Color = new Color(1f, 0.84f, 0.25f);
+        text.OutlineWidth = 0.16f;
+        text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
+        text.Billboard = true;
     }
 
     /// <summary>The palm's tilt (degrees about x) from the wrist up to the knuckles.</summary>

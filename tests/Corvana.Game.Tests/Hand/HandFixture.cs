@@ -1,0 +1,40 @@
+using Corvana.Engine;
+using Corvana.Game.Content.Hand;
+using Corvana.Game.Core;
+using Corvana.Game.Hand;
+using Corvana.Game.Remote;
+using Corvana.Game.Tests.Core;
+
+namespace Corvana.Game.Tests.Hand;
+
+/// <summary>The level scene with the player's hand built from its template and started.</summary>
+public sealed class HandFixture
+{
+    public HandFixture(float frameDelta = 0.05f)
+    {
+        Game = GameTestHost.Create(frameDelta);
+        Root = HandTemplate.Template.Instantiate();
+        Game.Step();
+        Hand = Root.GetComponent<HandController>()!;
+        Animator = Root.GetComponent<PlayerAnimatorController>()!;
+    }
+
+    public GameTestHost Game { get; }
+    public GameObject Root { get; }
+    public HandController Hand { get; }
+    public PlayerAnimatorController Animator { get; }
+    public RemoteManager Remote => RemoteManager.Instance;
+
+    public FingerController Finger(int index) => (FingerController)Hand.slots[index];
+
+    /// <summary>The tap that starts the run.</summary>
+    public void StartRun()
+    {
+        GameManager.Instance.GameStart?.Invoke();
+        Game.Step();
+    }
+
+    public void Seconds(float seconds) => Game.Host.StepSeconds(seconds);
+
+    public FingerType Shape => Hand.ActiveFingerData?.fingerType ?? FingerType.None;
+}
