@@ -253,6 +253,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
     /// <summary>The magnet draws the piece to the fingertip of the emptiest open finger (bracelets to the wrist).</summary>
     public void OnMagnetInteractEnter()
     {
+        if (isCollected) return;
         var hand = Hand;
         var finger = hand?.GetAvailableFinger();
         if (hand is null || finger is null) return;
