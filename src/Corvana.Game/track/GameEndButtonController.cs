@@ -9,5 +9,21 @@ public sealed class GameEndButtonController : Behaviour
 {
     public ButtonType type;
 
-    public void OnPress() { }
+    protected override void Start() => GetComponent<Button>()?.OnClick.AddListener(OnPress);
+
+    public void OnPress()
+    {
+        switch (type)
+        {
+            case ButtonType.RetryButton:
+                GameManager.Instance.RestartLevel();
+                break;
+            case ButtonType.NextButton:
+                var flight = MoneyParticle.Instance;
+                if (flight is null) return;
+                if (flight.StartPos is not null) flight.StartPos.Position = Transform.Position;
+                flight.MoneyFly(true, "diamond", "level_complete");
+                break;
+        }
+    }
 }
