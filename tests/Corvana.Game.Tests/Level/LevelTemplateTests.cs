@@ -29,16 +29,17 @@ public class LevelTemplateTests
         Assert.Equal(layout.Props.Count, controller.Enviroment!.Transform.Find("Props")!.ChildCount);
 
         // Every ring and every bracelet spot has its frame, whose bar is where its spring is tied.
-        var pieces = root.GetComponentsInChildren<CollectableInteractController>().Select(r => r.Transform.Position)
-            .Concat(layout.Bracelets).ToList();
+        var all = root.GetComponentsInChildren<CollectableInteractController>();
+        var pieces = all.Select(r => r.Transform.Position).ToList();
+        Assert.Equal(layout.Bracelets.Count, all.Count(p => p.IsBracelet));
+        Assert.All(all.Where(p => p.IsBracelet), p => Assert.Contains(p.Transform.Position, layout.Bracelets));
         var bars = root.Transform.Find("Frames")!.Children.Select(f => f.Find("Bar")!.Position).ToList();
         Assert.Equal(layout.Rings.Count() + layout.Bracelets.Count, pieces.Count);
         Assert.Equal(pieces.Count, bars.Count);
         foreach (var piece in pieces)
             Assert.Contains(bars, b => Vector3.Distance(b, new Vector3(piece.X, TrackGeometry.FrameBarHeight, piece.Z)) < 1e-3f);
-        var rings = root.GetComponentsInChildren<CollectableInteractController>();
-        game.Step(rings.Count);
-        Assert.All(rings, r =>
+        game.Step(all.Count);
+        Assert.All(all, r =>
             Assert.Equal(new Vector3(r.Transform.Position.X, TrackGeometry.FrameBarHeight, r.Transform.Position.Z), r.joint!.ConnectedAnchor));
     }
 

@@ -9,5 +9,5 @@ public sealed class EnvironmentSpec
     public string water { get; set; } = "#8FE3E8";
     public string sky { get; set; } = "#BDEFF5";
     public string fog { get; set; } = "#DDF6F8";
-    public string frame { get; set; } = "#F7C6DA";
+    public string frame { get; set; } = "#F29BBE";
 }

@@ -15,6 +15,9 @@ public static class EnvironmentTemplate
     {
         var root = new GameObject("Enviroment");
         var t = root.Transform;
+        var look = root.AddComponent<SkyAndFog>();
+        look.sky = layout.Look.Sky;
+        look.fog = layout.Look.Fog;
         var waterLength = layout.Length + 2f * WaterMargin;
         LevelGeometry.Shape(t, "Water", ShapeKind.Plane, new Vector3(0f, -TrackGeometry.WaterDepth, layout.Length / 2f),
             new Vector3(waterLength, 1f, waterLength), layout.Look.Water);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Game.Content.Collectables;
 using Corvana.Game.Core;
+using Corvana.Game.Hand;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Level;
@@ -13,7 +15,7 @@ namespace Corvana.Game.Content.Level;
 public static class LevelTemplate
 {
     public const string FinishName = "Finish";
-    public const string BraceletSpotName = "BraceletSpot";
+    public const int BraceletLooks = 8;
     public const string GateSpotName = "GateSpot";
     public const string ObstacleSpotName = "ObstacleSpot";
 
@@ -44,9 +46,13 @@ public static class LevelTemplate
         }
 
         var bracelets = LevelGeometry.Empty(t, "Bracelets", Vector3.Zero).Transform;
-        foreach (var spot in layout.Bracelets)
+        for (var i = 0; i < layout.Bracelets.Count; i++)
         {
-            LevelGeometry.Empty(bracelets, BraceletSpotName, spot);
+            var spot = layout.Bracelets[i];
+            // The looks take turns along the level, so the same file always shows the same bracelets.
+            var piece = CollectablePieces.Build(CollectableType.Bracelet1 + i % BraceletLooks);
+            piece.Transform.SetParent(bracelets, false);
+            piece.Transform.LocalPosition = spot;
             TrackBuilder.Frame(frames, spot, wide: true, layout.Look.Frame);
         }
 
