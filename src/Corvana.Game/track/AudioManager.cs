@@ -1,3 +1,4 @@
+using Corvana.Engine;
 using Corvana.Engine.Audio;
 using Corvana.Game.Core;
 
@@ -15,8 +16,19 @@ public class AudioManager : ScriptableBase
         return clips.FirstOrDefault(c => c is not null && string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
     }
 
-    /// <summary>Plays the clip once when sound is on.</summary>
-    public void PlayAudio(AudioType type)
+    /// <summary>
+    /// When sound is on, plays the clip once from an object named after it, which goes away when the clip ends.
+    /// Returns that object, or nothing when sound is off or no clip matches.
+    /// </summary>
+    public GameObject? PlayAudio(AudioType type)
     {
+        if (PrefManager.GetSound == 0 || FindClip(type) is not { } clip) return null;
+        var source = new GameObject(clip.Name);
+        Runtime.Current.GetService<IAudioDevice>()?.Play(clip, 1f, 1f, false);
+        EngineObject.Destroy(source, clip.Length);
+        return source;
     }
+
+    /// <summary>When sound is on, the clip of the type for the caller to play; nothing when sound is off or no clip matches.</summary>
+    public AudioClip? GetAudio(AudioType type) => PrefManager.GetSound == 0 ? null : FindClip(type);
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Track;
@@ -22,6 +24,40 @@ public class ParticleManager : ScriptableBase
     {
         var name = type.ToString();
         return particles.FirstOrDefault(p => p is not null && p.Name == name);
+    }
+
+    /// <summary>
+    /// Plays one effect at a point and returns its particle system; nothing when no template carries the type's name.
+    /// A zero scale or rotation keeps the template's own. A pooled effect goes back to the pool after
+    /// <paramref name="destroyTime"/> seconds, any other is destroyed then.
+    /// </summary>
+    public ParticleSystem? GetParticle(ParticleType type, Vector3 position, Vector3 scale, Vector3 rotation, Transform? parent,
+        float destroyTime, Material? material, bool returnToPool)
+    {
+        if (FindTemplate(type) is null) return null;
+        var entry = GetParticle(type);
+        if (entry?.particle is not { IsAlive: true } instance)
+        {
+            Log.Message("Particle Null ", "red");
+            return null;
+        }
+        instance.SetActive(true);
+        var system = instance.GetComponent<ParticleSystem>() ?? instance.GetComponentInChildren<ParticleSystem>(true);
+        system?.Play(true);
+        instance.Transform.SetParent(parent, false);
+        instance.Transform.Position = position;
+        if (scale != Vector3.Zero) instance.Transform.LocalScale = scale;
+        if (rotation != Vector3.Zero) instance.Transform.EulerAngles = rotation;
+        instance.SetActive(true);
+        if (material is not null && system is not null && system.Renderer.Material is { } own)
+        {
+            own.SetColor(Material.EmissionColorProperty, material.GetColor(Material.EmissionColorProperty));
+            own.Color = material.Color;
+        }
+        if (system is not null && !system.Main.PlayOnAwake) system.Play(true);
+        if (returnToPool) Run.After(destroyTime, () => ReturnToPool(entry));
+        else EngineObject.Destroy(instance, destroyTime);
+        return system;
     }
 
     /// <summary>Takes an idle entry of the effect out of the pool, making one first when none is idle.</summary>
