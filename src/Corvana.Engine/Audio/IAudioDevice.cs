@@ -15,5 +15,8 @@ public interface IAudioDevice
 
     bool IsPlaying(int handle);
 
+    /// <summary>Changes the volume of a clip that plays (a source muted or faded while playing).</summary>
+    void SetVolume(int handle, float volume) { }
+
     float MasterVolume { get; set; }
 }

@@ -1,0 +1,10 @@
+namespace Corvana.Engine.Animation;
+
+[Flags]
+internal enum PoseChannels
+{
+    None = 0,
+    Position = 1,
+    Rotation = 2,
+    Scale = 4,
+}

@@ -1,0 +1,9 @@
+namespace Corvana.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Noise,
+}

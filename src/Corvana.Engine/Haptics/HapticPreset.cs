@@ -1,0 +1,9 @@
+namespace Corvana.Engine.Haptics;
+
+public enum HapticPreset
+{
+    LightImpact,
+    MediumImpact,
+    HeavyImpact,
+    SoftImpact,
+}
