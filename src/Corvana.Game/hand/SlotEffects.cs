@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Haptics;
 using Corvana.Game.Core;
 using Corvana.Game.Track;
 
@@ -17,7 +18,13 @@ internal static class SlotEffects
     /// <summary>Seconds a catch or upgrade sparkle plays before it goes back to the pool.</summary>
     public const float ParticleTime = 2f;
 
-    public static void Haptic(Impact impact) { _ = impact; }
+    public static void Haptic(Impact impact) => Corvana.Engine.Haptics.Haptic.Play(impact switch
+    {
+        Impact.Light => HapticPreset.LightImpact,
+        Impact.Medium => HapticPreset.MediumImpact,
+        Impact.Heavy => HapticPreset.HeavyImpact,
+        _ => HapticPreset.SoftImpact,
+    });
 
     public static void ShakeCamera() => CameraMovement.Instance?.ShakeCamera();
 
