@@ -182,6 +182,7 @@ public static class JewelleryModels
         public static readonly Mesh Collar = Primitives.Cylinder(1f, 1f, 12);
         public static readonly Mesh Prong = Primitives.Cylinder(1f, 1f, 6);
         public static readonly Mesh Bead = Primitives.Sphere(1f, 10, 6);
+        public static readonly Mesh LowBead = Primitives.Sphere(1f, 7, 4);
         public static readonly Mesh Pearl = Primitives.Sphere(1f, 16, 10);
     }
 

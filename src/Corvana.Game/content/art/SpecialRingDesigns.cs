@@ -157,16 +157,16 @@ public static class SpecialRingDesigns
         var twist = Cached("Twist", () =>
         {
             var parts = new List<MeshPart>();
-            const int beads = 40;
+            const int beads = 28;
             for (var k = 0; k < beads; k++)
             {
                 var a = k * 2f * MathF.PI / beads;
                 foreach (var phase in new[] { 0f, MathF.PI })
                 {
-                    var w = a * 6f + phase;
+                    var w = a * 5f + phase;
                     var r = RingInnerRadius + 0.012f + MathF.Cos(w) * 0.007f;
                     var pt = JewelleryMeshes.OnCircle(r, a) + Vec.Forward * MathF.Sin(w) * 0.011f;
-                    parts.Add(new MeshPart(Shapes.Bead, Matrix4x4.CreateScale(0.0085f) * Matrix4x4.CreateTranslation(pt)));
+                    parts.Add(new MeshPart(Shapes.LowBead, Matrix4x4.CreateScale(0.0095f) * Matrix4x4.CreateTranslation(pt)));
                 }
             }
             return MeshCombiner.Combine(parts, name: "Twist");
@@ -190,12 +190,12 @@ public static class SpecialRingDesigns
         var wave = Cached("Wave", () =>
         {
             var parts = new List<MeshPart>();
-            const int beads = 48;
+            const int beads = 40;
             for (var k = 0; k < beads; k++)
             {
                 var a = k * 2f * MathF.PI / beads;
                 var pt = JewelleryMeshes.OnCircle(RingInnerRadius + 0.011f, a) + Vec.Forward * MathF.Sin(a * 5f) * 0.014f;
-                parts.Add(new MeshPart(Shapes.Bead, Matrix4x4.CreateScale(0.011f) * Matrix4x4.CreateTranslation(pt)));
+                parts.Add(new MeshPart(Shapes.LowBead, Matrix4x4.CreateScale(0.0115f) * Matrix4x4.CreateTranslation(pt)));
             }
             return MeshCombiner.Combine(parts, name: "Wave");
         });
