@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
+using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
@@ -26,8 +27,11 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Share of the remaining sideways error the finger is asked to cover each frame.</summary>
     public float gain = 0.35f;
 
-    /// <summary>Names of the end-of-level buttons it taps, first found first.</summary>
-    public static readonly List<string> EndButtonNames = new();
+    /// <summary>Names of the end-of-level buttons it taps, first found first: the plain claim, then retry.</summary>
+    public static readonly List<string> EndButtonNames = new() { PanelsUI.ClaimButtonName, PanelsUI.RetryButtonName };
+
+    /// <summary>Raised once per level when it is won or lost.</summary>
+    public static event Action<LevelReport>? LevelEnded;
 
     private enum Phase { Waiting, Running, Ended }
 
@@ -46,10 +50,30 @@ public sealed class AutoPlayer : Behaviour
 
     private static InputState Pointer => Runtime.Current.Input;
 
+    private int collectedAtFinish;
+    private bool reported;
+
     protected override void Start()
     {
         gameManager = GameManager.Instance;
         pointer = ScreenCentre();
+        gameManager.GameWin += OnWin;
+        gameManager.GameFail += OnFail;
+    }
+
+    private void OnWin() => Report(true);
+
+    private void OnFail() => Report(false);
+
+    private void Report(bool won)
+    {
+        if (reported) return;
+        reported = true;
+        var collected = Math.Max(collectedAtFinish, HandController.Instance?.CollectedRingValue ?? 0);
+        var floor = collected / 10;
+        var level = PrefManager.GetLevel;
+        var asset = LevelController.Instance?.LevelID ?? level;
+        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, floor * 10, PrefManager.GetMoney, frames));
     }
 
     protected override void Update()
@@ -63,7 +87,13 @@ public sealed class AutoPlayer : Behaviour
                 TapPlay();
                 break;
             case Phase.Running:
-                if (gameManager.IsGameFinish) { Release(); phase = Phase.Ended; return; }
+                if (gameManager.IsGameFinish)
+                {
+                    collectedAtFinish = HandController.Instance?.CollectedRingValue ?? 0;
+                    Release();
+                    phase = Phase.Ended;
+                    return;
+                }
                 Steer();
                 break;
             case Phase.Ended:

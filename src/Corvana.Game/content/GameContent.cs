@@ -20,6 +20,13 @@ public static class GameContent
         MainScene.Register(runtime);
     }
 
+    /// <summary>Everything a playing runtime needs: the content, and the level scene with its camera, light, interface and hand.</summary>
+    public static void InstallGame(Runtime runtime)
+    {
+        Install(runtime);
+        MainScene.RegisterComposed(runtime);
+    }
+
     /// <summary>The nine manager assets, each under "ScriptableManagers/" + its class name; every load makes a fresh asset.</summary>
     public static void RegisterManagers(ResourceRegistry registry)
     {

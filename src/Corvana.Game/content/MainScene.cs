@@ -33,12 +33,21 @@ public static class MainScene
     /// <summary>How far inside the track's edge the hand's centre stays, so the outer finger still reaches the edge pieces.</summary>
     public const float HandEdgeInset = 0.45f;
 
+    /// <summary>The bare level scene: only its standing services; tests build the parts they look at themselves.</summary>
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
+
+    /// <summary>The playable level scene: camera, light, interface and hand, then the level.</summary>
+    public static void RegisterComposed(Runtime runtime) => runtime.Scenes.Register(Name, BuildIndex, BuildComposed);
 
     public static void Build(Scene scene)
     {
         PhysicsLayers.Configure();
         new GameObject("TimeScaleController").AddComponent<TimeScaleController>();
+    }
+
+    public static void BuildComposed(Scene scene)
+    {
+        Build(scene);
         SetUpWorldLook();
         BuildLight();
         BuildInputCamera();
