@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Hand;
 
@@ -36,8 +37,7 @@ public sealed class AnimationEventHandler : Behaviour
         HandController.Instance?.RescaleCollecteds();
     }
 
-    // The platform's end-of-level check; wired once the finish platform is in the scene.
-    private static void FinishGame(bool fromDrop) { _ = fromDrop; }
+    private static void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin);
 
     private PlayerAnimatorController? Animator() =>
         playerAnimatorController ??= GameObject.GetComponentInParent<PlayerAnimatorController>();

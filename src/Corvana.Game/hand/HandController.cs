@@ -38,14 +38,14 @@ public sealed class HandController : Singleton<HandController>
     public GameManager? gameManager;
     public RemoteManager? remoteManager;
     public HandType? activeHandType;
+    public HandMaterial? activeHandMaterial;
     public bool specialShape;
     public bool fullHandRWActive;
     private Coroutine? dropRoutine;
     private Coroutine? magnetRoutine;
     public GameObject? specialRing;
 
-    /// <summary>Where the finish move takes the hand; set from the finish controller when it enters.</summary>
-    public Transform? finishHandPoint;
+    public FinishController? finishController;
 
     public FingerData? ActiveFingerData => activeFingerData;
     public PlayerAnimatorController? AnimatorContoller => animatorContoller;
@@ -85,6 +85,7 @@ public sealed class HandController : Singleton<HandController>
     protected override void OnDestroy()
     {
         ActionManager.OpenFullHand -= FullHandRWActiveControl;
+        if (finishController is { IsAlive: true }) finishController.FinishEnter -= FinishMove;
     }
 
     private void PlaceValueText()
@@ -97,6 +98,8 @@ public sealed class HandController : Singleton<HandController>
 
     public void Init()
     {
+        finishController = FinishController.Instance;
+        if (finishController is not null) finishController.FinishEnter += FinishMove;
         SetActiveFingers(false, FingerType.IndexFinger, null);
     }
 
@@ -225,8 +228,7 @@ public sealed class HandController : Singleton<HandController>
         FinishGame(true);
     }
 
-    // The platform's end-of-level check; wired once the finish platform is in the scene.
-    private static void FinishGame(bool fromDrop) { _ = fromDrop; }
+    private static void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin);
 
     public void RescaleCollecteds()
     {
@@ -246,14 +248,23 @@ public sealed class HandController : Singleton<HandController>
     public static float NailWeightOf(HandType type) =>
         CorvanaEnum.HasLongSizeNail(type) ? 100f : CorvanaEnum.HasMidSizeNail(type) ? 35f : 0f;
 
+    /// <summary>The catalogue's skin, or the built-in look when the catalogue has none for it.</summary>
+    private HandMaterial LookOf(HandType handType)
+    {
+        var catalogue = (gameManager ?? GameManager.Instance).MaterialManager;
+        var entry = catalogue?.GetHandMaterial(handType);
+        return entry?.handMaterial is not null ? entry : HandSkinLook.AsHandMaterial(handType);
+    }
+
     public void SetHandMaterials(HandType handType)
     {
         if (handMesh is null) return;
         if (activeHandType != handType)
         {
             activeHandType = handType;
-            var skin = HandSkinLook.Skin(handType);
-            var nails = HandSkinLook.Nails(handType);
+            activeHandMaterial = LookOf(handType);
+            var skin = activeHandMaterial.handMaterial;
+            var nails = activeHandMaterial.handNailMaterials;
             var materials = new Material?[handMesh.MaterialCount];
             for (var i = 0; i < materials.Length; i++)
             {
@@ -365,8 +376,9 @@ public sealed class HandController : Singleton<HandController>
     public void FinishMove()
     {
         if (handMesh is not null) handMesh.GameObject.Layer = Layers.FinishMultiplier;
-        if (finishHandPoint is not null)
-            Transform.DOMove(finishHandPoint.Position, 1f).SetEase(Ease.Linear)
+        var point = (finishController ?? FinishController.Instance)?.FinishHandPoint;
+        if (point is not null)
+            Transform.DOMove(point.Position, 1f).SetEase(Ease.Linear)
                 .OnComplete(() => SetAnimation(FingerType.Shake));
         else
             SetAnimation(FingerType.Shake);

@@ -7,13 +7,14 @@ using Corvana.Game.Tests.Core;
 
 namespace Corvana.Game.Tests.Hand;
 
-/// <summary>The level scene with the player's hand built from its template and started.</summary>
+/// <summary>The level scene with the player's hand (built from its template) started.</summary>
 public sealed class HandFixture
 {
     public HandFixture(float frameDelta = 0.05f)
     {
         Game = GameTestHost.Create(frameDelta);
-        Root = HandTemplate.Template.Instantiate();
+        // The level scene brings its hand; a scene without one gets it from the template.
+        Root = EngineObject.FindObjectOfType<HandController>()?.GameObject ?? HandTemplate.Template.Instantiate();
         Game.Step();
         Hand = Root.GetComponent<HandController>()!;
         Animator = Root.GetComponent<PlayerAnimatorController>()!;

@@ -47,14 +47,19 @@ public class HandValueAndSkinTests
         f.Game.Step();
 
         Assert.Equal(nails, mesh.GetBlendShapeWeight(HandController.NailBlendShape));
-        Assert.Same(HandSkinLook.Skin(skin), mesh.GetSharedMaterial(0));
-        Assert.Same(HandSkinLook.Skin(skin), mesh.GetSharedMaterial(1));
-        Assert.Same(HandSkinLook.Nails(skin)[0], mesh.GetSharedMaterial(2));
+        var look = f.Hand.activeHandMaterial!;
+        Assert.Equal(skin, look.handType);
+        Assert.NotNull(look.handMaterial);
+        Assert.Same(look.handMaterial, mesh.GetSharedMaterial(0));
+        Assert.Same(look.handMaterial, mesh.GetSharedMaterial(1));
+        // Nail slots take the nails in order; a skin without nails wears its skin there.
+        var indexNail = look.handNailMaterials.Length > 1 ? look.handNailMaterials[1] : look.handMaterial;
+        Assert.Same(indexNail, mesh.GetSharedMaterial(3));
         // The drawn pieces wear their slots.
         var palm = f.Root.Transform.FindDeep("Palm")!.GameObject.GetComponent<Corvana.Engine.Rendering.Renderer>()!;
         var nail = f.Root.Transform.FindDeep("Index3Nail")!.GameObject.GetComponent<Corvana.Engine.Rendering.Renderer>()!;
-        Assert.Same(HandSkinLook.Skin(skin), palm.GetSharedMaterial(0));
-        Assert.Same(HandSkinLook.Nails(skin)[0], nail.GetSharedMaterial(0));
+        Assert.Same(look.handMaterial, palm.GetSharedMaterial(0));
+        Assert.Same(indexNail, nail.GetSharedMaterial(0));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public static class HandGeometry
     public static readonly float[] ThumbLengths = { 0.26f, 0.2f };
 
     /// <summary>Curl of a closed finger per joint (degrees about x, pitching the finger down under the palm).</summary>
-    public static readonly float[] CurlAngles = { 68f, 100f, 75f };
+    public static readonly float[] CurlAngles = { 80f, 80f, 40f };
 
     public const float NailLength = 0.085f;
     public const float NailWidthFactor = 1.5f;

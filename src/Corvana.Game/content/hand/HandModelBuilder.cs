@@ -7,8 +7,8 @@ namespace Corvana.Game.Content.Hand;
 
 /// <summary>
 /// Dresses the hand's bones with drawn pieces: an oval palm, capsule finger segments and thumb, glossy nails on
-/// the fingertips and a forearm stub. Material slots: 0 hand skin, 1 forearm skin, 2.. the nails (index first,
-/// thumb last).
+/// the fingertips and a forearm stub. Material slots: 0 hand skin, 1 forearm skin, 2.. the nails (thumb first,
+/// then index to pinky).
 /// </summary>
 public static class HandModelBuilder
 {
@@ -51,13 +51,13 @@ public static class HandModelBuilder
             var radius = FingerRadius * FingerThickness[f];
             for (var j = 0; j < 3; j++)
                 Segment(binder, rig.fingerJoints[f][j], SegmentLengths[f][j], radius * (1f - j * 0.07f));
-            Nail(binder, rig.fingerJoints[f][2], SegmentLengths[f][2], radius * 0.86f, FirstNailSlot + f);
+            Nail(binder, rig.fingerJoints[f][2], SegmentLengths[f][2], radius * 0.86f, FirstNailSlot + 1 + f);
         }
 
         var thumbRadius = FingerRadius * 1.22f;
         Segment(binder, rig.thumbJoints[0], ThumbLengths[0], thumbRadius);
         Segment(binder, rig.thumbJoints[1], ThumbLengths[1], thumbRadius * 0.93f);
-        Nail(binder, rig.thumbJoints[1], ThumbLengths[1], thumbRadius * 0.85f, FirstNailSlot + 4);
+        Nail(binder, rig.thumbJoints[1], ThumbLengths[1], thumbRadius * 0.85f, FirstNailSlot);
 
         // The forearm: a slightly flattened stub running back from the wrist.
         Piece(binder, armSlot, "Forearm", Capsule(ForearmRadius, ForearmLength + 0.3f), ArmSlot,

@@ -1,10 +1,14 @@
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Shop;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Hand;
 
-/// <summary>The look of each hand skin: a soft skin (or glove) tone and glossy nails, one material per nail.</summary>
+/// <summary>
+/// The built-in look of each hand skin: a soft skin (or glove) tone and glossy nails, one material per nail
+/// (thumb first, then index to pinky). Used where the material catalogue has no entry for a skin.
+/// </summary>
 public static class HandSkinLook
 {
     public const int NailCount = 5;
@@ -13,6 +17,10 @@ public static class HandSkinLook
     private static readonly Dictionary<HandType, (Material Skin, Material[] Nails)> cache = new();
 
     public static Material Skin(HandType type) => Get(type).Skin;
+
+    /// <summary>The look as a catalogue record.</summary>
+    public static HandMaterial AsHandMaterial(HandType type) =>
+        new() { handType = type, handMaterial = Skin(type), handNailMaterials = Nails(type) };
 
     public static Material[] Nails(HandType type) => Get(type).Nails;
 
@@ -53,7 +61,7 @@ public static class HandSkinLook
         HandType.TattooHand => (Hex(0xE9B995), new[] { Hex(0x1FA7A0) }),
         HandType.GloveHand => (Hex(0xF276A0), new[] { Hex(0xF276A0) }),
         HandType.HennaHand => (Hex(0xD89F78), new[] { Hex(0x8E2A2A) }),
-        HandType.LGBTHand => (Hex(0xF3CDB5), new[] { Hex(0xE53935), Hex(0xFB8C00), Hex(0xFDD835), Hex(0x43A047), Hex(0x5E35B1) }),
+        HandType.LGBTHand => (Hex(0xF3CDB5), new[] { Hex(0x5E35B1), Hex(0xE53935), Hex(0xFB8C00), Hex(0xFDD835), Hex(0x43A047) }),
         HandType.PlasterHand => (Hex(0xF4F1EA), new[] { Hex(0xB9B4AA) }),
         HandType.SquidHand => (Hex(0xC98BD6), new[] { Hex(0x6A1B9A) }),
         HandType.DarkBlackHand => (Hex(0x3B2720), new[] { Hex(0xE6B422) }),

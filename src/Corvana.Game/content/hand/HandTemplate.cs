@@ -60,6 +60,10 @@ public static class HandTemplate
         hand.animatorContoller = animator;
         var events = handMesh.GameObject.AddComponent<AnimationEventHandler>();
         events.playerAnimatorController = animator;
+        var poses = handMesh.GameObject.AddComponent<HandPoseDriver>();
+        poses.rig = rig;
+        poses.events = events;
+        animator.parameterSink = poses.SetMode;
 
         var valueHolder = Child(root.Transform, "ValueTextHolder", ValueTextHolder);
         var value = Child(valueHolder, "ValueText", Vector3.Zero);
