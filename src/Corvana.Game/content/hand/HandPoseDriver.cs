@@ -29,6 +29,8 @@ public sealed class HandPoseDriver : Behaviour
     protected override void Awake()
     {
         if (rig?.wrist is not null) wristRest = rig.wrist.LocalRotation;
+        // The parameter starts at 0: the index finger is out before anything is asked.
+        SetMode(0);
     }
 
     /// <summary>The animator parameter changed.</summary>
