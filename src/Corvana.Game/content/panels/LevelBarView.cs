@@ -15,7 +15,9 @@ internal static class LevelBarView
     {
         var holder = UiParts.Node(parent, "LevelBar", new Vector2(900f, 140f), new Vector2(0f, -150f));
         holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 1f);
-        var root = holder.Transform;
+        // The controller stays findable on the holder while the bar itself is hidden.
+        var shown = UiParts.Node(holder.Transform, "Bar", new Vector2(900f, 140f));
+        var root = shown.Transform;
 
         var track = UiParts.Box(root, "Track", new Vector2(TrackWidth + 60f, 54f), new Vector2(30f, 0f), Palette.UiWhite, 27f);
         UiParts.SoftShadow(track, 6f, 12f, 0.25f);
@@ -40,7 +42,7 @@ internal static class LevelBarView
         Flag(root, new Vector2(400f, 0f));
 
         var bar = holder.GameObject.AddComponent<LevelBarController>();
-        bar.barGO = holder.GameObject;
+        bar.barGO = shown.GameObject;
         bar.slider = marker;
         bar.sliderRect = marker.RectTransform;
         bar.levelText = number;

@@ -13,9 +13,9 @@ namespace Corvana.Game.Content.Panels;
 internal static class RewardDialView
 {
     public const float Border = 30f;
-    private const float Outer = 640f;
-    private const float Inner = 420f;
-    private const float Gap = 0.7f;
+    public const float Outer = 640f;
+    public const float Inner = 420f;
+    public const float NeedleLength = Inner + 60f;
 
     // Slot edges in arrow degrees (positive turns the arrow to the left), from the left edge of the swing rightwards.
     private static readonly float[] Edges = { Border, 14.5f, 5f, -3.75f, -13.75f, -Border };
@@ -27,12 +27,9 @@ internal static class RewardDialView
     {
         var root = UiParts.Node(parent, "Dial", Vector2.Zero, pivot).Transform;
         dial.rotationBorder = Border;
-        Wedge(root, "Rim", Border + 1.6f, -Border - 1.6f, Outer + 16f, Palette.Outline with { A = 0.9f });
-        for (var i = 0; i < 5; i++)
-        {
-            Wedge(root, "Slot" + i, Edges[i] - Gap, Edges[i + 1] + Gap, Outer, Faces[i]);
-        }
-        UiParts.Circle(root, "Hole", Inner * 2f, Vector2.Zero, Palette.UiWhite);
+        var fan = UiParts.Picture(root, "Fan", DialArt.Fan(Edges, Faces), new Vector2(DialArt.FanWidth, DialArt.FanHeight),
+            new Vector2(0f, (DialArt.FanTop + DialArt.FanBottom) / 2f));
+        fan.PreserveAspect = false;
         for (var i = 0; i < 5; i++)
         {
             var mid = (Edges[i] + Edges[i + 1]) / 2f;
@@ -53,28 +50,14 @@ internal static class RewardDialView
         return new Vector2(-MathF.Sin(a) * distance, MathF.Cos(a) * distance);
     }
 
-    /// <summary>A pie slice between two arrow angles (from the left edge to the right edge).</summary>
-    private static void Wedge(Transform parent, string name, float left, float right, float radius, Color color)
-    {
-        var slice = UiParts.Box(parent, name, new Vector2(radius * 2f), Vector2.Zero, color);
-        slice.Type = ImageType.Filled;
-        slice.FillMethod = FillMethod.Radial360;
-        slice.FillOrigin = FillOrigin.RadialTop;
-        slice.FillClockwise = true;
-        slice.FillAmount = (left - right) / 360f;
-        // The fill runs clockwise from twelve o'clock; turning the slice by its left edge starts it there.
-        slice.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, left * MathF.PI / 180f);
-    }
-
     private static void Arrow(Transform dialRoot, DynamicRewardedController dial)
     {
         var pivot = UiParts.Node(dialRoot, "ArrowPivot", Vector2.Zero);
         dial.arrowPivotTransform = pivot;
-        var needle = UiParts.Box(pivot.Transform, "Needle", new Vector2(26f, Outer - 40f), Vector2.Zero, Palette.Outline, 13f);
+        var needle = UiParts.Picture(pivot.Transform, "Needle", DialArt.Needle, new Vector2(64f, NeedleLength), Vector2.Zero);
+        needle.PreserveAspect = false;
         needle.RectTransform.Pivot = new Vector2(0.5f, 0f);
-        UiParts.SoftShadow(needle, 6f, 8f, 0.3f);
-        var tip = UiParts.Box(pivot.Transform, "Tip", new Vector2(58f), new Vector2(0f, Outer - 64f), Palette.Outline, 10f);
-        tip.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
+        needle.RectTransform.AnchoredPosition = Vector2.Zero;
         // The hub the arrow turns on; it takes the chosen slot's badge when a video stops the arrow.
         var hub = UiParts.Picture(dialRoot, "DialBase", SpriteArt.RewardBadge(2), new Vector2(200f, 100f), Vector2.Zero);
         UiParts.SoftShadow(hub, 8f, 12f, 0.3f);

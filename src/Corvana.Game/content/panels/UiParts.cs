@@ -81,20 +81,22 @@ internal static class UiParts
         return text;
     }
 
-    /// <summary>A big pill button: a darker lip under the face and a gloss strip across the top.</summary>
+    /// <summary>
+    /// A big pill button: an invisible hit area holding a darker lip, the face with a gloss strip across its top,
+    /// and then whatever labels the caller adds, so that all of it shows, hides and scales together.
+    /// </summary>
     public static Button Pill(Transform parent, string name, Vector2 size, Vector2 position, Color face)
     {
         var radius = size.Y / 2f;
-        var lip = Box(parent, name + "Lip", size, position + new Vector2(0f, -10f), Darker(face, 0.78f), radius);
+        var root = Box(parent, name, size, position, Color.Clear);
+        root.RaycastTarget = true;
+        var lip = Box(root.Transform, "Lip", size, new Vector2(0f, -10f), Darker(face, 0.78f), radius);
         SoftShadow(lip, 10f, 18f, 0.25f);
-        var body = Box(parent, name, size, position, face, radius);
-        body.RaycastTarget = true;
-        // The lip follows the button wherever it is shown, hidden or scaled.
-        lip.Transform.SetParent(body.Transform, true);
-        lip.Transform.SetAsFirstSibling();
+        var body = Box(root.Transform, "Face", size, Vector2.Zero, face, radius);
         Box(body.Transform, "Gloss", new Vector2(size.X - radius * 1.1f, size.Y * 0.22f), new Vector2(0f, size.Y * 0.26f),
             Color.White with { A = 0.22f }, size.Y * 0.11f);
-        var button = body.GameObject.AddComponent<Button>();
+        var button = root.GameObject.AddComponent<Button>();
+        button.TargetGraphic = body;
         button.PressedColor = new Color(0.86f, 0.86f, 0.86f);
         return button;
     }

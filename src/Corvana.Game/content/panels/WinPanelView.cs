@@ -26,9 +26,9 @@ internal static class WinPanelView
         Ribbon(c, "LEVEL COMPLETE!", Palette.UiPink, new Vector2(0f, 740f));
 
         var money = UiParts.Node(c, "Money", new Vector2(800f, 260f), new Vector2(0f, 500f));
-        UiParts.Coin(money.Transform, "Coin", 120f, new Vector2(-250f, -40f));
+        UiParts.Coin(money.Transform, "Coin", 104f, new Vector2(-150f, -48f));
         var earned = UiParts.Label(money.Transform, "EarnedText", GameEndPanel.EarnedText(0), 56f, new Vector2(560f, 240f),
-            new Vector2(40f, 0f), Palette.UiText);
+            new Vector2(30f, 0f), Palette.UiText);
         var count = earned.GameObject.AddComponent<CountUpText>();
         count.amount = () => FinishPlatformController.Instance?.EarnedMoney ?? 0;
         count.format = GameEndPanel.EarnedText;
