@@ -52,6 +52,8 @@ public static class Program
             var runtime = new Runtime(log: new ConsoleLogSink());
             // A run of a set number of frames (screenshots) steps a fixed 1/60 s, so frame N always looks the same.
             window.Attach(runtime, realClock: options.Frames is null);
+            // The bot's finger is the only one: the mouse is not read while it plays.
+            window.FeedInput = !options.Autoplay;
             GameSetup.Install(runtime, options);
             GameSetup.StartRemote(runtime);
             runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
