@@ -42,10 +42,35 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
     {
         if (moneyParentObject is { IsAlive: true }) return;
         moneyParentObject = new GameObject("MoneyParent");
-        // The icons fly inside the interface, so their container sits where the counter's canvas is.
-        var home = TargetPos?.Parent ?? Transform;
-        moneyParentObject.Transform.SetParent(home, false);
-        if (moneyParentObject.GetComponent<RectTransform>() is null) moneyParentObject.AddComponent<RectTransform>();
+        moneyParentObject.Transform.SetParent(Transform, false);
+    }
+
+    /// <summary>
+    /// Finds what the scene did not hand over: the counter's text and icon, and a start in the middle of the screen;
+    /// the icons' container moves into the counter's canvas so they are drawn with the interface.
+    /// </summary>
+    private void ResolveScreen()
+    {
+        moneyText ??= MoneyUIController.Instance?.moneyText;
+        if (TargetPos is null && moneyText is not null)
+            TargetPos = moneyText.Transform.Parent?.Find("Coin") ?? moneyText.Transform;
+        var canvasRoot = TargetPos?.Root;
+        if (canvasRoot is null || moneyParentObject is null) return;
+        if (moneyParentObject.Transform.Parent != canvasRoot)
+        {
+            moneyParentObject.Transform.SetParent(canvasRoot, false);
+            var rect = moneyParentObject.GetComponent<RectTransform>() ?? moneyParentObject.AddComponent<RectTransform>();
+            rect.Stretch();
+        }
+        if (StartPos is null)
+        {
+            var start = new GameObject("MoneyStart");
+            start.Transform.SetParent(canvasRoot, false);
+            var rect = start.AddComponent<RectTransform>();
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+            rect.AnchoredPosition = new Vector2(0f, -120f);
+            StartPos = start.Transform;
+        }
     }
 
     /// <summary>Pays the earned money and flies it into the counter; at most once a scene. <paramref name="type"/> is unused.</summary>
@@ -58,6 +83,7 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
 
     private IEnumerator Fly(bool isWin, string source)
     {
+        ResolveScreen();
         var before = PrefManager.GetMoney;
         var amount = FinishPlatformController.Instance?.EarnedMoney ?? 0;
         PaidAmount = amount;

@@ -66,7 +66,8 @@ public static class LevelTemplate
             LevelGeometry.Empty(obstacles, ObstacleSpotName, new Vector3(x, 0f, obstacle.z));
         }
 
-        LevelGeometry.Empty(t, FinishName, layout.FinishPoint);
+        var finish = LevelGeometry.Empty(t, FinishName, layout.FinishPoint);
+        Finish.FinishTemplate.Build(finish.Transform, layout.FloorCount, layout.Width);
         return root;
     }
 }
