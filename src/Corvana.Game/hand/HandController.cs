@@ -54,6 +54,8 @@ public sealed class HandController : Singleton<HandController>
     public ArmController? ArmController => armController;
     public bool SpecialShape => specialShape;
     public GameObject? SpecialRing => specialRing;
+    /// <summary>What the value label shows ("" without a label).</summary>
+    public string ValueText => valueText?.Text ?? "";
 
     /// <summary>Blend shape 1 of the hand mesh: nail length.</summary>
     public const int NailBlendShape = 1;
@@ -346,16 +348,26 @@ public sealed class HandController : Singleton<HandController>
         sparkle.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         sparkle.SetActive(true);
         var manager = gameManager ?? GameManager.Instance;
-        manager.GameStart += () =>
+        Action? onStart = null;
+        onStart = () =>
         {
+            manager.GameStart -= onStart;
             if (!sparkle.IsAlive) return;
             StopEmission(sparkle);
-            Destroy(sparkle, 3f);
+            Destroy(sparkle, StartingSparkleFadeSeconds);
         };
+        manager.GameStart += onStart;
     }
 
-    // The sparkle stops emitting and its last sparks fade before it goes.
-    private static void StopEmission(GameObject sparkle) { _ = sparkle; }
+    /// <summary>How long the starting ring's last sparks may fade once the run has begun.</summary>
+    public const float StartingSparkleFadeSeconds = 3f;
+
+    /// <summary>The sparkle stops emitting; the sparks already out live their lifetime.</summary>
+    private static void StopEmission(GameObject sparkle)
+    {
+        foreach (var system in sparkle.GetComponentsInChildren<ParticleSystem>(true))
+            system.Emission.RateOverTime = 0f;
+    }
 
     /// <summary>Takes the starting ring off again (its value with it).</summary>
     public void RemoveExistSpecialRing()

@@ -1,4 +1,5 @@
 using Corvana.Engine;
+using Corvana.Engine.Animation;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Hand;
@@ -11,15 +12,14 @@ public sealed class PlayerAnimatorController : Behaviour
 {
     public const string AnimModeParameter = "AnimMode";
 
+    /// <summary>The hand's animator among the children, found at creation.</summary>
+    public Animator? animator;
     public FingerType activeAnimationType = FingerType.None;
     public FingerType previousAnimationType = FingerType.None;
     public HandController? handController;
 
     /// <summary>The value last written to "AnimMode" (also when no animator is present).</summary>
     public int AnimMode { get; private set; }
-
-    /// <summary>Writes the parameter to the hand's animator; set once the animator is found.</summary>
-    public Action<int>? parameterSink;
 
     public FingerType ActiveAnimationType => activeAnimationType;
     public FingerType PreviousAnimationType => previousAnimationType;
@@ -29,6 +29,11 @@ public sealed class PlayerAnimatorController : Behaviour
 
     public static bool IsEffectAnimation(FingerType type) =>
         type is FingerType.ObstacleHit or FingerType.UpgradeCollectable or FingerType.FallObstacleAnim;
+
+    protected override void Awake()
+    {
+        animator ??= GameObject.GetComponentInChildren<Animator>(true);
+    }
 
     protected override void Start()
     {
@@ -76,6 +81,12 @@ public sealed class PlayerAnimatorController : Behaviour
     private void WriteParameter(int value)
     {
         AnimMode = value;
-        parameterSink?.Invoke(value);
+        if (animator is null) return;
+        animator.SetInteger(AnimModeParameter, value);
+        // The same effect asked for again before the animator left its played-out clip: the parameter alone would
+        // not re-enter the state, so its release event would never come and the pose would stay locked.
+        var name = ((FingerType)value).ToString();
+        if (IsEffectAnimation((FingerType)value) && animator.State?.Name == name)
+            animator.CrossFade(name, animator.Controller?.DefaultFadeDuration ?? 0f);
     }
 }

@@ -10,11 +10,13 @@ namespace Corvana.Game.Tests.Hand;
 /// <summary>The level scene with the player's hand (built from its template) started.</summary>
 public sealed class HandFixture
 {
-    public HandFixture(float frameDelta = 0.05f)
+    /// <param name="beforeStart">Runs once the scene is loaded, before the hand's first frame (saved choices, remote values).</param>
+    public HandFixture(float frameDelta = 0.05f, Action? beforeStart = null)
     {
         Game = GameTestHost.Create(frameDelta);
         // The level scene brings its hand; a scene without one gets it from the template.
         Root = EngineObject.FindObjectOfType<HandController>()?.GameObject ?? HandTemplate.Template.Instantiate();
+        beforeStart?.Invoke();
         Game.Step();
         Hand = Root.GetComponent<HandController>()!;
         Animator = Root.GetComponent<PlayerAnimatorController>()!;

@@ -15,9 +15,9 @@ public class HandPoseTests
         GameManager.Instance.ShakeHand += () => shakes++;
 
         f.Hand.FinishMove();
-        f.Seconds(HandPoseDriver.ShakeDuration * 0.5f);
+        f.Seconds(HandClips.ShakeDuration * 0.5f);
         Assert.Equal(0, shakes);
-        f.Seconds(HandPoseDriver.ShakeDuration * 2f);
+        f.Seconds(HandClips.ShakeDuration * 2f);
 
         Assert.Equal(1, shakes);
         Assert.Equal(FingerType.Shake, f.Animator.ActiveAnimationType);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Animation;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Hand;
@@ -58,12 +59,10 @@ public static class HandTemplate
         var animator = root.AddComponent<PlayerAnimatorController>();
         animator.handController = hand;
         hand.animatorContoller = animator;
+        // The clips' events reach the components beside the animator.
+        animator.animator = handMesh.GameObject.AddComponent(new Animator(HandAnimation.Controller));
         var events = handMesh.GameObject.AddComponent<AnimationEventHandler>();
         events.playerAnimatorController = animator;
-        var poses = handMesh.GameObject.AddComponent<HandPoseDriver>();
-        poses.rig = rig;
-        poses.events = events;
-        animator.parameterSink = poses.SetMode;
 
         var valueHolder = Child(root.Transform, "ValueTextHolder", ValueTextHolder);
         var value = Child(valueHolder, "ValueText", Vector3.Zero);
