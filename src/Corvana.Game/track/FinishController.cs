@@ -125,7 +125,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
     }
 
     /// <summary>A guard against absurd saved values: no column grows past this.</summary>
-    public const int MaxFloor = 5000;
+    public const int MaxFloor = 1000;
 
     private void AddFloor()
     {
