@@ -5,6 +5,7 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Autoplay;
 
@@ -70,10 +71,13 @@ public sealed class AutoPlayer : Behaviour
         if (reported) return;
         reported = true;
         var collected = Math.Max(collectedAtFinish, HandController.Instance?.CollectedRingValue ?? 0);
-        var floor = collected / 10;
+        var platform = FinishPlatformController.Instance;
+        var floor = won ? platform is { TargetStep: >= 0 } ? platform.TargetStep : FinishPlatformController.StepFor(collected) : 0;
+        var earned = won ? platform?.EarnedMoney ?? 0 : 0;
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
-        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, floor * 10, PrefManager.GetMoney, frames));
+        // The money the player holds once this level's earnings are claimed.
+        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, PrefManager.GetMoney + earned, frames));
     }
 
     protected override void Update()

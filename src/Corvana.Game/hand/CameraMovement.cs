@@ -4,6 +4,7 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Hand;
 
@@ -51,7 +52,11 @@ public sealed class CameraMovement : Singleton<CameraMovement>
     }
 
     /// <summary>The finish line swings the camera round; it is listened to from the start tap on.</summary>
-    private void OnGameStart() { }
+    private void OnGameStart()
+    {
+        var finish = FinishController.Instance;
+        if (finish is not null) finish.FinishEnter += FinishCameraMovement;
+    }
 
     protected override void FixedUpdate()
     {
@@ -113,6 +118,7 @@ public sealed class CameraMovement : Singleton<CameraMovement>
         Tweens.Sequence()
             .AppendInterval(1f)
             .Append(Transform.DOMoveY(highScorePoint.Y + offset.Y, 1f).SetEase(Ease.InOutQuad))
+            .AppendCallback(() => FinishController.Instance?.GlowHighScore())
             .AppendInterval(1f)
             .Append(Transform.DOMove(start, 1f).SetEase(Ease.InOutQuad))
             .AppendCallback(() => onComplete?.Invoke());
