@@ -22,13 +22,26 @@ public class AudioManager : ScriptableBase
     /// </summary>
     public GameObject? PlayAudio(AudioType type)
     {
-        if (PrefManager.GetSound == 0 || FindClip(type) is not { } clip) return null;
-        var source = new GameObject(clip.Name);
-        Runtime.Current.GetService<IAudioDevice>()?.Play(clip, 1f, 1f, false);
-        EngineObject.Destroy(source, clip.Length);
-        return source;
+        var source = MakeSource(type, playing: true);
+        if (source is null) return null;
+        EngineObject.Destroy(source.GameObject, source.Clip!.Length);
+        return source.GameObject;
     }
 
-    /// <summary>When sound is on, the clip of the type for the caller to play; nothing when sound is off or no clip matches.</summary>
-    public AudioClip? GetAudio(AudioType type) => PrefManager.GetSound == 0 ? null : FindClip(type);
+    /// <summary>
+    /// When sound is on, an object with a source holding the clip of the type, not yet playing, for the caller
+    /// to play and dispose of; nothing when sound is off or no clip matches.
+    /// </summary>
+    public AudioSource? GetAudio(AudioType type) => MakeSource(type, playing: false);
+
+    private AudioSource? MakeSource(AudioType type, bool playing)
+    {
+        if (PrefManager.GetSound == 0 || FindClip(type) is not { } clip) return null;
+        var go = new GameObject(clip.Name);
+        var source = go.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Clip = clip;
+        if (playing) source.Play();
+        return source;
+    }
 }
