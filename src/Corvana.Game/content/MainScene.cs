@@ -23,9 +23,9 @@ public static class MainScene
     public const int BuildIndex = 1;
 
     /// <summary>The camera's place relative to the hand: behind and above, looking down the track.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.0f, -4.3f);
-    public const float CameraPitch = 17f;
-    public const float CameraFieldOfView = 64f;
+    public static readonly Vector3 CameraOffset = new(0f, 4.2f, -3.6f);
+    public const float CameraPitch = 24f;
+    public const float CameraFieldOfView = 66f;
 
     /// <summary>Half the height of the input plane in world units: how far a drag across the screen steers.</summary>
     public const float InputCameraSize = 2.2f;
