@@ -22,6 +22,7 @@ public static class EnvironmentTemplate
         LevelGeometry.Shape(t, "Water", ShapeKind.Plane, new Vector3(0f, -TrackGeometry.WaterDepth, layout.Length / 2f),
             new Vector3(waterLength, 1f, waterLength), layout.Look.Water);
 
+        Art.CloudLayer.Build(t, layout.Length, layout.Width, -TrackGeometry.WaterDepth);
         var props = LevelGeometry.Empty(t, "Props", Vector3.Zero).Transform;
         foreach (var prop in layout.Props)
         {
