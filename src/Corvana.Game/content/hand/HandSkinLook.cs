@@ -38,14 +38,14 @@ public static class HandSkinLook
     private static (Material Skin, Material[] Nails) Build(HandType type)
     {
         var (skin, nails) = Tones(type);
-        var skinMaterial = new Material(type + "Skin") { Color = skin, SpecularStrength = 0.12f, Shininess = 10f };
+        var skinMaterial = new Material(type + "Skin") { Color = skin, SpecularStrength = 0.18f, Shininess = 14f };
         var nailMaterials = new Material[NailCount];
         for (var i = 0; i < NailCount; i++)
             nailMaterials[i] = new Material(type + "Nail" + i)
             {
                 Color = nails[i % nails.Length],
-                SpecularStrength = 0.9f,
-                Shininess = 64f,
+                SpecularStrength = 1.2f,
+                Shininess = 90f,
             };
         return (skinMaterial, nailMaterials);
     }
@@ -55,7 +55,7 @@ public static class HandSkinLook
 
     private static (Color Skin, Color[] Nails) Tones(HandType type) => type switch
     {
-        HandType.WhiteHand => (Hex(0xF6D3BE), new[] { Hex(0xE8436A) }),
+        HandType.WhiteHand => (Hex(0xF0B08C), new[] { Hex(0xE8436A) }),
         HandType.BlackHand => (Hex(0x7A4A33), new[] { Hex(0xD81B43) }),
         HandType.GothicHand => (Hex(0xE3DCE6), new[] { Hex(0x1C1420) }),
         HandType.TattooHand => (Hex(0xE9B995), new[] { Hex(0x1FA7A0) }),
@@ -67,6 +67,6 @@ public static class HandSkinLook
         HandType.DarkBlackHand => (Hex(0x3B2720), new[] { Hex(0xE6B422) }),
         HandType.Tattoo2Hand => (Hex(0xF8D0B3), new[] { Hex(0x222222) }),
         HandType.LadyBugHand => (Hex(0xD8232A), new[] { Hex(0x1A1A1A) }),
-        _ => (Hex(0xF6D3BE), new[] { Hex(0xE8436A) }),
+        _ => (Hex(0xF0B08C), new[] { Hex(0xE8436A) }),
     };
 }

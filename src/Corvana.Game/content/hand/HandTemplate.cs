@@ -30,7 +30,8 @@ public static class HandTemplate
         trigger.Center = HandTriggerCenter;
         trigger.Size = HandTriggerSize;
 
-        var model = Child(root.Transform, "HandModel", Vector3.Zero);
+        var model = Child(root.Transform, "HandModel", ModelOffset);
+        model.LocalScale = new Vector3(ModelScale);
         var handMesh = Child(model, "HandMesh", Vector3.Zero);
         var rig = handMesh.GameObject.AddComponent<HandRig>();
 
@@ -124,7 +125,7 @@ public static class HandTemplate
 
         // The slot lives on the base joint so the collector and worn rings follow the finger's curl.
         var baseJoint = Child(wrist, name + "1", Vector3.Zero);
-        baseJoint.Position = wrist.Root.TransformPoint(knuckle);
+        baseJoint.Position = wrist.Parent!.TransformPoint(knuckle);
         baseJoint.LocalRotation = Rotation.Euler(counterPitch, 0f, 0f);
         var middleJoint = Child(baseJoint, name + "2", new Vector3(0f, 0f, lengths[0]));
         var tipJoint = Child(middleJoint, name + "3", new Vector3(0f, 0f, lengths[1]));
@@ -165,7 +166,7 @@ public static class HandTemplate
     private static Transform[] BuildThumb(Transform wrist)
     {
         var thumbBase = Child(wrist, "Thumb1", Vector3.Zero);
-        thumbBase.Position = wrist.Root.TransformPoint(ThumbBase);
+        thumbBase.Position = wrist.Parent!.TransformPoint(ThumbBase);
         thumbBase.LocalRotation = Rotation.Euler(10f, -35f, 0f);
         var thumbTip = Child(thumbBase, "Thumb2", new Vector3(0f, 0f, ThumbLengths[0]));
         Child(thumbTip, "ThumbTip", new Vector3(0f, 0f, ThumbLengths[1]));
