@@ -12,6 +12,7 @@ public static class Program
         bool Wants(string name) => args.Length == 0 || args.Contains(name);
         if (Wants("tweens")) TweenBench.Run();
         if (Wants("physics")) PhysicsBench.Run();
+        if (Wants("level")) LevelRunBench.Run();
         return 0;
     }
 }

@@ -1,23 +1,90 @@
 using Corvana.Engine;
-using Corvana.Engine.Raylib.Gallery;
 using Corvana.Engine.Services;
+using Corvana.Game.Autoplay;
+using Corvana.Game.Content;
+using Corvana.Game.Core;
+using Corvana.Game.Remote;
 
 namespace Corvana.Desktop;
 
 /// <summary>
-/// Where the game plugs into the executable: registers its scenes and services on a runtime and says which
-/// scene starts. Until the game's scenes exist, "Main" is the backend's gallery.
+/// Where the game plugs into the executable: the saved-data folder, the random seed, the remote values, the game's
+/// content and scenes, the starting level and the bot, all from the command line.
 /// </summary>
 public static class GameSetup
 {
-    public const string MainScene = "Main";
+    public const string MainScene = Game.Content.MainScene.Name;
+    public const string SettingsFileName = "settings.db";
 
-    /// <summary>Replaceable by the game: fills a fresh runtime for the given options.</summary>
-    public static Action<Runtime, DesktopOptions> Install { get; set; } = InstallGallery;
+    /// <summary>Replaceable (tests): fills a fresh runtime for the given options.</summary>
+    public static Action<Runtime, DesktopOptions> Install { get; set; } = InstallGame;
 
-    private static void InstallGallery(Runtime runtime, DesktopOptions options)
+    /// <summary>Levels the bot has finished in this run.</summary>
+    public static int LevelsPlayed { get; private set; }
+
+    private static void InstallGame(Runtime runtime, DesktopOptions options)
     {
-        runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? 0));
-        GalleryScene.Register(runtime, MainScene, 0);
+        runtime.MakeCurrent();
+        InstallStorage(runtime, options.DataDir);
+        runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
+        RemoteStartup.Configure(runtime, options.RemoteConfigFile);
+        GameContent.InstallGame(runtime);
+        if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
+        if (options.Autoplay) InstallBot(runtime);
+    }
+
+    /// <summary>
+    /// The settings store and record files live in the data folder. A folder that cannot be used (no rights, a file
+    /// in the way) leaves the run with in-memory storage and says so, rather than failing to start.
+    /// </summary>
+    private static void InstallStorage(Runtime runtime, string? dataDir)
+    {
+        var folder = string.IsNullOrWhiteSpace(dataDir) ? PersistentFiles.DefaultDataPath : dataDir;
+        try
+        {
+            var files = new PersistentFiles(folder);
+            var path = files.DataPath;
+            runtime.SetService<ISettingsStore>(new SqliteSettingsStore(Path.Combine(path, SettingsFileName)));
+            runtime.SetService<IPersistentFiles>(files);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Corvana.Desktop: the data folder '{folder}' cannot be used ({e.Message}); progress is kept in memory for this run");
+            runtime.SetService<ISettingsStore>(new MemorySettingsStore());
+            runtime.SetService<IPersistentFiles>(new MemoryFiles());
+        }
+    }
+
+    /// <summary>
+    /// Activates the remote values before the first level: the cached copy of the last run first, then this run's
+    /// fetch from the desktop cloud stand-in. Frames are run (with no scene to show) until the fetch has settled.
+    /// </summary>
+    public static void StartRemote(Runtime runtime, int maxFrames = 300)
+    {
+        runtime.MakeCurrent();
+        RemoteConfigCache.LoadInto(CorvanaRemoteConfig.Instance);
+        var settled = false;
+        var cloud = CloudServicesInitializer.Instance;
+        cloud.OnCloudServicesInitialized += service =>
+        {
+            RemoteHandOver.Apply(service, CorvanaRemoteConfig.Instance);
+            settled = true;
+        };
+        cloud.OnCloudServicesInitializeFailed += () => settled = true;
+        cloud.InitializeCloudServices();
+        for (var i = 0; i < maxFrames && !settled; i++) runtime.Frame();
+    }
+
+    private static void InstallBot(Runtime runtime)
+    {
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+        };
+        AutoPlayer.LevelEnded += report =>
+        {
+            LevelsPlayed++;
+            Console.WriteLine(report.ToJson());
+        };
     }
 }

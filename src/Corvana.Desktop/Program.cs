@@ -22,10 +22,22 @@ public static class Program
     {
         var host = new HeadlessHost(log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
         GameSetup.Install(host.Runtime, options);
+        GameSetup.StartRemote(host.Runtime);
         host.LoadScene(GameSetup.MainScene);
-        host.Step(options.Frames ?? 600);
+        if (options.ScreenshotPath is not null)
+            Console.Error.WriteLine("Corvana.Desktop: --screenshot needs a window; ignored with --headless");
+        // A bot run plays until its levels are done (or the frame budget runs out); otherwise a set number of frames.
+        var frames = options.Frames ?? (options.Autoplay ? MaxBotFrames(options) : 600);
+        for (var i = 0; i < frames && !LevelsDone(options); i++) host.Step();
         return 0;
     }
+
+    /// <summary>With --autoplay --levels K: true once the bot has finished K levels.</summary>
+    private static bool LevelsDone(DesktopOptions options) =>
+        options.Autoplay && options.Levels is { } k && GameSetup.LevelsPlayed >= k;
+
+    /// <summary>A generous budget: two minutes of play per level.</summary>
+    private static int MaxBotFrames(DesktopOptions options) => (options.Levels ?? 1) * 60 * 120;
 
     private static int RunWindow(DesktopOptions options)
     {
@@ -40,11 +52,14 @@ public static class Program
             var runtime = new Runtime(log: new ConsoleLogSink());
             // A run of a set number of frames (screenshots) steps a fixed 1/60 s, so frame N always looks the same.
             window.Attach(runtime, realClock: options.Frames is null);
+            // The bot's finger is the only one: the mouse is not read while it plays.
+            window.FeedInput = !options.Autoplay;
             GameSetup.Install(runtime, options);
+            GameSetup.StartRemote(runtime);
             runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);
             var frames = options.Frames;
-            window.Run(runtime, () => frames is { } n && window.FramesDrawn >= n);
+            window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || LevelsDone(options));
             if (window.ScreenshotError is { } shotError)
             {
                 Console.Error.WriteLine($"Corvana.Desktop: {shotError}");

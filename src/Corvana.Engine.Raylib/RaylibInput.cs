@@ -7,12 +7,14 @@ internal static class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
 
-    public static void Feed(InputState input)
+    /// <summary>With <paramref name="pointerAndKeys"/> false only the screen size is copied (a bot drives the rest).</summary>
+    public static void Feed(InputState input, bool pointerAndKeys = true)
     {
         var w = RL.GetScreenWidth();
         var h = RL.GetScreenHeight();
         var dpi = 96f * RL.GetWindowScaleDPI().X;
         input.SetScreen(w, h, dpi);
+        if (!pointerAndKeys) return;
         var m = RL.GetMousePosition();
         input.SetPointer(new System.Numerics.Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left));
         var wheel = RL.GetMouseWheelMove();

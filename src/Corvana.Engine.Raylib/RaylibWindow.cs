@@ -110,11 +110,14 @@ public sealed class RaylibWindow : IDisposable
         ScreenshotTaken = false;
     }
 
+    /// <summary>False while something else (a bot) drives the runtime's pointer and keys: the mouse is then not read.</summary>
+    public bool FeedInput { get; set; } = true;
+
     /// <summary>One frame: input, F11, the runtime's frame with drawing in it, sound upkeep.</summary>
     public void RunFrame(Runtime runtime)
     {
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-        RaylibInput.Feed(runtime.Input);
+        RaylibInput.Feed(runtime.Input, FeedInput);
         runtime.Frame(() => Draw(runtime));
         audio.Update();
     }

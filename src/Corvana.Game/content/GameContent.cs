@@ -1,5 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Content.Art;
+using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Track;
@@ -12,23 +14,36 @@ public static class GameContent
     /// <summary>Everything a runtime needs to play the level scene.</summary>
     public static void Install(Runtime runtime)
     {
-        RegisterManagers(runtime.GetOrAddService(() => new ResourceRegistry()));
+        var registry = runtime.GetOrAddService(() => new ResourceRegistry());
+        RegisterManagers(registry);
+        LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
         MainScene.Register(runtime);
+    }
+
+    /// <summary>Everything a playing runtime needs: the content, and the level scene with its camera, light, interface and hand.</summary>
+    public static void InstallGame(Runtime runtime)
+    {
+        Install(runtime);
+        MainScene.RegisterComposed(runtime);
     }
 
     /// <summary>The nine manager assets, each under "ScriptableManagers/" + its class name; every load makes a fresh asset.</summary>
     public static void RegisterManagers(ResourceRegistry registry)
     {
-        Register<AudioManager>(registry);
+        Register(registry, Catalogues.Audio);
         Register<ColorManager>(registry);
         Register<DataManager>(registry);
         Register<LevelManager>(registry);
-        Register<ParticleManager>(registry);
-        Register<PrefabManager>(registry);
-        Register<SpriteManager>(registry);
+        Register(registry, Catalogues.Particles);
+        Register(registry, Catalogues.Prefabs);
+        Register(registry, Catalogues.Sprites);
         Register<SystemControlManager>(registry);
-        Register<MaterialManager>(registry);
+        Register(registry, Catalogues.Materials);
     }
+
+    // Catalogues filled with the game's art.
+    private static void Register<T>(ResourceRegistry registry, Func<T> make) where T : ScriptableBase =>
+        registry.RegisterFactory(GameManager.ManagersFolder + "/" + typeof(T).Name, make);
 
     private static void Register<T>(ResourceRegistry registry) where T : ScriptableBase, new() =>
         registry.RegisterFactory(GameManager.ManagersFolder + "/" + typeof(T).Name, () => new T());

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Corvana.Engine;
+using Corvana.Engine.Hosting;
+using Corvana.Engine.Services;
+using Corvana.Game.Autoplay;
+using Corvana.Game.Content;
+using Corvana.Game.Core;
+
+namespace Corvana.Bench;
+
+/// <summary>
+/// Level 1 played headless by the bot from the play tap to the payout: simulated seconds per wall-clock second and
+/// bytes allocated per frame; then the cost of loading the level scene again, as the next level does.
+/// </summary>
+public static class LevelRunBench
+{
+    private const float Frame = 1f / 60f;
+
+    public static void Run()
+    {
+        // A warm-up level, so the numbers leave out the first run's code loading.
+        PlayLevel(out _, out _, out _);
+        var frames = PlayLevel(out var wall, out var bytes, out var won);
+        var simulated = frames * Frame;
+        Console.WriteLine($"level 1 by the bot: {(won ? "won" : "not won")} in {frames} frames ({simulated:F1} s simulated), " +
+                          $"{wall.TotalSeconds:F2} s wall, {simulated / wall.TotalSeconds:F0} simulated s per wall s, " +
+                          $"{bytes / Math.Max(1, frames) / 1024.0:F1} KiB allocated per frame");
+
+        var host = NewHost();
+        host.Runtime.Scenes.LoadSceneNow(MainScene.Name);
+        host.Step(5);
+        const int reloads = 10;
+        var times = new double[reloads];
+        var watch = new Stopwatch();
+        for (var i = 0; i < reloads; i++)
+        {
+            watch.Restart();
+            host.Runtime.Scenes.LoadSceneNow(MainScene.Name);
+            host.Step();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        Console.WriteLine($"scene reload (\"{MainScene.Name}\" again, first frame included): median {times[reloads / 2]:F1} ms, max {times[^1]:F1} ms");
+    }
+
+    private static int PlayLevel(out TimeSpan wall, out long bytes, out bool won)
+    {
+        var host = NewHost();
+        var ended = false;
+        var levelWon = false;
+        void OnEnd(LevelReport report) { ended = true; levelWon = report.Won; }
+        AutoPlayer.LevelEnded += OnEnd;
+        try
+        {
+            host.Runtime.Scenes.LoadSceneNow(MainScene.Name);
+            new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            var startLoad = host.Runtime.Scenes.ActiveScene.LoadNumber;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            var frames = 0;
+            // Until the payout has loaded the next level (or a generous cap).
+            while (frames < 60 * 300 && host.Runtime.Scenes.ActiveScene.LoadNumber == startLoad)
+            {
+                host.Step();
+                frames++;
+            }
+            wall = watch.Elapsed;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            won = ended && levelWon;
+            return frames;
+        }
+        finally { AutoPlayer.LevelEnded -= OnEnd; }
+    }
+
+    private static HeadlessHost NewHost()
+    {
+        var host = new HeadlessHost(Frame);
+        var runtime = host.Runtime;
+        runtime.MakeCurrent();
+        runtime.SetService<ISettingsStore>(new MemorySettingsStore());
+        runtime.SetService<IPersistentFiles>(new MemoryFiles());
+        runtime.SetService<IRandomSource>(new SeededRandom(7));
+        GameContent.InstallGame(runtime);
+        PrefManager.SetLevel(1);
+        return host;
+    }
+}

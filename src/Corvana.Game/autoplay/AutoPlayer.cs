@@ -1,0 +1,263 @@
+using System.Numerics;
+using Corvana.Engine;
+using Corvana.Engine.Rendering;
+using Corvana.Engine.UI;
+using Corvana.Game.Content.Panels;
+using Corvana.Game.Core;
+using Corvana.Game.Hand;
+using Corvana.Game.Track;
+
+namespace Corvana.Game.Autoplay;
+
+/// <summary>
+/// A bot that plays a level through the same pointer a player uses: it taps play, then keeps a finger down and
+/// drags it so that the hand's open finger lines up with the next ring it can still reach (the wrist with the
+/// next bracelet), and at the level's end taps the plain claim button (or retry).
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    /// <summary>Frames the bot waits on the start screen before it taps, so the level has settled.</summary>
+    public int framesBeforePlay = 20;
+
+    /// <summary>How far ahead of the fingertips the bot looks for pieces.</summary>
+    public float lookAhead = 14f;
+
+    /// <summary>Sideways world units per second the bot trusts the hand to make when judging whether a piece is reachable.</summary>
+    public float reachableSideSpeed = 5f;
+
+    /// <summary>Share of the remaining sideways error the finger is asked to cover each frame.</summary>
+    public float gain = 0.35f;
+
+    /// <summary>Names of the end-of-level buttons it taps, first found first: the plain claim, then retry.</summary>
+    public static readonly List<string> EndButtonNames = new() { PanelsUI.ClaimButtonName, PanelsUI.RetryButtonName };
+
+    /// <summary>Raised once per level when it is won or lost.</summary>
+    public static event Action<LevelReport>? LevelEnded;
+
+    private enum Phase { Waiting, Running, Ended }
+
+    private Phase phase;
+    private int frames;
+    private Vector2 pointer;
+    private bool pressed;
+    private int releaseFrames;
+    private int endTapCooldown;
+    private GameManager? gameManager;
+    private readonly List<CollectableInteractController> pieces = new();
+    private int refreshIn;
+
+    /// <summary>The world x the bot is steering the hand's centre towards; null when nothing is worth steering for.</summary>
+    public float? TargetHandX { get; private set; }
+
+    private static InputState Pointer => Runtime.Current.Input;
+
+    private int collectedAtFinish;
+    private bool reported;
+
+    protected override void Start()
+    {
+        gameManager = GameManager.Instance;
+        pointer = ScreenCentre();
+        gameManager.GameWin += OnWin;
+        gameManager.GameFail += OnFail;
+    }
+
+    private void OnWin() => Report(true);
+
+    private void OnFail() => Report(false);
+
+    private void Report(bool won)
+    {
+        if (reported) return;
+        reported = true;
+        var collected = Math.Max(collectedAtFinish, HandController.Instance?.CollectedRingValue ?? 0);
+        var platform = FinishPlatformController.Instance;
+        var floor = won ? platform is { TargetStep: >= 0 } ? platform.TargetStep : FinishPlatformController.StepFor(collected) : 0;
+        var earned = won ? platform?.EarnedMoney ?? 0 : 0;
+        var level = PrefManager.GetLevel;
+        var asset = LevelController.Instance?.LevelID ?? level;
+        // The money the player holds once this level's earnings are claimed.
+        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, PrefManager.GetMoney + earned, frames));
+    }
+
+    protected override void Update()
+    {
+        frames++;
+        if (gameManager is null) return;
+        switch (phase)
+        {
+            case Phase.Waiting:
+                if (frames < framesBeforePlay) return;
+                TapPlay();
+                break;
+            case Phase.Running:
+                if (gameManager.IsGameFinish)
+                {
+                    collectedAtFinish = HandController.Instance?.CollectedRingValue ?? 0;
+                    Release();
+                    phase = Phase.Ended;
+                    return;
+                }
+                Steer();
+                break;
+            case Phase.Ended:
+                TapEndButtons();
+                break;
+        }
+    }
+
+    private void TapPlay()
+    {
+        if (gameManager!.IsGameStarted) { phase = Phase.Running; return; }
+        var play = FindObjectOfType<PlayButton>();
+        if (play is null) return;
+        // Press this frame; the play button starts the run on the press, the release comes in the next frame.
+        pointer = ScreenCentre();
+        Press(pointer);
+        releaseFrames = 1;
+        phase = Phase.Running;
+    }
+
+    private void Steer()
+    {
+        if (releaseFrames > 0)
+        {
+            releaseFrames--;
+            if (releaseFrames == 0) Release();
+            return;
+        }
+        var hand = HandController.Instance;
+        if (hand is null || !gameManager!.ExecuteGame) return;
+
+        TargetHandX = ChooseTargetX(hand);
+        if (!pressed)
+        {
+            pointer = ScreenCentre();
+            Press(pointer);
+            return;
+        }
+        if (TargetHandX is not { } targetX) return;
+
+        var error = targetX - hand.Transform.Position.X;
+        var pixels = error * gain * PixelsPerWorldUnit() / SteeringReach();
+        pixels = Math.Clamp(pixels, -45f, 45f);
+        var next = pointer + new Vector2(pixels, 0f);
+        var width = Pointer.ScreenWidth;
+        // Near the screen's edge the finger lifts and comes down again in the middle, as a player's would.
+        if (next.X < width * 0.06f || next.X > width * 0.94f)
+        {
+            Release();
+            return;
+        }
+        pointer = next;
+        Pointer.SetPointer(pointer, true);
+    }
+
+    /// <summary>The hand x that puts the open finger (or the wrist) on the nearest piece ahead it can still reach.</summary>
+    public float? ChooseTargetX(HandController hand)
+    {
+        if (--refreshIn <= 0)
+        {
+            pieces.Clear();
+            pieces.AddRange(FindObjectsOfType<CollectableInteractController>());
+            refreshIn = 15;
+        }
+        var handPos = hand.Transform.Position;
+        var finger = hand.GetAvailableFinger();
+        var fingerOffset = finger?.FingerTipPoint is { } tip ? tip.Position.X - handPos.X : 0f;
+        var fingerZ = finger?.FingerTipPoint?.Position.Z ?? handPos.Z + 0.8f;
+        var wristFree = hand.ArmController?.CanCollectItem ?? false;
+        var speed = MathF.Max(1f, GetComponentOfHand<PlayerMovementController>(hand)?.forwardSpeed ?? 7);
+
+        CollectableInteractController? best = null;
+        var bestZ = float.MaxValue;
+        var bestX = 0f;
+        foreach (var piece in pieces)
+        {
+            if (!piece.IsAlive || piece.IsCollected || !piece.GameObject.ActiveInHierarchy) continue;
+            if (piece.IsBracelet && !wristFree) continue;
+            if (!piece.IsBracelet && finger is null) continue;
+            var p = piece.Transform.Position;
+            var aheadZ = piece.IsBracelet ? handPos.Z - 0.5f : fingerZ;
+            var dz = p.Z - aheadZ;
+            if (dz < 0.1f || dz > lookAhead || p.Z >= bestZ) continue;
+            var wantX = piece.IsBracelet ? p.X : p.X - fingerOffset;
+            if (MathF.Abs(wantX - handPos.X) > dz / speed * reachableSideSpeed + 0.15f) continue;
+            best = piece;
+            bestZ = p.Z;
+            bestX = wantX;
+        }
+        return best is null ? null : bestX;
+    }
+
+    private void TapEndButtons()
+    {
+        if (endTapCooldown > 0)
+        {
+            endTapCooldown--;
+            if (endTapCooldown == 20) Release();
+            return;
+        }
+        foreach (var name in EndButtonNames)
+        {
+            var button = FindButton(name);
+            if (button is null) continue;
+            Press(CentreOf(button.GetComponent<RectTransform>()!));
+            endTapCooldown = 22;
+            return;
+        }
+    }
+
+    private static Button? FindButton(string name)
+    {
+        foreach (var button in FindObjectsOfType<Button>())
+            if (button.GameObject.Name == name && button.IsActiveAndEnabled && button.Interactable) return button;
+        return null;
+    }
+
+    private static Vector2 CentreOf(RectTransform rect)
+    {
+        var centre = rect.Rect.Center;
+        var world = rect.Transform.TransformPoint(new Vector3(centre, 0f));
+        return new Vector2(world.X, world.Y);
+    }
+
+    private void Press(Vector2 at)
+    {
+        pointer = at;
+        pressed = true;
+        Pointer.SetPointer(at, true);
+    }
+
+    private void Release()
+    {
+        pressed = false;
+        Pointer.SetPointer(pointer, false);
+    }
+
+    private Vector2 ScreenCentre() => new(Pointer.ScreenWidth / 2f, Pointer.ScreenHeight * 0.3f);
+
+    /// <summary>Screen pixels per world unit on the steering plane.</summary>
+    private float PixelsPerWorldUnit()
+    {
+        var ortho = ObjectManager.Instance?.OrthoCamera;
+        var size = ortho is { IsAlive: true, Orthographic: true } ? ortho.OrthographicSize : 2.2f;
+        return Pointer.ScreenHeight / (2f * size);
+    }
+
+    // A drag of d world units carries the hand about d × sensitivity × step / anchor-lag sideways.
+    private static float SteeringReach()
+    {
+        var movement = HandController.Instance?.GetComponent<PlayerMovementController>();
+        if (movement is null) return 3f;
+        var lag = Math.Clamp(movement.movementLerpSpeed, 0.02f, 1f);
+        return MathF.Max(0.2f, movement.sensitivity * Time.FixedDeltaTime / lag);
+    }
+
+    private static T? GetComponentOfHand<T>(HandController hand) where T : class => hand.GetComponent<T>();
+
+    protected override void OnDestroy()
+    {
+        if (pressed && Runtime.CurrentOrNull is not null) Release();
+    }
+}

@@ -1,0 +1,228 @@
+using System.Numerics;
+using Corvana.Engine;
+using Corvana.Engine.Rendering;
+using Corvana.Game.Hand;
+
+namespace Corvana.Game.Content.Art;
+
+/// <summary>
+/// The game's icons, drawn once in code and shared by every scene: coin, hand, finger shapes, video play,
+/// arrows, clouds and the reward badges. All in the palette's colours with a soft outline.
+/// </summary>
+public static class SpriteArt
+{
+    private static readonly Dictionary<string, Sprite> Cache = new();
+    private static readonly object Gate = new();
+
+    public const int IconSize = 128;
+
+    /// <summary>The finger shapes that have an icon (every shape a gate or the timer can show).</summary>
+    public static readonly FingerType[] Shapes =
+    {
+        FingerType.RockShape, FingerType.PeaceShape, FingerType.Shape_34, FingerType.FullHandShape, FingerType.Shape_24,
+        FingerType.Shape_23, FingerType.Shape_13, FingerType.Shape_234, FingerType.Shape_123, FingerType.Shape_134, FingerType.Shape_124,
+    };
+
+    public static Sprite Coin => Get("Coin", DrawCoin);
+    public static Sprite HandIcon => Get("HandIcon", () => DrawHand(new[] { true, true, true, true }, Palette.UiWhite, Palette.Outline));
+    public static Sprite VideoPlay => Get("VideoPlay", DrawVideoPlay);
+    public static Sprite ArrowUp => Get("ArrowUp", () => DrawArrow(Palette.UpgradeGate));
+    public static Sprite ArrowDown => Get("ArrowDown", () => DrawArrow(Palette.HazardRed, flip: true));
+    public static Sprite Circle => Get("Circle", () => Painted(64, 64, p => p.Circle(32, 32, 30, Color.White)));
+    public static Sprite Pill => Get("Pill", DrawPill);
+    public static Sprite Panel => Get("Panel", DrawPanel);
+
+    /// <summary>The open fingers of a shape, index to pinky.</summary>
+    public static bool[] OpenFingers(FingerType shape) => shape switch
+    {
+        FingerType.RockShape => new[] { true, false, false, true },
+        FingerType.PeaceShape => new[] { true, true, false, false },
+        FingerType.Shape_34 => new[] { false, false, true, true },
+        FingerType.Shape_24 => new[] { false, true, false, true },
+        FingerType.Shape_23 => new[] { false, true, true, false },
+        FingerType.Shape_13 => new[] { true, false, true, false },
+        FingerType.Shape_234 => new[] { false, true, true, true },
+        FingerType.Shape_123 => new[] { true, true, true, false },
+        FingerType.Shape_134 => new[] { true, false, true, true },
+        FingerType.Shape_124 => new[] { true, true, false, true },
+        _ => new[] { true, true, true, true },
+    };
+
+    /// <summary>The timer icon of a shape: a white hand on a violet disc.</summary>
+    public static Sprite ShapeIcon(FingerType shape) => Get("ShapeIcon_" + shape, () =>
+    {
+        var p = new IconPainter(IconSize, IconSize);
+        p.Circle(64, 64, 62, Palette.Outline.WithAlpha(0.35f));
+        p.Circle(64, 62, 58, Palette.UiViolet);
+        PaintHand(p, OpenFingers(shape), Palette.UiWhite, Palette.UiViolet, 0.78f, 4);
+        return p;
+    });
+
+    /// <summary>The picture on a shape gate: a big white hand with a soft dark edge, on nothing.</summary>
+    public static Sprite ShapeGate(FingerType shape) => Get("ShapeGate_" + shape, () => DrawHand(OpenFingers(shape), Palette.UiWhite, Palette.Outline.WithAlpha(0.5f)));
+
+    /// <summary>The special-shape offer gate: the hand on a golden star badge, and the badge's shadow.</summary>
+    public static Sprite OfferGate(FingerType shape) => Get("OfferGate_" + shape, () =>
+    {
+        var p = new IconPainter(IconSize, IconSize);
+        p.Polygon(Star(64, 64, 62, 34, 8), Palette.CoinEdge);
+        p.Polygon(Star(64, 62, 56, 30, 8), Palette.Gold);
+        PaintHand(p, OpenFingers(shape), Palette.UiWhite, Palette.CoinEdge, 0.7f, 6);
+        return p;
+    });
+
+    public static Sprite OfferGateShadow(FingerType shape) => Get("OfferGateShadow_" + shape, () =>
+        Painted(IconSize, IconSize, p => p.Polygon(Star(64, 64, 62, 34, 8), new Color(0.2f, 0.05f, 0.2f, 0.35f))));
+
+    /// <summary>Soft puffy clouds in a few outlines.</summary>
+    public static Sprite Cloud(int variant) => Get("Cloud" + variant, () =>
+    {
+        var p = new IconPainter(256, 128);
+        var rng = new Random(17 + variant * 31);
+        p.RoundedRect(28, 70, 228, 112, 21, Palette.CloudShade);
+        var puffs = 4 + variant % 3;
+        for (var i = 0; i < puffs; i++)
+        {
+            var x = 52 + i * (150f / (puffs - 1)) + rng.Next(-8, 8);
+            var r = 26 + rng.Next(0, 20) + (i == puffs / 2 ? 10 : 0);
+            p.Circle(x, 92 - r * 0.6f + 4, r, Palette.CloudShade);
+        }
+        p.RoundedRect(30, 64, 226, 104, 20, Palette.Cloud);
+        for (var i = 0; i < puffs; i++)
+        {
+            var x = 52 + i * (150f / (puffs - 1));
+            var r = 24 + (i * 7 + variant * 5) % 18 + (i == puffs / 2 ? 10 : 0);
+            p.Circle(x, 88 - r * 0.6f, r, Palette.Cloud);
+        }
+        return p;
+    });
+
+    /// <summary>The faces of the reward arrow's slots: pill badges from green to pink.</summary>
+    public static Sprite RewardBadge(int index) => Get("RewardBadge" + index, () =>
+    {
+        Color[] colors = { Palette.UiGreen, Palette.Gold, Palette.UiPink, Palette.UiViolet, Palette.Sapphire };
+        var c = colors[((index % colors.Length) + colors.Length) % colors.Length];
+        var p = new IconPainter(160, 80);
+        p.RoundedRect(2, 6, 158, 78, 36, Palette.Outline.WithAlpha(0.3f));
+        p.RoundedRect(2, 2, 158, 72, 35, c);
+        p.RoundedRect(14, 8, 146, 30, 11, Color.White.WithAlpha(0.28f));
+        return p;
+    });
+
+    private static IconPainter DrawCoin()
+    {
+        var p = new IconPainter(IconSize, IconSize);
+        p.Circle(64, 66, 60, Palette.CoinEdge);
+        p.Circle(64, 62, 58, Palette.Gold);
+        p.Ring(64, 62, 46, 5, Palette.CoinEdge);
+        // A bold "$": an S of two arcs and a bar through it.
+        var ink = Palette.CoinEdge;
+        p.Capsule(new Vector2(64, 30), new Vector2(64, 94), 5, ink);
+        p.Ring(64, 50, 13, 9, ink);
+        p.Ring(64, 74, 13, 9, ink);
+        p.RoundedRect(64, 40, 82, 56, 0, Palette.Gold);
+        p.RoundedRect(46, 68, 64, 84, 0, Palette.Gold);
+        p.Capsule(new Vector2(64, 30), new Vector2(64, 94), 5, ink);
+        p.Circle(44, 40, 8, Color.White.WithAlpha(0.45f));
+        return p;
+    }
+
+    private static IconPainter DrawHand(bool[] open, Color fill, Color edge)
+    {
+        var p = new IconPainter(IconSize, IconSize);
+        PaintHand(p, open, fill, edge, 1f, 5);
+        return p;
+    }
+
+    /// <summary>A front view of a hand: palm, thumb, and four fingers, long when open and curled stubs when not.</summary>
+    private static void PaintHand(IconPainter p, bool[] open, Color fill, Color edge, float scale, float outline)
+    {
+        var s = scale;
+        Vector2 P(float x, float y) => new(64 + (x - 64) * s, 64 + (y - 64) * s);
+        float[] xs = { 42, 57, 72, 86 };
+        float[] tops = { 20, 12, 16, 28 };
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var c = pass == 0 ? edge : fill;
+            var grow = pass == 0 ? outline : 0f;
+            p.RoundedRect(P(36, 62).X - grow, P(36, 62).Y - grow, P(94, 112).X + grow, P(94, 112).Y + grow, 16 * s + grow, c);
+            p.Capsule(P(38, 96), P(20, 66), 8 * s + grow, c);
+            for (var f = 0; f < 4; f++)
+            {
+                var top = open[f] ? tops[f] : 58;
+                p.Capsule(P(xs[f], 70), P(xs[f], top), 7 * s + grow, c);
+            }
+        }
+    }
+
+    private static IconPainter DrawVideoPlay()
+    {
+        var p = new IconPainter(IconSize, IconSize);
+        p.RoundedRect(8, 24, 120, 108, 20, Palette.Outline.WithAlpha(0.3f));
+        p.RoundedRect(8, 20, 120, 102, 20, Color.White);
+        Vector2[] tri = { new(52, 40), new(52, 82), new(88, 61) };
+        p.Polygon(tri, Palette.UiViolet);
+        return p;
+    }
+
+    private static IconPainter DrawArrow(Color c, bool flip = false)
+    {
+        var p = new IconPainter(IconSize, IconSize);
+        float Y(float y) => flip ? IconSize - y : y;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var grow = pass == 0 ? 5f : 0f;
+            var col = pass == 0 ? Color.White : c;
+            Vector2[] head = { new(64, Y(10 - grow)), new(118 + grow, Y(64 + grow * 0.5f)), new(10 - grow, Y(64 + grow * 0.5f)) };
+            p.Polygon(head, col);
+            p.RoundedRect(42 - grow, MathF.Min(Y(56), Y(118 + grow)), 86 + grow, MathF.Max(Y(56), Y(118 + grow)), 8, col);
+        }
+        return p;
+    }
+
+    private static IconPainter DrawPill()
+    {
+        var p = new IconPainter(128, 64);
+        p.RoundedRect(0, 0, 128, 64, 32, Color.White);
+        return p;
+    }
+
+    private static IconPainter DrawPanel()
+    {
+        var p = new IconPainter(96, 96);
+        p.RoundedRect(0, 0, 96, 96, 30, Color.White);
+        return p;
+    }
+
+    private static Vector2[] Star(float cx, float cy, float outer, float inner, int points)
+    {
+        var v = new Vector2[points * 2];
+        for (var i = 0; i < v.Length; i++)
+        {
+            var a = -MathF.PI / 2 + i * MathF.PI / points;
+            var r = i % 2 == 0 ? outer : inner;
+            v[i] = new Vector2(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r);
+        }
+        return v;
+    }
+
+    private static IconPainter Painted(int w, int h, Action<IconPainter> paint)
+    {
+        var p = new IconPainter(w, h);
+        paint(p);
+        return p;
+    }
+
+    private static Sprite Get(string name, Func<IconPainter> draw)
+    {
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(name, out var s)) return s;
+            var border = name is "Pill" ? new Vector4(32, 32, 32, 32) : name is "Panel" ? new Vector4(32, 32, 32, 32) : Vector4.Zero;
+            var painter = draw();
+            s = new Sprite(name, painter.ToTexture(name), border: border);
+            Cache[name] = s;
+            return s;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Corvana.Game.Content.Level;
+
+/// <summary>
+/// One level as a designer writes it (assets/levels/LevelN.json). Every member has a default, so a file only
+/// says what differs; positions are in track units, z forward from the start line, x sideways from the middle.
+/// </summary>
+public sealed class LevelFile
+{
+    /// <summary>Free text for designers: 1 easy .. 10 hard. The game does not read it.</summary>
+    public int difficulty { get; set; } = 1;
+
+    public TrackSpec track { get; set; } = new();
+
+    public List<PatternSpec> patterns { get; set; } = new();
+
+    public List<BraceletRowSpec> bracelets { get; set; } = new();
+
+    /// <summary>Shape and rainbow gates; kept for the gate builder.</summary>
+    public List<GateSpec> gates { get; set; } = new();
+
+    /// <summary>Hammers, saws, falling weights; kept for the obstacle builder.</summary>
+    public List<ObstacleSpec> obstacles { get; set; } = new();
+
+    public List<PropSpec> props { get; set; } = new();
+
+    /// <summary>Floors of the finish column, one for every 10 points of value.</summary>
+    public int floorCount { get; set; } = 20;
+
+    public EnvironmentSpec environment { get; set; } = new();
+}

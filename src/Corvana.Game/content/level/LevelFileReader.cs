@@ -1,0 +1,51 @@
+using System.Text.Json;
+
+namespace Corvana.Game.Content.Level;
+
+/// <summary>
+/// Reads a level file. Designers may leave comments and trailing commas in it; member names are matched
+/// ignoring case. Anything that is not a level object is an error with a one-line reason.
+/// </summary>
+public static class LevelFileReader
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
+    };
+
+    public static bool TryRead(string? json, out LevelFile file, out string error)
+    {
+        file = new LevelFile();
+        error = "";
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            error = "the file is empty";
+            return false;
+        }
+        try
+        {
+            var read = JsonSerializer.Deserialize<LevelFile>(json, Options);
+            if (read is null)
+            {
+                error = "the file holds no level object";
+                return false;
+            }
+            file = read;
+            return true;
+        }
+        catch (JsonException e)
+        {
+            // The reader's message names the line and position; keep it on one line.
+            error = e.Message.ReplaceLineEndings(" ");
+            return false;
+        }
+        catch (Exception e) when (e is NotSupportedException or ArgumentException or InvalidOperationException)
+        {
+            error = e.Message.ReplaceLineEndings(" ");
+            return false;
+        }
+    }
+}

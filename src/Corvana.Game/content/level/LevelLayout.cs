@@ -1,0 +1,92 @@
+using System.Numerics;
+using Corvana.Engine;
+
+namespace Corvana.Game.Content.Level;
+
+/// <summary>
+/// A level file laid out on the track: every value pulled into range, every piece at a reachable spot (rings in
+/// the finger band, bracelets in the wrist band, inside the edges, clear of the start and the finish).
+/// </summary>
+public sealed class LevelLayout
+{
+    public float Length { get; private init; }
+    public float Width { get; private init; }
+    public IReadOnlyList<float> Lanes { get; private init; } = Array.Empty<float>();
+    public IReadOnlyList<PatternLayout> Patterns { get; private init; } = Array.Empty<PatternLayout>();
+    public IReadOnlyList<Vector3> Bracelets { get; private init; } = Array.Empty<Vector3>();
+    public IReadOnlyList<GateSpec> Gates { get; private init; } = Array.Empty<GateSpec>();
+    public IReadOnlyList<ObstacleSpec> Obstacles { get; private init; } = Array.Empty<ObstacleSpec>();
+    public IReadOnlyList<PropSpec> Props { get; private init; } = Array.Empty<PropSpec>();
+    public int FloorCount { get; private init; }
+    public LevelLook Look { get; private init; } = LevelLook.Default;
+    public Vector3 MagnetPoint { get; private init; }
+    public Vector3 RainbowGatePoint { get; private init; }
+    public Vector3 FinishPoint { get; private init; }
+
+    /// <summary>How many values of the file were out of range (0 for a clean file).</summary>
+    public int Fixes { get; private init; }
+
+    public float ReachLimit => TrackGeometry.ReachLimit(Width);
+
+    public IEnumerable<Vector3> Rings => Patterns.SelectMany(p => p.Points).Select(p => p.Position);
+
+    public const int MaxFloorCount = 200;
+
+    public static LevelLayout From(LevelFile file)
+    {
+        var fixes = new LayoutFixes();
+        var track = file.track ?? new TrackSpec();
+        var length = fixes.Clamp(track.length, TrackGeometry.MinTrackLength, TrackGeometry.MaxTrackLength);
+        var width = fixes.Clamp(track.width, TrackGeometry.MinTrackWidth, TrackGeometry.MaxTrackWidth);
+        var reach = TrackGeometry.ReachLimit(width);
+        var lanes = (track.lanes is { Count: > 0 } l ? l : new TrackSpec().lanes)
+            .Select(x => fixes.Clamp(x, -reach, reach)).ToList();
+        float zMin = TrackGeometry.StartClearance, zMax = length - TrackGeometry.FinishClearance;
+
+        Vector3 Place(Vector3 p, float low, float high) => new(
+            fixes.Clamp(p.X, -reach, reach), fixes.Clamp(p.Y, low, high), fixes.Clamp(p.Z, zMin, zMax));
+
+        var patterns = new List<PatternLayout>();
+        foreach (var spec in file.patterns ?? new List<PatternSpec>())
+        {
+            if (spec is null) { fixes.Note(); continue; }
+            var points = PatternShapes.Expand(spec, lanes, fixes)
+                .Select(p => p with { Position = Place(p.Position, TrackGeometry.FingerBandLow, TrackGeometry.FingerBandHigh) })
+                .ToList();
+            if (points.Count > 0) patterns.Add(new PatternLayout(spec.shape ?? "", points));
+        }
+
+        var bracelets = new List<Vector3>();
+        foreach (var row in file.bracelets ?? new List<BraceletRowSpec>())
+        {
+            if (row is null) { fixes.Note(); continue; }
+            var rowLanes = row.lanes is { Count: > 0 } rl ? rl : Enumerable.Range(0, lanes.Count).ToList();
+            foreach (var lane in rowLanes)
+            {
+                var x = lanes[fixes.Clamp(lane, 0, lanes.Count - 1)];
+                bracelets.Add(Place(new Vector3(x, row.y ?? TrackGeometry.BraceletHeight, row.z),
+                    TrackGeometry.WristBandLow, TrackGeometry.WristBandHigh));
+            }
+        }
+
+        float AlongOr(float z, float share) => z < 0 || !float.IsFinite(z) ? length * share : fixes.Clamp(z, 0f, length);
+
+        return new LevelLayout
+        {
+            Length = length,
+            Width = width,
+            Lanes = lanes,
+            Patterns = patterns,
+            Bracelets = bracelets,
+            Gates = (file.gates ?? new()).Where(g => g is not null).ToList(),
+            Obstacles = (file.obstacles ?? new()).Where(o => o is not null).ToList(),
+            Props = (file.props ?? new()).Where(p => p is not null).ToList(),
+            FloorCount = fixes.Clamp(file.floorCount, 1, MaxFloorCount),
+            Look = LevelLook.From(file.environment, fixes),
+            MagnetPoint = new Vector3(0f, TrackGeometry.RingHeight, AlongOr(track.magnetZ, 0.25f)),
+            RainbowGatePoint = new Vector3(0f, 0f, AlongOr(track.rainbowGateZ, 0.5f)),
+            FinishPoint = new Vector3(0f, 0f, length),
+            Fixes = fixes.Count,
+        };
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Corvana.Engine;
+using Corvana.Game.Content.Collectables;
+using Corvana.Game.Core;
+using Corvana.Game.Hand;
+using Corvana.Game.Track;
+
+namespace Corvana.Game.Content.Level;
+
+/// <summary>
+/// The level object built from a laid-out level file: the level controller on the root, the track, a frame over
+/// every hanging piece, one ring pattern per file pattern (its markers turn into rings when it wakes), the
+/// bracelet spots, the reserved gate and obstacle spots, and an empty "Finish" anchor at the track's end.
+/// </summary>
+public static class LevelTemplate
+{
+    public const string FinishName = "Finish";
+    public const int BraceletLooks = 8;
+    public const string GateSpotName = "GateSpot";
+    public const string ObstacleSpotName = "ObstacleSpot";
+
+    public static Template For(string name, LevelLayout layout) => new(name, () => Build(name, layout));
+
+    public static GameObject Build(string name, LevelLayout layout)
+    {
+        var root = new GameObject(name);
+        var controller = root.AddComponent<LevelController>();
+        var t = root.Transform;
+
+        TrackBuilder.Track(t, layout);
+        controller.magnetPoint = LevelGeometry.Empty(t, "MagnetPoint", layout.MagnetPoint).Transform;
+        controller.rainbowGatePoint = LevelGeometry.Empty(t, "RainbowGatePoint", layout.RainbowGatePoint).Transform;
+
+        var frames = LevelGeometry.Empty(t, "Frames", Vector3.Zero).Transform;
+        var patterns = LevelGeometry.Empty(t, "Patterns", Vector3.Zero).Transform;
+        for (var i = 0; i < layout.Patterns.Count; i++)
+        {
+            var pattern = LevelGeometry.Empty(patterns, "Pattern" + i, Vector3.Zero);
+            foreach (var point in layout.Patterns[i].Points)
+            {
+                LevelGeometry.Empty(pattern.Transform,
+                    point.SpecialSpot ? PatternCreater.PointMarker : PatternCreater.FixedRingMarker, point.Position);
+                TrackBuilder.Frame(frames, point.Position, wide: false, layout.Look.Frame);
+            }
+            pattern.AddComponent<PatternCreater>();
+        }
+
+        var bracelets = LevelGeometry.Empty(t, "Bracelets", Vector3.Zero).Transform;
+        for (var i = 0; i < layout.Bracelets.Count; i++)
+        {
+            var spot = layout.Bracelets[i];
+            // The looks take turns along the level, so the same file always shows the same bracelets.
+            var piece = CollectablePieces.Build(CollectableType.Bracelet1 + i % BraceletLooks);
+            piece.Transform.SetParent(bracelets, false);
+            piece.Transform.LocalPosition = spot;
+            TrackBuilder.Frame(frames, spot, wide: true, layout.Look.Frame);
+        }
+
+        var gates = LevelGeometry.Empty(t, "Gates", Vector3.Zero).Transform;
+        foreach (var gate in layout.Gates)
+            LevelGeometry.Empty(gates, GateSpotName, new Vector3(gate.x, 0f, gate.z));
+        var obstacles = LevelGeometry.Empty(t, "Obstacles", Vector3.Zero).Transform;
+        foreach (var obstacle in layout.Obstacles)
+        {
+            var x = layout.Lanes[Math.Clamp(obstacle.lane, 0, layout.Lanes.Count - 1)];
+            LevelGeometry.Empty(obstacles, ObstacleSpotName, new Vector3(x, 0f, obstacle.z));
+        }
+
+        var finish = LevelGeometry.Empty(t, FinishName, layout.FinishPoint);
+        Finish.FinishTemplate.Build(finish.Transform, layout.FloorCount, layout.Width);
+        return root;
+    }
+}

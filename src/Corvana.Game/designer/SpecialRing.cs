@@ -1,0 +1,11 @@
+using Corvana.Engine;
+using Corvana.Game.Hand;
+
+namespace Corvana.Game.Designer;
+
+/// <summary>The track template of one special ring of the shop.</summary>
+public sealed class SpecialRing
+{
+    public CollectableType type;
+    public Template? specialRingPrefab;
+}

@@ -1,0 +1,16 @@
+using Corvana.Engine;
+using Corvana.Game.Shop;
+
+namespace Corvana.Game.Hand;
+
+/// <summary>A track pick-up that gives the hand a skin.</summary>
+public sealed class CollectableHand : Behaviour, ICollisionInteractEnter
+{
+    public HandType handType;
+
+    public void OnInteractEnter()
+    {
+        HandController.Instance?.SetHandMaterials(handType);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Corvana.Engine;
+using Corvana.Engine.Rendering;
+using Corvana.Engine.Tweens;
+using Corvana.Game.Core;
+
+namespace Corvana.Game.Hand;
+
+/// <summary>The praise word that floats up above the hand towards the camera's line and fades.</summary>
+public sealed class FeedbackController : Singleton<FeedbackController>
+{
+    public static readonly int WordCount = Enum.GetValues<FeedBackType>().Length;
+
+    public TextMesh? textMesh;
+    public Renderer? textMeshRenderer;
+    public Vector3 textDefaultLocalPos;
+    public int feedBackIndex;
+
+    protected override void Start()
+    {
+        textMesh ??= GetComponent<TextMesh>();
+        textMeshRenderer ??= GetComponent<Renderer>();
+        textDefaultLocalPos = Transform.LocalPosition;
+    }
+
+    public static string GetFeedbackText(FeedBackType type) => type.ToString().Replace('_', ' ') + "!";
+
+    /// <summary>The next word in cyclic order.</summary>
+    public FeedBackType GetRandomFeedBack()
+    {
+        var type = (FeedBackType)(((feedBackIndex % WordCount) + WordCount) % WordCount);
+        feedBackIndex++;
+        return type;
+    }
+
+    public void SetFeedBackText(bool random, FeedBackType type)
+    {
+        if (random) type = GetRandomFeedBack();
+        if (textMesh is null) return;
+        textMesh.Text = GetFeedbackText(type);
+        // A word still floating is cut short; its kill handler puts it back.
+        var id = textMesh.GetHashCode();
+        Tweens.Kill(id);
+        textMesh.Color = textMesh.Color.WithAlpha(1f);
+
+        var text = Transform;
+        var cameraX = Camera.Main?.Transform.Position.X ?? text.Position.X;
+        text.DOMoveX(cameraX, 1f).SetEase(Ease.Linear).SetId(id);
+        text.DOLocalMoveY(0.75f, 1f).SetRelative().SetEase(Ease.Linear).SetId(id)
+            .OnStart(() =>
+            {
+                if (textMeshRenderer is not null) textMeshRenderer.Enabled = true;
+                var mesh = textMesh;
+                Tweens.To(() => mesh.Color.A, a => mesh.Color = mesh.Color.WithAlpha(a), 0f, 0.5f)
+                    .SetDelay(0.5f).SetEase(Ease.Linear).SetId(id);
+            })
+            .OnKill(ResetWord);
+    }
+
+    private void ResetWord()
+    {
+        if (!IsAlive) return;
+        if (textMeshRenderer is not null) textMeshRenderer.Enabled = false;
+        Transform.LocalPosition = textDefaultLocalPos;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Corvana.Game.Track;
+
+/// <summary>Told when the pool hands the object out and when it takes it back.</summary>
+public interface IPooledObject
+{
+    void OnObjectSpawn();
+
+    void OnObjectClose();
+}

@@ -1,0 +1,12 @@
+using Corvana.Engine.Rendering;
+using Corvana.Game.Hand;
+
+namespace Corvana.Game.Track;
+
+/// <summary>The gate picture of a special-shape offer and its shadow.</summary>
+public sealed class OfferGateInfo
+{
+    public FingerType type;
+    public Sprite? shapeOfferGate;
+    public Sprite? shapeOfferGateShadow;
+}

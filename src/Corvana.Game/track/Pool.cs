@@ -1,0 +1,11 @@
+using Corvana.Engine;
+
+namespace Corvana.Game.Track;
+
+/// <summary>One pool: its kind, the template it copies and how many copies it holds (grown on demand).</summary>
+public sealed class Pool
+{
+    public PoolType type;
+    public Template? prefab;
+    public int size;
+}

@@ -1,0 +1,75 @@
+using Corvana.Game.Core;
+
+namespace Corvana.Game.Tests.Level;
+
+public class LevelFunnelTests
+{
+    [Theory]
+    // built-in lists: the first pass plays 1..20, later levels loop 3, 2, 1, 4, ..., 20
+    [InlineData(null, 1, "Level1")]
+    [InlineData(null, 20, "Level20")]
+    [InlineData(null, 21, "Level3")]
+    [InlineData(null, 22, "Level2")]
+    [InlineData(null, 23, "Level1")]
+    [InlineData(null, 24, "Level4")]
+    [InlineData(null, 40, "Level20")]
+    [InlineData(null, 41, "Level3")]
+    // a remote funnel is used by both lookups: its entries in order, then cycling from its start
+    [InlineData("5-1-2", 1, "Level5")]
+    [InlineData("5-1-2", 3, "Level2")]
+    [InlineData("5-1-2", 4, "Level5")]
+    [InlineData("5-1-2", 5, "Level1")]
+    // an entry that names no asset falls through to the loop lookup, which here names the same missing asset
+    [InlineData("5-99-2", 2, null)]
+    [InlineData("5-99-2", 3, "Level2")]
+    // a remote list that is not all whole numbers is ignored
+    [InlineData("5-x-2", 2, "Level2")]
+    [InlineData("", 21, "Level3")]
+    // a damaged stored level still lands inside the lists
+    [InlineData(null, 0, "Level20")]
+    public void The_funnel_chooses_the_level_asset(string? funnel, int level, string? expected)
+    {
+        var remote = funnel is null ? Array.Empty<(string, string)>() : new[] { ("loop_level_funnel", funnel) };
+        LevelTestKit.Game(level, remote);
+        Assert.Equal(expected, new LevelManager().GetLevel()?.Name);
+    }
+
+    [Fact]
+    public void Choosing_a_level_counts_the_assets_and_builds_the_chosen_one()
+    {
+        var game = LevelTestKit.Game(level: 21);
+        var manager = GameManager.Instance.LevelManager!;
+
+        Assert.Equal(20, manager.totalLevelCount);
+        Assert.Equal("Level3", manager.activeLevel?.Name);
+        var controller = manager.level?.GetComponent<LevelController>();
+        Assert.NotNull(controller);
+        Assert.Same(manager.activeLevel, controller.ActiveLevelScriptable);
+        Assert.Equal(3, controller.LevelID);
+        game.Step();
+        Assert.NotNull(controller.Enviroment);
+    }
+
+    [Fact]
+    public void Without_any_level_asset_no_level_is_made()
+    {
+        var game = LevelTestKit.Game(level: 2);
+        foreach (var path in game.Resources.PathsIn(LevelManager.LevelsFolder).ToList()) game.Resources.Unregister(path);
+        var manager = new LevelManager();
+        manager.SetLevel();
+        Assert.Null(manager.activeLevel);
+        Assert.Null(manager.level);
+        Assert.Equal(0, manager.totalLevelCount);
+    }
+
+    [Theory]
+    [InlineData("Level12", 12)]
+    [InlineData("Level3", 3)]
+    [InlineData("L1ev2el", 12)]
+    [InlineData("Bonus", 0)]
+    [InlineData("", 0)]
+    [InlineData(null, 0)]
+    [InlineData("Level99999999999", 0)]
+    public void The_level_id_is_the_digits_of_the_asset_name(string? name, int id) =>
+        Assert.Equal(id, LevelController.ReadLevelId(name));
+}

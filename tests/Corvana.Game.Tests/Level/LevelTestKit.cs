@@ -1,0 +1,18 @@
+using Corvana.Game.Core;
+using Corvana.Game.Remote;
+using Corvana.Game.Tests.Core;
+using Corvana.Game.Tests.Remote;
+
+namespace Corvana.Game.Tests.Level;
+
+internal static class LevelTestKit
+{
+    /// <summary>The level scene with the shipped content, at the given saved level, with these remote values.</summary>
+    public static GameTestHost Game(int level = 1, params (string Key, string Value)[] remote)
+    {
+        var game = GameTestHost.Create();
+        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(remote));
+        PrefManager.SetLevel(level);
+        return game;
+    }
+}
