@@ -14,4 +14,6 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Frames to run; with a screenshot, the frame saved.</summary>
     public int? Frames { get; init; }
+    /// <summary>Show the backend's gallery test scene instead of the game.</summary>
+    public bool Gallery { get; init; }
 }

@@ -54,9 +54,17 @@ public static class Program
             window.Attach(runtime, realClock: options.Frames is null);
             // The bot's finger is the only one: the mouse is not read while it plays.
             window.FeedInput = !options.Autoplay;
-            GameSetup.Install(runtime, options);
-            GameSetup.StartRemote(runtime);
-            runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
+            if (options.Gallery)
+            {
+                Corvana.Engine.Raylib.Gallery.GalleryScene.Register(runtime);
+                runtime.Scenes.LoadSceneNow(Corvana.Engine.Raylib.Gallery.GalleryScene.Name);
+            }
+            else
+            {
+                GameSetup.Install(runtime, options);
+                GameSetup.StartRemote(runtime);
+                runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
+            }
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);
             var frames = options.Frames;
             window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || LevelsDone(options));
