@@ -4,8 +4,8 @@ using Xunit.Abstractions;
 namespace Corvana.Desktop.Tests;
 
 /// <summary>
-/// Opens the real window (under a virtual display when there is none), lets the gallery run 60 fixed
-/// frames and checks the saved picture where a ring, a text and the play button should be.
+/// Opens the real window (under a virtual display when there is none), lets the start screen run 60 fixed
+/// frames and checks the saved picture where the play button, the level caption, the coin and the hand should be.
 /// </summary>
 public class ScreenshotSmokeTests
 {
@@ -14,7 +14,7 @@ public class ScreenshotSmokeTests
     public ScreenshotSmokeTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public async Task The_window_draws_lit_rings_text_and_the_play_button()
+    public async Task The_window_draws_the_start_screen_over_the_hand_on_its_track()
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var xvfb = FindOnPath("xvfb-run");
@@ -39,7 +39,10 @@ public class ScreenshotSmokeTests
             start.ArgumentList.Add("-a");
             start.ArgumentList.Add("dotnet");
         }
-        foreach (var a in new[] { dll, "--screenshot", shot, "--frames", "60" }) start.ArgumentList.Add(a);
+        // A fresh data folder: level 1 with no money, whatever this machine has played before.
+        var data = Path.Combine(Path.GetTempPath(), $"corvana-smoke-data-{Environment.ProcessId}");
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        foreach (var a in new[] { dll, "--data-dir", data, "--seed", "1", "--screenshot", shot, "--frames", "60" }) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
@@ -54,28 +57,27 @@ public class ScreenshotSmokeTests
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
-        // The play button: the green pill, left of its label.
-        foreach (var (x, y) in new[] { (125, 850), (405, 850) })
+        // The play button: the green pill at the bottom, either side of its label.
+        foreach (var (x, y) in new[] { (150, 885), (390, 885) })
         {
             var (r, g, b) = image[x, y];
             Assert.True(Near(r, 0x3D) && Near(g, 0xD1) && Near(b, 0x7B), $"button pixel at {x},{y} is {r},{g},{b}");
         }
 
-        // The title: dark ink letters on the white panel.
-        var ink = Count(image, 120, 55, 420, 105, (r, g, b) => r + g + b < 400);
-        Assert.True(ink > 300, $"only {ink} ink pixels in the title");
+        // The level caption: white letters with a dark rim at the top.
+        var rim = Count(image, 200, 70, 340, 122, (r, g, b) => r + g + b < 300);
+        var white = Count(image, 200, 70, 340, 122, (r, g, b) => r > 240 && g > 240 && b > 240);
+        Assert.True(rim > 150 && white > 150, $"caption has {rim} rim and {white} white pixels");
 
-        // The gold ring on the left: gold, and shaded (bright highlight and darker sides), not flat.
-        var gold = new List<int>();
-        for (var y = 380; y < 640; y++)
-            for (var x = 40; x < 250; x++)
-            {
-                var (r, g, b) = image[x, y];
-                if (r > 170 && g > 110 && b < 130 && r - b > 90) gold.Add(r + g + b);
-            }
-        Assert.True(gold.Count > 1500, $"only {gold.Count} gold pixels where the ring is");
-        Assert.True(gold.Max() - gold.Min() > 120, "the ring looks flat, not lit");
+        // The money counter's gold coin at the top right.
+        var coin = Count(image, 340, 25, 395, 75, (r, g, b) => r > 200 && g > 150 && b < 110);
+        Assert.True(coin > 800, $"only {coin} gold pixels in the coin");
+
+        // The hand stands on the track above the pill: skin, not the track's white or the sky.
+        var skin = Count(image, 180, 640, 360, 860, (r, g, b) => r > 200 && g > 150 && g < 225 && b > 110 && b < 200 && r - b > 30);
+        Assert.True(skin > 1500, $"only {skin} skin pixels where the hand is");
         File.Delete(shot);
+        Directory.Delete(data, true);
     }
 
     private static bool Near(byte value, int expected) => Math.Abs(value - expected) <= 24;

@@ -20,6 +20,9 @@ public static class StartScreenUI
     public const string PlayButtonName = "PlayButton";
     public const string PlayText = "Tap to play";
 
+    /// <summary>The play pill's centre above the screen's bottom edge; low, so the hand above it stays in view.</summary>
+    public const float PillHeightFromBottom = 150f;
+
     public static StartScreenHandles Build(Transform canvasRoot)
     {
         // The play area goes first so that everything built later (shop, rewards) sits above it and takes its own taps.
@@ -40,16 +43,17 @@ public static class StartScreenUI
         var button = area.GameObject.AddComponent<PlayButton>();
 
         var pillSize = new Vector2(560f, 150f);
-        var pill = UiParts.Box(area.Transform, "PlayPill", pillSize, Vector2.Zero, Palette.UiGreen, pillSize.Y / 2f);
-        Anchor(pill.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
-        UiParts.SoftShadow(pill, 12f, 24f, 0.3f);
-        UiParts.Box(pill.Transform, "Lip", pillSize, new Vector2(0f, -12f), UiParts.Darker(Palette.UiGreen, 0.78f), pillSize.Y / 2f)
-            .Transform.SetAsFirstSibling();
-        UiParts.Box(pill.Transform, "Gloss", new Vector2(pillSize.X - 90f, 30f), new Vector2(0f, 38f), Color.White with { A = 0.25f }, 15f);
-        UiParts.BoldWhite(pill.Transform, "PlayText", PlayText, 70f, pillSize, new Vector2(0f, 4f));
+        var pill = UiParts.Node(area.Transform, "PlayPill", pillSize);
+        Anchor(pill, new Vector2(0.5f, 0f), new Vector2(0f, PillHeightFromBottom));
+        // Drawn in order: the darker lip under the face, the face, then its gloss and label.
+        var lip = UiParts.Box(pill.Transform, "Lip", pillSize, new Vector2(0f, -12f), UiParts.Darker(Palette.UiGreen, 0.78f), pillSize.Y / 2f);
+        UiParts.SoftShadow(lip, 12f, 24f, 0.3f);
+        var face = UiParts.Box(pill.Transform, "Face", pillSize, Vector2.Zero, Palette.UiGreen, pillSize.Y / 2f);
+        UiParts.Box(face.Transform, "Gloss", new Vector2(pillSize.X - 90f, 30f), new Vector2(0f, 38f), Color.White with { A = 0.25f }, 15f);
+        UiParts.BoldWhite(face.Transform, "PlayText", PlayText, 70f, pillSize, new Vector2(0f, 4f));
 
         var hand = UiParts.Picture(area.Transform, "SwipeHand", SpriteArt.HandIcon, new Vector2(170f), Vector2.Zero);
-        Anchor(hand.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 560f));
+        Anchor(hand.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 820f));
         hand.GameObject.AddComponent<SwipeHint>();
         return button;
     }

@@ -159,7 +159,7 @@ public static class FinishTemplate
 
     private static GameObject BuildBestFlag(Transform root, Vector3 centre)
     {
-        var flag = FinishSolids.Empty(root, "HighScore", centre + new Vector3(PlatformRadius + 1.9f, 0f, 0.6f));
+        var flag = FinishSolids.Empty(root, "HighScore", centre + new Vector3(PlatformRadius + 1.15f, 0f, 0.9f));
         var t = flag.Transform;
         FinishSolids.Solid(t, "Plate", FinishSolids.Box.Value, Vector3.Zero, new Vector3(1.6f, 0.7f, 0.12f),
             Color.Hex("#3DE8B0"), Color.Hex("#3DE8B0") * 0.25f, shadows: false);
