@@ -23,6 +23,9 @@ public static class ArtMaterials
     public static readonly Material Diamond = Gem("Diamond", Palette.Diamond);
     public static readonly Material Pearl = new("Pearl") { Color = Palette.Pearl, EmissionColor = new Color(0.08f, 0.07f, 0.07f), SpecularStrength = 0.7f, Shininess = 20f };
 
+    /// <summary>The spark on a stone: unlit white, so it stays bright whatever the light.</summary>
+    public static readonly Material Glint = new("Glint") { Color = Color.White, EmissionColor = Color.White, Unlit = true };
+
     public static readonly Material MagnetRed = new("MagnetRed") { Color = Palette.MagnetRed, SpecularStrength = 0.6f, Shininess = 40f };
 
     /// <summary>The metals in the order the ring numbers cycle through them.</summary>

@@ -170,20 +170,39 @@ public static class JewelleryMeshes
         return v;
     }
 
-    public static Vector2[] CrescentOutline(float radius, int points = 24)
+    /// <summary>
+    /// A slim crescent moon standing in the xy plane, centred on the origin: a tube swept along the circle of
+    /// <paramref name="radius"/> from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (0 = +x,
+    /// counter-clockwise), thickest half way and tapering to sharp horns at both ends.
+    /// </summary>
+    public static Mesh Crescent(float radius, float thickness, float fromDegrees, float toDegrees, int segments = 28, int tubeSegments = 10)
     {
-        var v = new List<Vector2>();
-        for (var i = 0; i <= points; i++)
+        var b = new MeshBuilder();
+        var a0 = fromDegrees * MathF.PI / 180f;
+        var a1 = toDegrees * MathF.PI / 180f;
+        for (var i = 0; i <= segments; i++)
         {
-            var a = MathF.PI * 0.25f + 1.5f * MathF.PI * i / points;
-            v.Add(new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius);
+            var u = i / (float)segments;
+            var a = a0 + (a1 - a0) * u;
+            var dir = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
+            // Flattened front to back so it reads as a moon from behind the hand, not a bent rod.
+            var tube = thickness * MathF.Pow(MathF.Max(0f, MathF.Sin(MathF.PI * u)), 0.7f);
+            for (var j = 0; j <= tubeSegments; j++)
+            {
+                var t = 2f * MathF.PI * j / tubeSegments;
+                var n = dir * MathF.Cos(t) + Vec.Forward * MathF.Sin(t);
+                var offset = dir * (MathF.Cos(t) * tube) + Vec.Forward * (MathF.Sin(t) * tube * 0.6f);
+                b.AddVertex(dir * radius + offset, n, new Vector2(u, j / (float)tubeSegments));
+            }
         }
-        for (var i = points; i >= 0; i--)
-        {
-            var a = MathF.PI * 0.35f + 1.3f * MathF.PI * i / points;
-            v.Add(new Vector2(MathF.Cos(a) * 0.78f + 0.28f, MathF.Sin(a) * 0.78f) * radius);
-        }
-        return v.ToArray();
+        var stride = tubeSegments + 1;
+        for (var i = 0; i < segments; i++)
+            for (var j = 0; j < tubeSegments; j++)
+            {
+                var k = i * stride + j;
+                b.AddQuad(k, k + stride, k + stride + 1, k + 1);
+            }
+        return b.Build("Crescent");
     }
 
     /// <summary>Places a gem (table up, +y) of the given girdle width at a point, tilted to face along <paramref name="up"/>.</summary>

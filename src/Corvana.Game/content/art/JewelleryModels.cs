@@ -6,8 +6,8 @@ using Corvana.Game.Hand;
 namespace Corvana.Game.Content.Art;
 
 /// <summary>
-/// The looks of every ring and bracelet: a plain band at level 0, a band with a stone at level 1, and a large
-/// cut gem with small side stones at level 2. Rings are about 0.25 units across to fit a finger; bracelets are
+/// The looks of every ring and bracelet: a band with a small stone at level 0, a raised stone at level 1, and a
+/// large cut gem with small side stones at level 2. Rings are about 0.25 units across to fit a finger; bracelets are
 /// wide bangles for the wrist. Every model hangs with its hole facing +z, top up, so a finger pointing forward
 /// goes through it. Meshes are built once per look and shared by every copy.
 /// </summary>
@@ -52,23 +52,42 @@ public static class JewelleryModels
     public static bool IsBracelet(CollectableType t) => t >= CollectableType.Bracelet1 && t <= CollectableType.Bracelet8;
     public static bool IsSpecialRing(CollectableType t) => t >= CollectableType.SpecialRing1 && t <= CollectableType.SpecialRing18;
 
-    /// <summary>Ring i (0-based): its band kind and metal cycle independently, so all eleven differ.</summary>
+    /// <summary>
+    /// Ring i (0-based): its band kind, metal and stone cycle independently, so all eleven differ. Every look shows
+    /// its stone big enough to read from behind the hand: a small flush stone at level 0, a raised stone in a collar
+    /// at level 1, a large cut gem on prongs with shoulder stones at level 2; each stone carries a white glint.
+    /// </summary>
     private static void BuildRing(JewelleryPiece piece, int i, int look)
     {
         var metal = ArtMaterials.Metals[i % 3];
         var gem = ArtMaterials.Gems[i % 5];
         var top = AddBand(piece, metal, (BandKind)(i % 4));
-        if (look == 1)
+        if (look == 0)
+        {
+            piece.Add(metal, Shapes.Collar, Matrix4x4.CreateScale(0.025f, 0.008f, 0.025f) * Matrix4x4.CreateTranslation(0, top, 0));
+            piece.Add(gem, Shapes.SmallBrilliant, JewelleryMeshes.GemAt(new Vector3(0, top + 0.006f, 0), 0.042f, Vec.Up, 0.7f));
+            AddGlint(piece, new Vector3(0, top + 0.006f, 0), 0.042f);
+        }
+        else if (look == 1)
         {
             // A round stone in a metal collar on top of the band.
-            piece.Add(metal, Shapes.Collar, Matrix4x4.CreateScale(0.026f, 0.014f, 0.026f) * Matrix4x4.CreateTranslation(0, top + 0.004f, 0));
-            piece.Add(gem, Shapes.Brilliant, JewelleryMeshes.GemAt(new Vector3(0, top + 0.016f, 0), 0.042f, Vec.Up));
+            piece.Add(metal, Shapes.Collar, Matrix4x4.CreateScale(0.034f, 0.016f, 0.034f) * Matrix4x4.CreateTranslation(0, top + 0.005f, 0));
+            piece.Add(gem, Shapes.Brilliant, JewelleryMeshes.GemAt(new Vector3(0, top + 0.02f, 0), 0.06f, Vec.Up));
+            AddGlint(piece, new Vector3(0, top + 0.02f, 0), 0.06f);
         }
         else if (look == 2)
         {
-            AddSolitaire(piece, metal, gem, top, 0.078f, (GemCut)(i % 3));
-            AddShoulderStones(piece, ArtMaterials.Diamond, RingInnerRadius + RingThickness, 0.024f, 0.42f);
+            AddSolitaire(piece, metal, gem, top, 0.094f, (GemCut)(i % 3));
+            AddGlint(piece, new Vector3(0, top + 0.094f * 0.45f, 0), 0.094f);
+            AddShoulderStones(piece, ArtMaterials.Diamond, RingInnerRadius + RingThickness, 0.03f, 0.45f);
         }
+    }
+
+    /// <summary>A tiny bright spark on the upper front edge of a stone's table, the glint that catches the eye.</summary>
+    public static void AddGlint(JewelleryPiece piece, Vector3 stoneCentre, float stoneWidth)
+    {
+        var at = stoneCentre + new Vector3(-stoneWidth * 0.18f, stoneWidth * 0.3f, -stoneWidth * 0.18f);
+        piece.Add(ArtMaterials.Glint, Shapes.LowBead, Matrix4x4.CreateScale(stoneWidth * 0.09f) * Matrix4x4.CreateTranslation(at));
     }
 
     private static void BuildBracelet(JewelleryPiece piece, int i, int look)
