@@ -80,6 +80,14 @@ public class CatalogueTests
             Assert.True(clip!.Length > 0.05f && clip.Samples.All(s => MathF.Abs(s) <= 1f));
             Assert.Equal(type.ToString(), audio.PlayAudio(type)?.Name);
         }
+        var held = audio.GetAudio(AudioType.Default)!;
+        Assert.Equal(AudioType.Default.ToString(), held.GameObject.Name);
+        Assert.Same(audio.FindClip(AudioType.Default), held.Clip);
+        Assert.False(held.IsPlaying);
+        var played = audio.PlayAudio(AudioType.Default)!;
+        game.Step((int)(audio.FindClip(AudioType.Default)!.Length * 60f) + 2);
+        Assert.False(played.IsAlive);
+
         PrefManager.SetSound(0);
         var before = game.Runtime.Scenes.ActiveScene.RootObjects.Count;
         Assert.Null(audio.PlayAudio(AudioType.Default));
