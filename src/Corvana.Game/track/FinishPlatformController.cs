@@ -59,29 +59,17 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
             offset = finishController.floorOffset;
             finishController.FinishEnter += RaiseGravity;
         }
-        gameManager.ShakeHand += NothingToDrop;
     }
 
     protected override void OnDestroy()
     {
         if (finishController is not null) finishController.FinishEnter -= RaiseGravity;
-        if (gameManager is not null) gameManager.ShakeHand -= NothingToDrop;
         // Gravity belongs to the physics world, which outlives the scene: never leave the heavy finish gravity behind.
         if (!move && gameManager is { IsGameFinish: true }) Physics.Gravity = NormalGravity;
     }
 
     // Rings fall fast onto the platform, so the level does not hang on a slow tumble.
     private void RaiseGravity() => Physics.Gravity = FinishGravity;
-
-    /// <summary>
-    /// A hand that shakes with empty fingers has no last ring to report, so the level is decided from the shake:
-    /// with nothing on the platform it is lost rather than left waiting.
-    /// </summary>
-    private void NothingToDrop()
-    {
-        var hand = HandController.Instance;
-        if (hand is null || hand.slots.TrueForAll(slot => slot is null || slot.collectedObjects.Count == 0)) FinishGame(false);
-    }
 
     private Transform Assembly => Transform.Parent?.Parent ?? Transform.Parent ?? Transform;
 

@@ -70,11 +70,16 @@ public static class HandClips
         return clip;
     }
 
-    /// <summary>The closing handshake: the open hand waves side to side, then shakes the rings off.</summary>
+    /// <summary>
+    /// The closing handshake: the open hand waves side to side, then shakes the rings off. As the rings are let go
+    /// the finish is called too, so a hand with nothing to shake off still ends the level; the platform's wait after
+    /// that call leaves the rings shaken off time to land. The shake itself stays the clip's last event.
+    /// </summary>
     private static AnimationClip ShakeClip()
     {
         var clip = Motion(FingerType.Shake, ShakeDuration, new Fingers(All, 8f, true),
             t => new Vector3(-6f * Bump(t, ShakeDuration), 0f, 22f * MathF.Sin(t * MathF.PI * 2f * 2.5f) * Bump(t, ShakeDuration)));
+        clip.AddEvent(ShakeDuration, nameof(AnimationEventHandler.GameFinishControl));
         clip.AddEvent(ShakeDuration, nameof(AnimationEventHandler.FinishHandShake));
         return clip;
     }
