@@ -64,9 +64,9 @@ public static class JewelleryModels
         var top = AddBand(piece, metal, (BandKind)(i % 4));
         if (look == 0)
         {
-            piece.Add(metal, Shapes.Collar, Matrix4x4.CreateScale(0.025f, 0.008f, 0.025f) * Matrix4x4.CreateTranslation(0, top, 0));
-            piece.Add(gem, Shapes.SmallBrilliant, JewelleryMeshes.GemAt(new Vector3(0, top + 0.006f, 0), 0.042f, Vec.Up, 0.7f));
-            AddGlint(piece, new Vector3(0, top + 0.006f, 0), 0.042f);
+            piece.Add(metal, Shapes.Collar, Matrix4x4.CreateScale(0.029f, 0.009f, 0.029f) * Matrix4x4.CreateTranslation(0, top, 0));
+            piece.Add(gem, Shapes.SmallBrilliant, JewelleryMeshes.GemAt(new Vector3(0, top + 0.007f, 0), 0.05f, Vec.Up, 0.7f));
+            AddGlint(piece, new Vector3(0, top + 0.007f, 0), 0.05f);
         }
         else if (look == 1)
         {
