@@ -54,6 +54,7 @@ public sealed class FinishFixture
 
     /// <summary>The look the floors passed light up in, and the one the floor reached blinks in.</summary>
     public Material Claim => GameManager.Instance.MaterialManager?.finishClaimMaterial ?? Content.Finish.FinishLooks.Claim;
+    public Material HighScoreBlink => GameManager.Instance.MaterialManager?.highScoreBlinkMaterial ?? Content.Finish.FinishLooks.HighScoreBlink;
     public Material Blink => GameManager.Instance.MaterialManager?.finishBlinkMaterial ?? Content.Finish.FinishLooks.Blink;
 
     public Material Label(int floor) => FinishController.LabelRenderer(Finish.Multipliers[floor])!.SharedMaterial!;

@@ -79,6 +79,9 @@ public class FinishStepTests
         var bestFloor = f.Finish.Multipliers[best].Transform.Position.Y;
         var camera = Corvana.Game.Hand.CameraMovement.Instance!;
         Assert.Equal(bestFloor + camera.Offset.Y, camera.Transform.Position.Y, 1);
+        // Up there the best floor flashes in the high-score look.
+        Assert.Equal(f.HighScoreBlink.Color.R, f.Label(best).Color.R, 1);
+        Assert.Equal(f.HighScoreBlink.Color.G, f.Label(best).Color.G, 1);
 
         f.Seconds(1.9f);
         Assert.NotNull(f.WonAt);
