@@ -148,12 +148,24 @@ internal sealed class Lifecycle
             var b = snapshot[i];
             snapshot[i] = null!;
             if (!b.Started || !b.EnabledCalled || b.DestroyRequested || (b.Overrides & phase) == 0) continue;
-            switch (phase)
+            if (runtime.RethrowCallbackExceptions)
             {
-                case UpdateFlags.Update: Guard(b, b.Update, "Update"); break;
-                case UpdateFlags.FixedUpdate: Guard(b, b.FixedUpdate, "FixedUpdate"); break;
-                case UpdateFlags.LateUpdate: Guard(b, b.LateUpdate, "LateUpdate"); break;
+                Call(b, phase);
+                continue;
             }
+            try { Call(b, phase); }
+            catch (Exception e) { Services.EngineLog.Exception(e, $"{b.GetType().Name}.{phase} on {b.Name}"); }
+        }
+    }
+
+    // Called directly rather than through Guard: a delegate per behaviour per phase is garbage every frame.
+    private static void Call(Behaviour b, UpdateFlags phase)
+    {
+        switch (phase)
+        {
+            case UpdateFlags.Update: b.Update(); break;
+            case UpdateFlags.FixedUpdate: b.FixedUpdate(); break;
+            case UpdateFlags.LateUpdate: b.LateUpdate(); break;
         }
     }
 
