@@ -109,9 +109,13 @@ public sealed class SceneManager
         foreach (var r in persistent) yield return r;
     }
 
-    internal T? FindFirst<T>(bool includeInactive) where T : class
+    // Searches walk the root lists directly: a search runs no callbacks, so the lists cannot change under it.
+    internal T? FindFirst<T>(bool includeInactive) where T : class =>
+        FindFirstIn<T>(ActiveScene.roots, includeInactive) ?? FindFirstIn<T>(persistent, includeInactive);
+
+    private static T? FindFirstIn<T>(List<GameObject> roots, bool includeInactive) where T : class
     {
-        foreach (var root in AllRoots().ToArray())
+        foreach (var root in roots)
         {
             if (root.DestroyRequested) continue;
             var found = root.GetComponentInChildren<T>(includeInactive);
@@ -123,7 +127,9 @@ public sealed class SceneManager
     internal List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        foreach (var root in AllRoots().ToArray())
+        foreach (var root in ActiveScene.roots)
+            if (!root.DestroyRequested) root.CollectInChildren(list, includeInactive);
+        foreach (var root in persistent)
             if (!root.DestroyRequested) root.CollectInChildren(list, includeInactive);
         return list;
     }
