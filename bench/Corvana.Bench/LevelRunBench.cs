@@ -15,16 +15,25 @@ namespace Corvana.Bench;
 public static class LevelRunBench
 {
     private const float Frame = 1f / 60f;
+    private const int MaxFrames = 60 * 300;
+    private const int SteadyAfterFrames = 180;
 
     public static void Run()
     {
         // A warm-up level, so the numbers leave out the first run's code loading.
-        PlayLevel(out _, out _, out _);
-        var frames = PlayLevel(out var wall, out var bytes, out var won);
+        PlayLevel(out _, out _, out _, out _);
+        var frames = PlayLevel(out var wall, out var bytes, out var won, out var perFrame);
         var simulated = frames * Frame;
         Console.WriteLine($"level 1 by the bot: {(won ? "won" : "not won")} in {frames} frames ({simulated:F1} s simulated), " +
                           $"{wall.TotalSeconds:F2} s wall, {simulated / wall.TotalSeconds:F0} simulated s per wall s, " +
                           $"{bytes / Math.Max(1, frames) / 1024.0:F1} KiB allocated per frame");
+        // Steady running: past the first seconds, and without the last frame, which loads the next level.
+        var steadyFrom = Math.Min(SteadyAfterFrames, frames - 1);
+        long steady = 0;
+        for (var i = steadyFrom; i < frames - 1; i++) steady += perFrame[i];
+        var steadyFrames = Math.Max(1, frames - 1 - steadyFrom);
+        Console.WriteLine($"steady running (frame {steadyFrom} to the payout): {steady / steadyFrames / 1024.0:F2} KiB allocated per frame; " +
+                          $"the frame that loads the next level: {perFrame[Math.Max(0, frames - 1)] / 1024.0:F0} KiB");
 
         var host = NewHost();
         host.Runtime.Scenes.LoadSceneNow(MainScene.Name);
@@ -43,7 +52,7 @@ public static class LevelRunBench
         Console.WriteLine($"scene reload (\"{MainScene.Name}\" again, first frame included): median {times[reloads / 2]:F1} ms, max {times[^1]:F1} ms");
     }
 
-    private static int PlayLevel(out TimeSpan wall, out long bytes, out bool won)
+    private static int PlayLevel(out TimeSpan wall, out long bytes, out bool won, out long[] perFrame)
     {
         var host = NewHost();
         var ended = false;
@@ -58,11 +67,15 @@ public static class LevelRunBench
             var before = GC.GetAllocatedBytesForCurrentThread();
             var watch = Stopwatch.StartNew();
             var frames = 0;
+            perFrame = new long[MaxFrames];
+            var last = before;
             // Until the payout has loaded the next level (or a generous cap).
-            while (frames < 60 * 300 && host.Runtime.Scenes.ActiveScene.LoadNumber == startLoad)
+            while (frames < MaxFrames && host.Runtime.Scenes.ActiveScene.LoadNumber == startLoad)
             {
                 host.Step();
-                frames++;
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                perFrame[frames++] = now - last;
+                last = now;
             }
             wall = watch.Elapsed;
             bytes = GC.GetAllocatedBytesForCurrentThread() - before;
