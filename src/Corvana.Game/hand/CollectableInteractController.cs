@@ -130,6 +130,17 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
         joint.BreakForce = JointBreakForce;
         var p = Transform.Position;
         joint.ConnectedAnchor = new Vector3(p.X, HangHeight, p.Z);
+        if (isBracelet) joint.MaxDistance = SlackFor(rb, Transform.TransformPoint(JointAnchor), joint.ConnectedAnchor);
+    }
+
+    /// <summary>
+    /// A bracelet hangs low, its anchor well under the bar: a taut spring would yank it up among the fingers once
+    /// woken. Slack down to where the spring's stretch just carries its weight keeps it where it was hung.
+    /// </summary>
+    private static float SlackFor(Rigidbody body, Vector3 anchor, Vector3 bar)
+    {
+        var sag = body.Mass * Physics.Gravity.Length() / JointSpring;
+        return MathF.Max(0f, Vector3.Distance(anchor, bar) - sag);
     }
 
     /// <summary>A collector touched the piece: it is caught once, by the first collector only.</summary>

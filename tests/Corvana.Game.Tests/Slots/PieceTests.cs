@@ -36,6 +36,34 @@ public class PieceTests
     }
 
     [Theory]
+    // Woken by a coming fingertip, a piece swings on its spring but stays out of the other band: a ring sags a
+    // little yet stays above the wrist, a bracelet hung low stays under the fingers, where only the wrist passes.
+    [InlineData(CollectableType.Ring3, 0.7f, 0.45f, 0.95f)]
+    [InlineData(CollectableType.Bracelet2, 0.3f, 0.15f, 0.45f)]
+    [InlineData(CollectableType.Bracelet7, 0.2f, 0.15f, 0.45f)]
+    public void A_woken_piece_stays_at_the_height_it_was_hung_for(CollectableType type, float hangY, float low, float high)
+    {
+        var rig = new SlotRig();
+        var piece = Hang(rig, type, new Vector3(1.5f, hangY, 20f));
+        var tip = new GameObject("Tip").Transform;
+        tip.Position = new Vector3(1.5f, hangY, 25f);
+        piece.GetComponentInChildren<RingLookAt>()!.OnFingerInteract(tip);
+
+        var lowest = float.MaxValue;
+        var highest = float.MinValue;
+        for (var t = 0f; t < 2f; t += SlotRig.Step)
+        {
+            rig.Host.Step();
+            var y = piece.Transform.Position.Y;
+            (lowest, highest) = (MathF.Min(lowest, y), MathF.Max(highest, y));
+        }
+
+        Assert.False(piece.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.InRange(lowest, low, high);
+        Assert.InRange(highest, low, high);
+    }
+
+    [Theory]
     [InlineData(CollectableType.Ring2, CollectableClass.DefaultRing, false)]
     [InlineData(CollectableType.Bracelet4, CollectableClass.Bracelet, true)]
     [InlineData(CollectableType.SpecialRing9, CollectableClass.SpecialRing, false)]
