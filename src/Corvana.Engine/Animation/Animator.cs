@@ -188,17 +188,21 @@ public sealed class Animator : Behaviour
         float.IsFinite(normalizedTime) ? MathF.Max(0f, normalizedTime) * state.Clip.Length : 0f;
 
     /// <summary>The first state (in order) whose conditions all hold and that is not already playing, if any.</summary>
+    // Runs every frame for every animator: indexed loops, as foreach over the read-only lists boxes an enumerator.
     private void FollowParameters()
     {
-        foreach (var state in controller!.States)
+        var states = controller!.States;
+        for (var si = 0; si < states.Count; si++)
         {
-            if (state.Conditions.Count == 0) continue;
+            var state = states[si];
+            var conditions = state.Conditions;
+            if (conditions.Count == 0) continue;
             var holds = true;
-            foreach (var c in state.Conditions)
-                if (!c.Holds(ValueOf(c.Parameter))) { holds = false; break; }
+            for (var ci = 0; ci < conditions.Count; ci++)
+                if (!conditions[ci].Holds(ValueOf(conditions[ci].Parameter))) { holds = false; break; }
             if (!holds) continue;
             if (state == current.State) return;
-            foreach (var c in state.Conditions)
+            foreach (var c in conditions)
             {
                 var i = controller.IndexOfParameter(c.Parameter);
                 if (controller.Parameters[i].Type == AnimatorParameterType.Trigger) values[i] = 0;

@@ -64,7 +64,7 @@ internal sealed class StatePlayback
         if (length <= 0f)
         {
             // A pose: its events fire once, when it is entered.
-            if (first) foreach (var e in events) fired.Add(e);
+            if (first) for (var i = 0; i < events.Count; i++) fired.Add(events[i]);
             return;
         }
 
@@ -74,8 +74,9 @@ internal sealed class StatePlayback
         var last = Math.Min(passes, start + MaxPassesPerStep);
         for (var k = start; k <= last; k++)
         {
-            foreach (var e in events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = e.Time + (double)k * length;
                 if (!clip.Loop && at > length) continue;
                 if ((first ? at >= lo : at > lo) && at <= hi) fired.Add(e);
