@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Haptics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tweens;
@@ -183,7 +184,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
         if (upgradeLevel >= MaxUpgradeLevel) return;
         LastCollectValue = CurrentCollectValue;
         upgradeLevel++;
-        SlotEffects.Haptic(SlotEffects.Impact.Soft);
+        GameHaptics.Play(HapticPreset.SoftImpact);
         Hand?.UpdateCollectedValue(CurrentCollectValue - LastCollectValue);
         if (!upgradable || collectableMesh is null) return;
         var old = collectableMesh;
@@ -241,7 +242,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
     /// <summary>Released at the finish: it drops onto the platform below.</summary>
     public void OnFinishDrop()
     {
-        SlotEffects.Haptic(SlotEffects.Impact.Medium);
+        GameHaptics.Play(HapticPreset.MediumImpact);
         dropCollider?.SetActive(true);
         Transform.SetParent(null);
         collectableSlotController?.RemoveCollected(this);

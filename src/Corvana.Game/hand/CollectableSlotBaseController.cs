@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Haptics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
@@ -91,7 +92,7 @@ public abstract class CollectableSlotBaseController : Behaviour
     /// <summary>Wears the piece: it joins the list and the slot's parent, and counts towards praise.</summary>
     public virtual void Collect(CollectableInteractController collectable, bool throwParticle, Action? callback)
     {
-        SlotEffects.Haptic(SlotEffects.Impact.Light);
+        GameHaptics.Play(HapticPreset.LightImpact);
         collectable.collectableSlotController = this;
         collectedObjects.Add(collectable);
         collectable.Transform.SetParent(collectableParent ?? Transform);
@@ -117,7 +118,7 @@ public abstract class CollectableSlotBaseController : Behaviour
     {
         var piece = TakeLast();
         if (piece is null) return;
-        SlotEffects.Haptic(SlotEffects.Impact.Medium);
+        GameHaptics.Play(HapticPreset.MediumImpact);
         SlotEffects.ShakeCamera();
         piece.Transform.SetParent(null);
         piece.OnCollectableDrop?.Invoke();
@@ -131,7 +132,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         if (piece is null) return;
         DestroyColliders(piece.GameObject);
         handController?.UpdateCollectedValue(-piece.CurrentCollectValue);
-        SlotEffects.Haptic(SlotEffects.Impact.Medium);
+        GameHaptics.Play(HapticPreset.MediumImpact);
         piece.Transform.SetParent(null);
         piece.OnFallObstacleDrop?.Invoke();
     }
@@ -141,7 +142,7 @@ public abstract class CollectableSlotBaseController : Behaviour
     {
         var piece = TakeLast();
         if (piece is null) return;
-        SlotEffects.Haptic(SlotEffects.Impact.Medium);
+        GameHaptics.Play(HapticPreset.MediumImpact);
         piece.Transform.SetParent(null);
         ReorderCollecteds();
         var tip = (fingerTipPoint ?? Transform).Position;

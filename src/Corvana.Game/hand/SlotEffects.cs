@@ -1,30 +1,19 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Haptics;
 using Corvana.Game.Core;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Hand;
 
 /// <summary>
-/// The effects the slots and pieces ask for that live elsewhere in the scene: haptics, the camera's shake and
+/// The effects the slots and pieces ask for that live elsewhere in the scene: the camera's shake and
 /// bracelet offset, particles and the ring catalogue's looks. One place, so a missing piece of the scene
 /// (no camera, no catalogue) simply skips the effect.
 /// </summary>
 internal static class SlotEffects
 {
-    public enum Impact { Light, Medium, Heavy, Soft }
-
     /// <summary>Seconds a catch or upgrade sparkle plays before it goes back to the pool.</summary>
     public const float ParticleTime = 2f;
-
-    public static void Haptic(Impact impact) => Corvana.Engine.Haptics.Haptic.Play(impact switch
-    {
-        Impact.Light => HapticPreset.LightImpact,
-        Impact.Medium => HapticPreset.MediumImpact,
-        Impact.Heavy => HapticPreset.HeavyImpact,
-        _ => HapticPreset.SoftImpact,
-    });
 
     public static void ShakeCamera() => CameraMovement.Instance?.ShakeCamera();
 

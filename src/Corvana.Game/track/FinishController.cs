@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Haptics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
@@ -167,7 +168,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
             if (material is null) continue;
             ColorTween(material, Material.ColorProperty, claim.Color, 0.1f).SetDelay(stepTime * j * 0.8f);
             ColorTween(material, Material.EmissionColorProperty, claim.EmissionColor, 0.1f).SetDelay(stepTime * j)
-                .OnStart(() => FinishHaptics.Play(FinishHaptics.Impact.Light));
+                .OnStart(() => GameHaptics.Play(HapticPreset.LightImpact));
         }
         var reached = count >= 0 && count < multipliers.Count ? LabelRenderer(multipliers[count])?.Material : null;
         if (reached is null) return;

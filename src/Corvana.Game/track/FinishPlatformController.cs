@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Haptics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
@@ -82,7 +83,7 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
         var ring = piece.GameObject;
         if (accessories.Contains(ring)) return;
         accessories.Add(ring);
-        FinishHaptics.Play(FinishHaptics.Impact.Soft);
+        GameHaptics.Play(HapticPreset.SoftImpact);
         if (shakeTween is { IsActive: true }) return;
         shakeTween = Assembly.DOShakePosition(0.1f, 0.1f, 10, 90f, false, true).OnComplete(() => shakeTween = null);
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Haptics;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Analytics;
@@ -128,7 +129,7 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
 
     private void Arrive(GameObject icon, int before, int after)
     {
-        FinishHaptics.Play(FinishHaptics.Impact.Soft);
+        GameHaptics.Play(HapticPreset.SoftImpact);
         if (arrived++ == 0)
             Tweens.To(() => (float)before, MoneyCount, after, CounterTime);
         if (icon.IsAlive) icon.SetActive(false);
