@@ -64,7 +64,8 @@ public sealed class Text : Graphic
 
     private void Parse()
     {
-        if (ReferenceEquals(parsedText, Value) && parsedRich == RichText && parsedLiteral == LiteralLineBreaks) return;
+        // By content: game code that writes the same words again each frame costs no parse or layout.
+        if (string.Equals(parsedText, Value, StringComparison.Ordinal) && parsedRich == RichText && parsedLiteral == LiteralLineBreaks) return;
         UI.RichText.Parse(Value, runs, RichText, LiteralLineBreaks);
         parsedText = Value;
         parsedRich = RichText;
