@@ -37,6 +37,8 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
 
     private Vector3 getButtonScale = Vector3.One;
     private bool getButtonScaleKnown;
+    private int shownClaimMoney;
+    private string? shownClaimText;
 
     private int EarnedMoney => finishPlatformController?.EarnedMoney ?? 0;
 
@@ -117,7 +119,12 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         stopPoint = ClampAngle(raw, rotationBorder);
         lastIndex = SlotIndex(stopPoint);
         rewardMoney = EarnedMoney * MultiplierAt(lastIndex);
-        if (dynamicRWButtonText is not null) dynamicRWButtonText.Value = "<size=40>Claim</size>\n" + Decimal(rewardMoney);
+        if (dynamicRWButtonText is null) return;
+        // Runs every step of the swing: the label is written again only when the amount under the arrow changes.
+        if (shownClaimText is not null && rewardMoney == shownClaimMoney && ReferenceEquals(dynamicRWButtonText.Value, shownClaimText)) return;
+        shownClaimMoney = rewardMoney;
+        shownClaimText = "<size=40>Claim</size>\n" + Decimal(rewardMoney);
+        dynamicRWButtonText.Value = shownClaimText;
     }
 
     /// <summary>An angle in degrees brought into (-180, 180] and held inside the arrow's swing.</summary>
