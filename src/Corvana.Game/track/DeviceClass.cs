@@ -16,6 +16,14 @@ public static class DeviceClasses
 {
     public static DeviceClass Current => Of(SystemControlManager.IsIpad, Screen.Width, Screen.Height);
 
+    /// <summary>The one of three authored values that belongs to the current screen class.</summary>
+    public static T Pick<T>(T lowPhone, T highPhone, T tablet) => Current switch
+    {
+        DeviceClass.Tablet => tablet,
+        DeviceClass.LowPhone => lowPhone,
+        _ => highPhone,
+    };
+
     public static DeviceClass Of(bool isTablet, int width, int height)
     {
         if (isTablet) return DeviceClass.Tablet;

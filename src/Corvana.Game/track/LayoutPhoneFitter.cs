@@ -15,12 +15,7 @@ public sealed class LayoutPhoneFitter : Behaviour
     protected override void Start()
     {
         systemControlManager = GameManager.Instance.SystemControlManager;
-        var data = DeviceClasses.Current switch
-        {
-            DeviceClass.Tablet => paddingIpad,
-            DeviceClass.LowPhone => paddingLowPhone,
-            _ => paddingHighPhone,
-        };
+        var data = DeviceClasses.Pick(paddingLowPhone, paddingHighPhone, paddingIpad);
         if (GetComponent<VerticalLayoutGroup>() is { } group)
         {
             group.Padding = data.padding;

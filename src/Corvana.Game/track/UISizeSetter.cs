@@ -1,31 +1,13 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.UI;
-using Corvana.Game.Core;
 
 namespace Corvana.Game.Track;
 
 /// <summary>Places an interface rectangle and sizes it for the screen class.</summary>
-public sealed class UISizeSetter : Behaviour
+public sealed class UISizeSetter : DeviceSizeSetter
 {
-    public Vector3 lowPhonePos;
-    public Vector3 highPhonePos;
-    public Vector3 iPadPos;
-    public Vector3 lowPhoneScale = Vector3.One;
-    public Vector3 highPhoneScale = Vector3.One;
-    public Vector3 iPadScale = Vector3.One;
-    public SystemControlManager? systemControlManager;
-
-    protected override void Start()
+    protected override void Place(Vector3 position)
     {
-        systemControlManager = GameManager.Instance.SystemControlManager;
-        var (pos, scale) = DeviceClasses.Current switch
-        {
-            DeviceClass.Tablet => (iPadPos, iPadScale),
-            DeviceClass.LowPhone => (lowPhonePos, lowPhoneScale),
-            _ => (highPhonePos, highPhoneScale),
-        };
-        if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(pos.X, pos.Y);
-        Transform.LocalScale = scale;
+        if (GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = new Vector2(position.X, position.Y);
     }
 }
