@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Collectables;
+using Corvana.Game.Content.Finish;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Track;
@@ -15,9 +16,9 @@ public static class Catalogues
 {
     public static MaterialManager Materials() => new()
     {
-        finishClaimMaterial = new Material("FinishClaim") { Color = Palette.UiGreen, EmissionColor = new Color(0.1f, 0.35f, 0.18f) },
-        finishBlinkMaterial = new Material("FinishBlink") { Color = Palette.Gold, EmissionColor = new Color(0.6f, 0.45f, 0.1f) },
-        highScoreBlinkMaterial = new Material("HighScoreBlink") { Color = Palette.UiPink, EmissionColor = new Color(0.6f, 0.2f, 0.35f) },
+        finishClaimMaterial = FinishLooks.Claim,
+        finishBlinkMaterial = FinishLooks.Blink,
+        highScoreBlinkMaterial = FinishLooks.HighScoreBlink,
         rainbowGateMaterial = RainbowGate(),
         handMaterials = SkinArt.All(),
         desingableCircleMaterials = new List<DesingCircleMaterialInfo>
