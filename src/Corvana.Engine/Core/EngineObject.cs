@@ -74,4 +74,8 @@ public abstract class EngineObject
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         Runtime.Current.Scenes.FindAll<T>(includeInactive);
+
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, into a list the caller keeps (cleared first), for searches made every frame.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        Runtime.Current.Scenes.FindAll(results, includeInactive);
 }

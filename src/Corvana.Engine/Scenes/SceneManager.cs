@@ -127,10 +127,16 @@ public sealed class SceneManager
     internal List<T> FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
+        FindAll(list, includeInactive);
+        return list;
+    }
+
+    internal void FindAll<T>(List<T> list, bool includeInactive) where T : class
+    {
+        list.Clear();
         foreach (var root in ActiveScene.roots)
             if (!root.DestroyRequested) root.CollectInChildren(list, includeInactive);
         foreach (var root in persistent)
             if (!root.DestroyRequested) root.CollectInChildren(list, includeInactive);
-        return list;
     }
 }

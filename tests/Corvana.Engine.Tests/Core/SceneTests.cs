@@ -46,5 +46,31 @@ public class SceneTests
         Assert.NotNull(EngineObject.FindObjectOfType<Marker>(includeInactive: true));
     }
 
+    [Fact]
+    public void Find_all_into_a_kept_list_replaces_its_contents_with_the_same_objects_in_the_same_order()
+    {
+        TestHost.Create();
+        var parent = new GameObject("a");
+        parent.AddComponent<Marker>();
+        var child = new GameObject("b");
+        child.Transform.SetParent(parent.Transform, false);
+        child.AddComponent<Marker>();
+        var hidden = new GameObject("c");
+        hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+        var keeper = new GameObject("kept");
+        keeper.AddComponent<Marker>();
+        EngineObject.DontDestroyOnLoad(keeper);
+        var stale = new GameObject("stale").AddComponent<Marker>();
+        EngineObject.DestroyImmediate(stale.GameObject);
+
+        var kept = new List<Marker> { stale };
+        EngineObject.FindObjectsOfType(kept);
+        Assert.Equal(EngineObject.FindObjectsOfType<Marker>(), kept);
+        Assert.Equal(new[] { "a", "b", "kept" }, kept.Select(m => m.Name));
+        EngineObject.FindObjectsOfType(kept, includeInactive: true);
+        Assert.Contains(kept, m => m.Name == "c");
+    }
+
     private sealed class Marker : Behaviour { }
 }
