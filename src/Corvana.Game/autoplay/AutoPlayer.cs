@@ -44,6 +44,7 @@ public sealed class AutoPlayer : Behaviour
     private int endTapCooldown;
     private GameManager? gameManager;
     private readonly List<CollectableInteractController> pieces = new();
+    private readonly List<Button> buttons = new();
     private int refreshIn;
 
     /// <summary>The world x the bot is steering the hand's centre towards; null when nothing is worth steering for.</summary>
@@ -208,9 +209,11 @@ public sealed class AutoPlayer : Behaviour
         }
     }
 
-    private static Button? FindButton(string name)
+    private Button? FindButton(string name)
     {
-        foreach (var button in FindObjectsOfType<Button>())
+        // Looked for every frame of the end screens: the search fills a list the bot keeps.
+        FindObjectsOfType(buttons);
+        foreach (var button in buttons)
             if (button.GameObject.Name == name && button.IsActiveAndEnabled && button.Interactable) return button;
         return null;
     }
