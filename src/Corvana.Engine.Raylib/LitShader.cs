@@ -6,7 +6,8 @@ namespace Corvana.Engine.Raylib;
 /// <summary>
 /// The one lit shader: a directional light with ambient, Blinn-Phong specular whose colour follows the base
 /// colour on metals (plus a little sky reflection so gold and silver read as metal), emission, and distance
-/// fog towards the horizon. Uniform locations are looked up once.
+/// fog towards the horizon. Lit colour passes a soft shoulder so bright pastels keep their tint instead of clipping
+/// to white. Uniform locations are looked up once.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -49,6 +50,13 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec4 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+        // Linear up to the knee, then eased towards 1: a white track stays warm white, highlights stay soft.
+        vec3 shoulder(vec3 c)
+        {
+            const float knee = 0.84;
+            vec3 over = max(c - knee, 0.0);
+            return min(c, vec3(knee)) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
@@ -78,7 +86,7 @@ internal sealed unsafe class LitShader : IDisposable
                 vec3 plastic = base.rgb * (ambient + lightColor * diffuse) + lightColor * spec + env * fresnel * 0.12;
                 vec3 metal = base.rgb * (ambient * 0.35 + lightColor * diffuse * 0.45) + base.rgb * env * 0.8
                            + mix(vec3(1.0), base.rgb, 0.5) * lightColor * spec;
-                color = mix(plastic, metal, metallic) + emission;
+                color = shoulder(mix(plastic, metal, metallic)) + emission;
             }
             float dist = length(viewPos - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * fogColor.a;

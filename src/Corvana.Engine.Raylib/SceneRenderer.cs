@@ -94,9 +94,24 @@ internal sealed unsafe class SceneRenderer
             return;
         }
         RL.ClearBackground(Convert.ToRl(settings.SkyHorizonColor));
-        // The sky fades from its top colour to the horizon over the upper part of the view.
-        var fade = (int)(height * 0.62f);
-        RL.DrawRectangleGradientV(0, 0, width, fade, Convert.ToRl(settings.SkyTopColor), Convert.ToRl(settings.SkyHorizonColor));
+        // The sky fades from its top colour at the top of the view down to the horizon colour at the horizon line,
+        // wherever the camera's pitch puts it; below the line fogged water meets the same horizon colour.
+        var horizon = HorizonRow(camera, height);
+        if (horizon <= 0) return;
+        RL.DrawRectangleGradientV(0, 0, width, horizon, Convert.ToRl(settings.SkyTopColor), Convert.ToRl(settings.SkyHorizonColor));
+    }
+
+    /// <summary>The screen row of the horizon for a perspective camera (a fixed share of the view for an orthographic one).</summary>
+    private static int HorizonRow(Camera camera, int height)
+    {
+        if (camera.Orthographic) return (int)(height * 0.62f);
+        var forward = camera.Transform.Forward;
+        var tilt = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        var halfFov = Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f;
+        // Looking down by `tilt` puts the horizon tan(tilt)/tan(halfFov) of half the view above the centre.
+        var row = height * 0.5f * (1f + MathF.Tan(tilt) / MathF.Tan(halfFov));
+        // A little past the line so the fade never ends in a seam against the fogged water.
+        return (int)Math.Clamp(row + height * 0.02f, 0f, height);
     }
 
     private static Camera3D ToRaylibCamera(Camera c)

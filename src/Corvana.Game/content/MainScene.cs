@@ -23,9 +23,18 @@ public static class MainScene
     public const int BuildIndex = 1;
 
     /// <summary>The camera's place relative to the hand: behind and above, looking down the track.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 4.2f, -3.6f);
-    public const float CameraPitch = 24f;
-    public const float CameraFieldOfView = 66f;
+    public static readonly Vector3 CameraOffset = new(0f, 3.5f, -4f);
+    public const float CameraPitch = 17f;
+    public const float CameraFieldOfView = 68f;
+
+    /// <summary>How far either side of the hand's middle its thumb and little finger reach.</summary>
+    public const float HandHalfWidth = 0.42f;
+
+    /// <summary>How far past the outermost piece the hand's middle may go: far enough for every finger to take it.</summary>
+    public const float OuterPieceReach = 0.1f;
+
+    /// <summary>The portrait shape the view is framed for (width over height).</summary>
+    public const float FramedAspect = 9f / 16f;
 
     /// <summary>Half the height of the input plane in world units: how far a drag across the screen steers.</summary>
     public const float InputCameraSize = 2.2f;
@@ -54,14 +63,52 @@ public static class MainScene
         new GameObject("DragController").AddComponent<DragController>();
 
         var hand = BuildHand();
-        BuildMainCamera(hand.Transform);
+        var camera = BuildMainCamera(hand.Transform);
         BuildInterface();
 
         // The game manager wakes last: its level manager builds the track for the saved level now.
         var game = GameManager.Instance;
-        var width = game.LevelManager?.activeLevel?.Layout?.Width ?? TrackGeometry.DefaultTrackWidth;
-        var half = MathF.Max(0.5f, width / 2f - HandEdgeInset);
+        var layout = game.LevelManager?.activeLevel?.Layout;
+        var half = SteeringHalfWidth(layout);
         hand.GetComponent<PlayerMovementController>()!.movementSettings.horizontalBounds = new Vector2(-half, half);
+        FrameTrack(camera, hand.Transform, half);
+    }
+
+    /// <summary>
+    /// How far the hand's middle may steer: just past the outermost piece (so every finger can take it) and never
+    /// over the track's edge. Steering no further keeps the whole hand on screen at the sides.
+    /// </summary>
+    public static float SteeringHalfWidth(LevelLayout? layout)
+    {
+        var width = layout?.Width ?? TrackGeometry.DefaultTrackWidth;
+        var edge = MathF.Max(0.5f, width / 2f - HandEdgeInset);
+        if (layout is null) return edge;
+        var outer = layout.Lanes.Select(MathF.Abs)
+            .Concat(layout.Rings.Select(r => MathF.Abs(r.X)))
+            .Concat(layout.Bracelets.Select(b => MathF.Abs(b.X)))
+            .DefaultIfEmpty(edge).Max();
+        return Math.Clamp(outer + OuterPieceReach, 0.5f, edge);
+    }
+
+    /// <summary>
+    /// Pulls the camera back along its own line on a track too wide for the standard view, so the hand at either
+    /// bound still shows whole. The standard view is never brought closer.
+    /// </summary>
+    private static void FrameTrack(CameraMovement camera, Transform hand, float steeringHalfWidth)
+    {
+        var scale = MathF.Max(1f, (steeringHalfWidth + HandHalfWidth) / VisibleHalfWidthAtHand());
+        camera.offset = CameraOffset * scale;
+        camera.currentOffset = camera.offset;
+        camera.Transform.Position = hand.Position + camera.offset;
+    }
+
+    /// <summary>Half the width the standard view shows at the depth of the hand's fingers.</summary>
+    public static float VisibleHalfWidthAtHand()
+    {
+        var toFingers = new Vector3(0f, HandGeometry.FingerHeight, 0f) - CameraOffset;
+        var pitch = CameraPitch * MathF.PI / 180f;
+        var depth = toFingers.Z * MathF.Cos(pitch) - toFingers.Y * MathF.Sin(pitch);
+        return depth * MathF.Tan(CameraFieldOfView * MathF.PI / 360f) * FramedAspect;
     }
 
     private static void SetUpWorldLook()
@@ -73,7 +120,8 @@ public static class MainScene
         look.FogColor = Palette.Fog;
         look.FogStartDistance = 30f;
         look.FogEndDistance = 110f;
-        look.AmbientLight = Palette.Ambient * 0.62f;
+        // Key and ambient add up to a little under one on the track's top, so its warm white shows and sides shade.
+        look.AmbientLight = Palette.Ambient * 0.4f;
         look.ShadowPlaneHeight = 0f;
     }
 
@@ -85,7 +133,7 @@ public static class MainScene
         var light = go.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = Palette.KeyLight;
-        light.Intensity = 1.08f;
+        light.Intensity = 0.95f;
     }
 
     /// <summary>An orthographic camera that draws nothing; steering turns the finger's screen point into world units with it.</summary>
@@ -108,7 +156,7 @@ public static class MainScene
         return hand;
     }
 
-    private static void BuildMainCamera(Transform hand)
+    private static CameraMovement BuildMainCamera(Transform hand)
     {
         var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         go.Transform.Position = hand.Position + CameraOffset;
@@ -121,6 +169,7 @@ public static class MainScene
         var follow = go.AddComponent<CameraMovement>();
         follow.target = hand;
         follow.offset = CameraOffset;
+        return follow;
     }
 
     private static void BuildInterface()

@@ -6,7 +6,7 @@ namespace Corvana.Game.Content.Level;
 public sealed record LevelLook(bool Clouds, Color Track, Color Edge, Color Water, Color Sky, Color Fog, Color Frame)
 {
     public static readonly LevelLook Default = new(true, Color.Hex("#FFF6F0"), Color.Hex("#F7A1C4"),
-        Color.Hex("#8FE3E8"), Color.Hex("#BDEFF5"), Color.Hex("#DDF6F8"), Color.Hex("#F29BBE"));
+        Color.Hex("#8FE3E8"), Color.Hex("#FFB3D9"), Color.Hex("#FBE8FF"), Color.Hex("#F29BBE"));
 
     public static LevelLook From(EnvironmentSpec? spec, LayoutFixes fixes)
     {

@@ -1,18 +1,32 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 
 namespace Corvana.Game.Content.Level;
 
-/// <summary>The track slab with its raised edges, and the small frame each hanging piece hangs from.</summary>
+/// <summary>The track slab with its raised edges, and the slim stand each hanging piece hangs from.</summary>
 public static class TrackBuilder
 {
     /// <summary>The slab reaches a little behind the start and beyond the finish line.</summary>
     public const float BehindStart = 12f;
     public const float BeyondFinish = 8f;
 
-    public const float PostThickness = 0.07f;
-    public const float RingFrameHalfWidth = 0.42f;
-    public const float BraceletFrameHalfWidth = 0.6f;
+    /// <summary>The stand is a slim rod: a round foot, one post at the piece's outer side, a short arm over the piece.</summary>
+    public const float RodThickness = 0.035f;
+    public const float FootSize = 0.16f;
+    public const float FootHeight = 0.025f;
+    public const float KnotSize = 0.06f;
+    public const float FinialSize = 0.075f;
+
+    /// <summary>How far the post stands beside its piece: just clear of a ring, further for a bracelet.</summary>
+    public const float RingArm = 0.3f;
+    public const float BraceletArm = 0.48f;
+
+    /// <summary>Top of a hanging piece above its centre (its hook's thread ends there).</summary>
+    public const float RingTop = 0.17f;
+    public const float BraceletTop = 0.33f;
+
+    private static readonly Color Pearl = Color.Hex("#FFF4EC");
 
     public static GameObject Track(Transform parent, LevelLayout layout)
     {
@@ -32,17 +46,45 @@ public static class TrackBuilder
         return track;
     }
 
-    /// <summary>Two posts and a bar over a piece at (x, z); the bar's middle is where the piece's spring is tied.</summary>
+    /// <summary>
+    /// A slim display stand over a piece at (x, z): a post beside it (on the side away from the track's middle, so
+    /// the middle stays open), a short arm over it ending in a small knot, and a fine thread down to the piece.
+    /// The knot, named "Bar", is where the piece's spring is tied.
+    /// </summary>
     public static GameObject Frame(Transform parent, Vector3 piece, bool wide, Color color)
     {
         var frame = LevelGeometry.Empty(parent, "Frame", new Vector3(piece.X, 0f, piece.Z));
-        var half = wide ? BraceletFrameHalfWidth : RingFrameHalfWidth;
-        var top = TrackGeometry.FrameBarHeight + PostThickness / 2f;
-        foreach (var side in new[] { -1f, 1f })
-            LevelGeometry.Shape(frame.Transform, "Post", ShapeKind.Box, new Vector3(side * half, top / 2f, 0f),
-                new Vector3(PostThickness, top, PostThickness), color);
-        LevelGeometry.Shape(frame.Transform, "Bar", ShapeKind.Box, new Vector3(0f, TrackGeometry.FrameBarHeight, 0f),
-            new Vector3(2f * half + PostThickness, PostThickness, PostThickness), color);
+        var t = frame.Transform;
+        var side = piece.X > 0.01f ? 1f : -1f;
+        var arm = wide ? BraceletArm : RingArm;
+        var postX = side * arm;
+        var top = TrackGeometry.FrameBarHeight;
+
+        Rod(LevelGeometry.Shape(t, "Foot", ShapeKind.Cylinder, new Vector3(postX, FootHeight / 2f, 0f),
+            new Vector3(FootSize, FootHeight, FootSize), color));
+        Rod(LevelGeometry.Shape(t, "Post", ShapeKind.Cylinder, new Vector3(postX, top / 2f, 0f),
+            new Vector3(RodThickness, top, RodThickness), color));
+        var beam = LevelGeometry.Shape(t, "Arm", ShapeKind.Cylinder, new Vector3(postX / 2f, top, 0f),
+            new Vector3(RodThickness, arm, RodThickness), color);
+        beam.Transform.LocalRotation = Rotation.Euler(0f, 0f, 90f);
+        Rod(beam);
+        Rod(LevelGeometry.Shape(t, "Finial", ShapeKind.Sphere, new Vector3(postX, top, 0f), new Vector3(FinialSize), Pearl));
+        Rod(LevelGeometry.Shape(t, "Bar", ShapeKind.Sphere, new Vector3(0f, top, 0f), new Vector3(KnotSize), color));
+
+        // The thread stops at the top of the piece; a piece hung higher than its thread would leave none.
+        var threadLow = piece.Y + (wide ? BraceletTop : RingTop);
+        if (threadLow < top - 0.02f)
+            Rod(LevelGeometry.Shape(t, "Thread", ShapeKind.Cylinder, new Vector3(0f, (top + threadLow) / 2f, 0f),
+                new Vector3(RodThickness * 0.4f, top - threadLow, RodThickness * 0.4f), color));
         return frame;
+    }
+
+    /// <summary>Stand parts have a soft lacquer shine and are too thin to cast a blob shadow worth seeing.</summary>
+    private static void Rod(GameObject part)
+    {
+        var renderer = part.GetComponent<MeshRenderer>()!;
+        renderer.SharedMaterial!.SpecularStrength = 0.55f;
+        renderer.SharedMaterial.Shininess = 40f;
+        renderer.ShadowCastingMode = ShadowCastingMode.Off;
     }
 }

@@ -20,7 +20,7 @@ public static class TrackGeometry
     public const float WristBandLow = 0.15f;
     public const float WristBandHigh = 0.45f;
 
-    public const float DefaultTrackWidth = 5f;
+    public const float DefaultTrackWidth = 4.2f;
     public const float MinTrackWidth = 3f;
     public const float MaxTrackWidth = 10f;
     public const float MinTrackLength = 30f;
