@@ -2,13 +2,14 @@ namespace Corvana.Bench;
 
 /// <summary>
 /// Runs the headless benchmarks (tweens, physics), or the one named first on the command line.
-/// "render" opens a window: run it under xvfb-run -a on a machine without a display.
+/// "render" and "render-level" open a window: run them under xvfb-run -a on a machine without a display.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "render") return RingFrameBench.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "render-level") return LevelFrameBench.Run();
         bool Wants(string name) => args.Length == 0 || args.Contains(name);
         if (Wants("tweens")) TweenBench.Run();
         if (Wants("physics")) PhysicsBench.Run();
