@@ -85,7 +85,25 @@ internal sealed class UiDrawer
         var shortest = MathF.Max(1f, MathF.Min(c.Rect.Width, c.Rect.Height));
         var roundness = Math.Clamp(c.CornerRadius * 2f / shortest, 0f, 1f);
         var segments = Math.Clamp((int)(c.CornerRadius / 2f), 6, 24);
+        var turned = BeginTurn(c);
         RL.DrawRectangleRounded(Convert.ToRl(c.Rect), roundness, segments, Convert.ToRl(c.Color));
+        EndTurn(turned);
+    }
+
+    /// <summary>Turns what is drawn next about the command's pivot (clockwise on the window); false when unturned.</summary>
+    private static bool BeginTurn(in DrawCommand c)
+    {
+        if (c.Rotation == 0f) return false;
+        RlGl.PushMatrix();
+        RlGl.Translatef(c.Pivot.X, c.Pivot.Y, 0f);
+        RlGl.Rotatef(c.Rotation, 0f, 0f, 1f);
+        RlGl.Translatef(-c.Pivot.X, -c.Pivot.Y, 0f);
+        return true;
+    }
+
+    private static void EndTurn(bool turned)
+    {
+        if (turned) RlGl.PopMatrix();
     }
 
     private void Text(in DrawCommand c)
@@ -113,32 +131,41 @@ internal sealed class UiDrawer
         RL.DrawTextPro(font, c.Text, at, origin, c.Rotation, size, spacing, Convert.ToRl(c.Color));
     }
 
-    /// <summary>A pie from 12 o'clock clockwise over the rectangle, as a fan of textured triangles.</summary>
+    /// <summary>
+    /// A pie over the rectangle, as a fan of textured triangles: from the command's start angle (clockwise from
+    /// 12 o'clock), running clockwise or counter-clockwise, turned with the rectangle about its pivot.
+    /// </summary>
     private void Radial(in DrawCommand c)
     {
         var fill = Math.Clamp(c.Fill, 0f, 1f);
-        if (fill <= 0f) return;
+        if (!(fill > 0f)) return;
         var tex = c.Sprite is null ? textures.White : textures.Get(c.Sprite.Texture);
         var src = c.Sprite is null ? new Rectangle(0, 0, tex.Width, tex.Height) : SourceRect(c.Sprite, c.Uv);
         var r = c.Rect;
         var centre = r.Center;
         var steps = Math.Max(2, (int)MathF.Ceiling(fill * 64f));
+        var start = float.IsFinite(c.FillStart) ? c.FillStart / 360f : 0f;
+        var sweep = c.FillCounterClockwise ? -fill : fill;
         var color = Convert.ToRl(c.Color);
+        var turned = BeginTurn(c);
         RlGl.SetTexture(tex.Id);
         RlGl.Begin(Quads);
         RlGl.Color4ub(color.R, color.G, color.B, color.A);
-        var prev = Edge(r, 0f);
+        var prev = Edge(r, start);
         for (var i = 1; i <= steps; i++)
         {
-            var next = Edge(r, fill * i / steps);
+            var next = Edge(r, start + sweep * i / steps);
+            // Counter-clockwise runs keep the triangles' winding the same as clockwise ones.
+            var (a, b) = c.FillCounterClockwise ? (next, prev) : (prev, next);
             Vertex(centre, r, src, tex);
-            Vertex(prev, r, src, tex);
-            Vertex(next, r, src, tex);
-            Vertex(next, r, src, tex);
+            Vertex(a, r, src, tex);
+            Vertex(b, r, src, tex);
+            Vertex(b, r, src, tex);
             prev = next;
         }
         RlGl.End();
         RlGl.SetTexture(0);
+        EndTurn(turned);
     }
 
     /// <summary>Where the ray from the centre at a fraction of a full turn (clockwise from up) meets the rectangle.</summary>
