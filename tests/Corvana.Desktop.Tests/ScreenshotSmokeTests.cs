@@ -4,8 +4,8 @@ using Xunit.Abstractions;
 namespace Corvana.Desktop.Tests;
 
 /// <summary>
-/// Opens the real window (under a virtual display when there is none), lets the start screen run 60 fixed
-/// frames and checks the saved picture where the play button, the level caption, the coin and the hand should be.
+/// Opens the real window (under a virtual display when there is none), lets a scene run 60 fixed frames and
+/// checks the saved picture: the game's start screen, and the backend's gallery scene.
 /// </summary>
 public class ScreenshotSmokeTests
 {
@@ -16,46 +16,11 @@ public class ScreenshotSmokeTests
     [Fact]
     public async Task The_window_draws_the_start_screen_over_the_hand_on_its_track()
     {
-        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        var xvfb = FindOnPath("xvfb-run");
-        if (!hasDisplay && xvfb is null)
-        {
-            output.WriteLine("skipped: no DISPLAY and no xvfb-run");
-            return;
-        }
-
-        var dll = Path.Combine(AppContext.BaseDirectory, "Corvana.Desktop.dll");
-        var shot = Path.Combine(Path.GetTempPath(), $"corvana-smoke-{Environment.ProcessId}.png");
-        File.Delete(shot);
-        var start = new ProcessStartInfo
-        {
-            FileName = hasDisplay ? "dotnet" : xvfb!,
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-        };
-        if (!hasDisplay)
-        {
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("dotnet");
-        }
         // A fresh data folder: level 1 with no money, whatever this machine has played before.
         var data = Path.Combine(Path.GetTempPath(), $"corvana-smoke-data-{Environment.ProcessId}");
         if (Directory.Exists(data)) Directory.Delete(data, true);
-        foreach (var a in new[] { dll, "--data-dir", data, "--seed", "1", "--screenshot", shot, "--frames", "60" }) start.ArgumentList.Add(a);
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        // A safety net against a hung window, not a timing check.
-        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        await process.WaitForExitAsync(guard.Token);
-        await stdout;
-        var errors = await stderr;
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors}");
-
-        var image = PngImage.Load(shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        var image = await Shoot("start", "--data-dir", data, "--seed", "1");
+        if (image is null) return;
 
         // The play button: the green pill at the bottom, either side of its label.
         foreach (var (x, y) in new[] { (150, 885), (390, 885) })
@@ -76,8 +41,85 @@ public class ScreenshotSmokeTests
         // The hand stands on the track above the pill: skin, not the track's white or the sky.
         var skin = Count(image, 180, 640, 360, 860, (r, g, b) => r > 200 && g > 150 && g < 225 && b > 110 && b < 200 && r - b > 30);
         Assert.True(skin > 1500, $"only {skin} skin pixels where the hand is");
-        File.Delete(shot);
         Directory.Delete(data, true);
+    }
+
+    [Fact]
+    public async Task The_gallery_scene_draws_lit_rings_text_and_the_play_pill()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"corvana-gallery-data-{Environment.ProcessId}");
+        var image = await Shoot("gallery", "--gallery", "--data-dir", data);
+        if (image is null) return;
+
+        // The gold ring on the left is lit: a bright side towards the light and a shaded side, not one flat colour.
+        var bright = Count(image, 95, 450, 200, 570, (r, g, b) => r > 235 && g > 200 && b < 150);
+        var shaded = Count(image, 95, 450, 200, 570, (r, g, b) => r > 140 && r < 225 && g > 90 && g < 175 && b < 70);
+        Assert.True(bright > 800 && shaded > 800, $"gold ring has {bright} lit and {shaded} shaded pixels");
+
+        // The title: dark letters on the white card at the top.
+        var letters = Count(image, 130, 60, 410, 105, (r, g, b) => r + g + b < 350);
+        Assert.True(letters > 1500, $"only {letters} dark title pixels");
+
+        // The timer badge's pie: two thirds filled clockwise from 12 o'clock, so its lower right is violet and its
+        // upper left still empty.
+        var (vr, vg, vb) = image[55, 225];
+        Assert.True(Near(vr, 0x8B) && Near(vg, 0x5C) && Near(vb, 0xF6), $"filled part of the pie is {vr},{vg},{vb}");
+        var (er, eg, eb) = image[36, 206];
+        Assert.False(Near(er, 0x8B) && Near(eg, 0x5C) && Near(eb, 0xF6), $"empty part of the pie is {er},{eg},{eb}");
+
+        // The green Play pill at the bottom, either side of its label.
+        foreach (var (x, y) in new[] { (150, 870), (400, 870) })
+        {
+            var (r, g, b) = image[x, y];
+            Assert.True(Near(r, 0x3D) && Near(g, 0xD1) && Near(b, 0x7B), $"pill pixel at {x},{y} is {r},{g},{b}");
+        }
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+    }
+
+    /// <summary>Runs the window for 60 fixed frames with the given options and loads its picture; null when no display can be had.</summary>
+    private async Task<PngImage?> Shoot(string name, params string[] options)
+    {
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var xvfb = FindOnPath("xvfb-run");
+        if (!hasDisplay && xvfb is null)
+        {
+            output.WriteLine("skipped: no DISPLAY and no xvfb-run");
+            return null;
+        }
+
+        var dll = Path.Combine(AppContext.BaseDirectory, "Corvana.Desktop.dll");
+        var shot = Path.Combine(Path.GetTempPath(), $"corvana-smoke-{name}-{Environment.ProcessId}.png");
+        File.Delete(shot);
+        var start = new ProcessStartInfo
+        {
+            FileName = hasDisplay ? "dotnet" : xvfb!,
+            WorkingDirectory = AppContext.BaseDirectory,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        if (!hasDisplay)
+        {
+            start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("dotnet");
+        }
+        start.ArgumentList.Add(dll);
+        foreach (var a in options) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--screenshot", shot, "--frames", "60" }) start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        // A safety net against a hung window, not a timing check.
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await process.WaitForExitAsync(guard.Token);
+        await stdout;
+        var errors = await stderr;
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors}");
+
+        var image = PngImage.Load(shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        File.Delete(shot);
+        return image;
     }
 
     private static bool Near(byte value, int expected) => Math.Abs(value - expected) <= 24;
