@@ -22,8 +22,11 @@ internal sealed unsafe class WorldTextDrawer
 
         lineWidths.Clear();
         var width = 0f;
-        foreach (var line in text.Text.Split('\n'))
+        // Lines are cut as spans: a text is walked thirteen times a frame with its outline, and split strings were garbage each time.
+        var all = text.Text.AsSpan();
+        foreach (var range in all.Split('\n'))
         {
+            var line = all[range];
             var w = 0f;
             foreach (var ch in line) w += Advance(font, ch) + spacing;
             if (line.Length > 0) w -= spacing;
@@ -78,8 +81,10 @@ internal sealed unsafe class WorldTextDrawer
         var texH = (float)font.Texture.Height;
         var lineIndex = 0;
         var y = 0f;
-        foreach (var line in text.Text.Split('\n'))
+        var all = text.Text.AsSpan();
+        foreach (var range in all.Split('\n'))
         {
+            var line = all[range];
             var lw = lineWidths[lineIndex++];
             var x = text.Alignment switch
             {
