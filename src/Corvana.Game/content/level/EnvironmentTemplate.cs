@@ -8,6 +8,9 @@ public static class EnvironmentTemplate
 {
     public const float WaterMargin = 60f;
 
+    /// <summary>How far the pale shallows reach past each side of the track.</summary>
+    public const float ShallowsMargin = 1.4f;
+
     public static Template For(string levelName, LevelLayout layout) =>
         new(levelName + "Enviroment", () => Build(layout));
 
@@ -21,6 +24,12 @@ public static class EnvironmentTemplate
         var waterLength = layout.Length + 2f * WaterMargin;
         LevelGeometry.Shape(t, "Water", ShapeKind.Plane, new Vector3(0f, -TrackGeometry.WaterDepth, layout.Length / 2f),
             new Vector3(waterLength, 1f, waterLength), layout.Look.Water);
+        // Paler shallows under and beside the track: the slab reads as floating over water, not painted on it.
+        // They run on past the finish so the camera, turned round there, never sees where they end.
+        float shallowsFrom = -TrackBuilder.BehindStart - 4f, shallowsTo = layout.Length + WaterMargin;
+        LevelGeometry.Shape(t, "Shallows", ShapeKind.Plane,
+            new Vector3(0f, -TrackGeometry.WaterDepth + 0.03f, (shallowsFrom + shallowsTo) / 2f),
+            new Vector3(layout.Width + ShallowsMargin * 2f, 1f, shallowsTo - shallowsFrom), Color.Lerp(layout.Look.Water, Color.White, 0.42f));
 
         Art.CloudLayer.Build(t, layout.Length, layout.Width, -TrackGeometry.WaterDepth);
         var props = LevelGeometry.Empty(t, "Props", Vector3.Zero).Transform;

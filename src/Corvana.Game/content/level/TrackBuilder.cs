@@ -43,7 +43,37 @@ public static class TrackBuilder
                 new Vector3(x, TrackGeometry.EdgeHeight - height / 2f, mid), new Vector3(TrackGeometry.EdgeWidth, height, len),
                 layout.Look.Edge);
         }
+        Details(track.Transform, layout, start, end);
         return track;
+    }
+
+    /// <summary>Seams across the slab every few units (they give the run its speed) and a fine rose line inside each edge.</summary>
+    public const float SeamSpacing = 4f;
+    public const float SeamWidth = 0.05f;
+    public const float PinstripeWidth = 0.05f;
+    public const float PinstripeInset = 0.14f;
+    private const float DecalHeight = 0.012f;
+
+    private static void Details(Transform track, LevelLayout layout, float start, float end)
+    {
+        var half = layout.Width / 2f;
+        var seam = Color.Lerp(layout.Look.Track, layout.Look.Edge, 0.16f);
+        var stripe = Color.Lerp(layout.Look.Track, layout.Look.Edge, 0.7f);
+        foreach (var side in new[] { -1f, 1f })
+            Decal(LevelGeometry.Shape(track, "Pinstripe", ShapeKind.Box, new Vector3(side * (half - PinstripeInset), DecalHeight / 2f, (start + end) / 2f),
+                new Vector3(PinstripeWidth, DecalHeight, end - start), stripe));
+        var seams = LevelGeometry.Empty(track, "Seams", Vector3.Zero).Transform;
+        for (var z = start + SeamSpacing / 2f; z < end; z += SeamSpacing)
+            Decal(LevelGeometry.Shape(seams, "Seam", ShapeKind.Box, new Vector3(0f, DecalHeight / 2f, z),
+                new Vector3(2f * (half - PinstripeInset) - PinstripeWidth, DecalHeight, SeamWidth), seam));
+    }
+
+    /// <summary>Flat marks on the slab: matte, and no blob shadow.</summary>
+    private static void Decal(GameObject part)
+    {
+        var renderer = part.GetComponent<MeshRenderer>()!;
+        renderer.SharedMaterial!.SpecularStrength = 0.05f;
+        renderer.ShadowCastingMode = ShadowCastingMode.Off;
     }
 
     /// <summary>
