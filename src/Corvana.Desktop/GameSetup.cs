@@ -77,13 +77,17 @@ public static class GameSetup
 
     private static void InstallBot(Runtime runtime)
     {
+        var reported = 0;
         runtime.Scenes.SceneLoaded += scene =>
         {
+            // A level counts as played once the scene has reloaded after its report: by then its payout is saved
+            // and the level number has moved on, so a run that stops here leaves the progress it printed.
+            LevelsPlayed = reported;
             if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         };
         AutoPlayer.LevelEnded += report =>
         {
-            LevelsPlayed++;
+            reported++;
             Console.WriteLine(report.ToJson());
         };
     }
