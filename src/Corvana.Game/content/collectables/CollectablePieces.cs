@@ -19,6 +19,19 @@ public static class CollectablePieces
     /// <summary>How far ahead of the piece a fingertip wakes it.</summary>
     public const float LookAheadRadius = 1.2f;
 
+    /// <summary>
+    /// How much larger a hanging look is drawn than it is worn: seen from behind the hand a worn-size ring is a
+    /// dot. Bracelets grow less, so their top stays under the fingers passing over them.
+    /// </summary>
+    public const float RingDisplayScale = 1.7f;
+    public const float BraceletDisplayScale = 1.3f;
+
+    /// <summary>Where a hanging look's stone glints, in its own space: the top of the piece, a little to the front.</summary>
+    public static readonly Vector3 RingGlintPoint = new(-0.02f, 0.14f, -0.04f);
+    public static readonly Vector3 BraceletGlintPoint = new(-0.03f, 0.27f, -0.06f);
+
+    public static float DisplayScale(CollectableType type) => IsBracelet(type) ? BraceletDisplayScale : RingDisplayScale;
+
     /// <summary>Where a piece's centre hangs at rest: its spring anchor sits under the frame's bar.</summary>
     public static float RestHeight(float scale = 1f) =>
         CollectableInteractController.HangHeight - CollectableInteractController.JointAnchor.Y * scale;
@@ -64,6 +77,10 @@ public static class CollectablePieces
         var zone = lookAhead.AddComponent<SphereCollider>();
         zone.IsTrigger = true;
         zone.Radius = LookAheadRadius;
+
+        var display = root.AddComponent<HangingDisplay>();
+        display.lookScale = DisplayScale(type);
+        display.glintPoint = bracelet ? BraceletGlintPoint : RingGlintPoint;
 
         var piece = root.AddComponent<CollectableInteractController>();
         piece.type = type;

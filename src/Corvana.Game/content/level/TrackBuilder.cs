@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Game.Content.Collectables;
 
 namespace Corvana.Game.Content.Level;
 
@@ -18,13 +19,16 @@ public static class TrackBuilder
     public const float KnotSize = 0.06f;
     public const float FinialSize = 0.075f;
 
-    /// <summary>How far the post stands beside its piece: just clear of a ring, further for a bracelet.</summary>
-    public const float RingArm = 0.3f;
-    public const float BraceletArm = 0.48f;
+    /// <summary>
+    /// How far the post stands beside its piece: just clear of a hanging ring as it is shown (larger than worn)
+    /// with room for its idle turn, further for a bracelet.
+    /// </summary>
+    public const float RingArm = 0.36f;
+    public const float BraceletArm = 0.55f;
 
-    /// <summary>Top of a hanging piece above its centre (its hook's thread ends there).</summary>
-    public const float RingTop = 0.17f;
-    public const float BraceletTop = 0.33f;
+    /// <summary>Top of a hanging piece above its centre as it is shown (its hook's thread ends there).</summary>
+    public const float RingTop = 0.16f * CollectablePieces.RingDisplayScale;
+    public const float BraceletTop = 0.31f * CollectablePieces.BraceletDisplayScale;
 
     private static readonly Color Pearl = Color.Hex("#FFF4EC");
 
