@@ -15,12 +15,18 @@ public sealed class FeedbackController : Singleton<FeedbackController>
     public Renderer? textMeshRenderer;
     public Vector3 textDefaultLocalPos;
     public int feedBackIndex;
+    private Vector3 textDefaultScale = Vector3.One;
+
+    /// <summary>A word pops in from this share of its size, so it catches the eye as it appears.</summary>
+    public const float PopFrom = 0.55f;
+    public const float PopSeconds = 0.22f;
 
     protected override void Start()
     {
         textMesh ??= GetComponent<TextMesh>();
         textMeshRenderer ??= GetComponent<Renderer>();
         textDefaultLocalPos = Transform.LocalPosition;
+        textDefaultScale = Transform.LocalScale;
     }
 
     public static string GetFeedbackText(FeedBackType type) => type.ToString().Replace('_', ' ') + "!";
@@ -50,6 +56,8 @@ public sealed class FeedbackController : Singleton<FeedbackController>
             .OnStart(() =>
             {
                 if (textMeshRenderer is not null) textMeshRenderer.Enabled = true;
+                text.LocalScale = textDefaultScale * PopFrom;
+                text.DOScale(textDefaultScale, PopSeconds).SetEase(Ease.OutBack).SetId(id);
                 var mesh = textMesh;
                 Tweens.To(() => mesh.Color.A, a => mesh.Color = mesh.Color.WithAlpha(a), 0f, 0.5f)
                     .SetDelay(0.5f).SetEase(Ease.Linear).SetId(id);
@@ -62,5 +70,6 @@ public sealed class FeedbackController : Singleton<FeedbackController>
         if (!IsAlive) return;
         if (textMeshRenderer is not null) textMeshRenderer.Enabled = false;
         Transform.LocalPosition = textDefaultLocalPos;
+        Transform.LocalScale = textDefaultScale;
     }
 }
