@@ -13,13 +13,14 @@ internal static class PieceLooks
     /// <summary>The catch flash: emission up tenfold and back, in 0.1 s steps.</summary>
     public static void Flash(GameObject mesh)
     {
+        // Every slot flashes: a ring is one renderer with its metal and its stones in separate slots.
         foreach (var renderer in mesh.GetComponentsInChildren<MeshRenderer>(true))
-        {
-            var material = renderer.Material;
-            if (material is null) continue;
-            Tweens.To(() => material.EmissionColor, c => material.EmissionColor = c, material.EmissionColor * FlashStrength, 0.1f)
-                .SetLoops(2, LoopType.Yoyo).SetTarget(material);
-        }
+            foreach (var material in renderer.Materials)
+            {
+                if (material is null) continue;
+                Tweens.To(() => material.EmissionColor, c => material.EmissionColor = c, material.EmissionColor * FlashStrength, 0.1f)
+                    .SetLoops(2, LoopType.Yoyo).SetTarget(material);
+            }
     }
 
     /// <summary>Colour and emission go dark as the piece falls away.</summary>

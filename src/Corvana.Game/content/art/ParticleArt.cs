@@ -39,8 +39,9 @@ public static class ParticleArt
 
     private static GameObject Build(ParticleType type) => type switch
     {
-        ParticleType.CollectRing1 => Burst(type.ToString(), Palette.Gold, Color.White, 18, 0.5f, new MinMaxCurve(1.2f, 2.6f), new MinMaxCurve(0.06f, 0.13f)),
-        ParticleType.CollectRing2 => Burst(type.ToString(), Palette.UiPink, Palette.Diamond, 22, 0.6f, new MinMaxCurve(1.5f, 3f), new MinMaxCurve(0.05f, 0.12f)),
+        // Catch bursts are blended, not added: added light vanishes against the pale track right under the hand.
+        ParticleType.CollectRing1 => Burst(type.ToString(), Palette.Gold, Palette.UiPink, 22, 0.55f, new MinMaxCurve(1.4f, 2.8f), new MinMaxCurve(0.1f, 0.2f), additive: false),
+        ParticleType.CollectRing2 => Burst(type.ToString(), Palette.UiPink, Palette.Gold, 24, 0.6f, new MinMaxCurve(1.5f, 3f), new MinMaxCurve(0.09f, 0.18f), additive: false),
         ParticleType.UpgradeRing => Effect(type.ToString(), s =>
         {
             s.Main.Duration = 0.6f;
@@ -62,7 +63,7 @@ public static class ParticleArt
         _ => Burst(type.ToString(), Color.White, Palette.SkyHorizon, 12, 0.4f, new MinMaxCurve(0.8f, 1.8f), new MinMaxCurve(0.06f, 0.12f)),
     };
 
-    private static GameObject Burst(string name, Color a, Color b, int count, float lifetime, MinMaxCurve speed, MinMaxCurve size) =>
+    private static GameObject Burst(string name, Color a, Color b, int count, float lifetime, MinMaxCurve speed, MinMaxCurve size, bool additive = true) =>
         Effect(name, s =>
         {
             s.Main.Duration = 0.3f;
@@ -77,7 +78,7 @@ public static class ParticleArt
             s.Emission.RateOverTime = 0f;
             s.Emission.SetBursts(new ParticleBurst(0f, count));
             FadeAndShrink(s);
-        }, additive: true);
+        }, additive, starred: true);
 
     private static GameObject Twinkle(string name, Color a, Color b, float radius, float rate) =>
         Effect(name, s =>
@@ -105,14 +106,14 @@ public static class ParticleArt
         s.SizeOverLifetime.Size = LinearCurve.Linear(1f, 0.2f);
     }
 
-    private static GameObject Effect(string name, Action<ParticleSystem> setup, bool additive, bool rotateUp = false)
+    private static GameObject Effect(string name, Action<ParticleSystem> setup, bool additive, bool rotateUp = false, bool? starred = null)
     {
         var go = new GameObject(name);
         var system = go.AddComponent<ParticleSystem>();
         setup(system);
         var renderer = system.Renderer;
         renderer.Additive = additive;
-        renderer.Texture = additive ? Sparkle : null;
+        renderer.Texture = (starred ?? additive) ? Sparkle : null;
         renderer.SharedMaterial = new Material(name) { Unlit = true, RenderMode = RenderMode.Fade };
         renderer.ShadowCastingMode = ShadowCastingMode.Off;
         // Cone emitters shoot along local +z; point them up.
