@@ -27,7 +27,9 @@ public sealed class HangingDisplay : Behaviour
 
     public const float GlintInterval = 2.6f;
     public const float GlintSeconds = 0.45f;
-    public const float GlintSize = 0.2f;
+    public const float GlintSize = 0.32f;
+    /// <summary>A warm gold star: a white one would vanish against the pale track.</summary>
+    public static readonly Color GlintColor = Color.Hex("#FFD23F");
 
     private CollectableInteractController? piece;
     private RingLookAt? lookAt;
@@ -72,6 +74,7 @@ public sealed class HangingDisplay : Behaviour
         glintRenderer = g.AddComponent<SpriteRenderer>();
         glintRenderer.Sprite = GlintSprite;
         glintRenderer.Billboard = true;
+        glintRenderer.Color = GlintColor;
         glintRenderer.ShadowCastingMode = ShadowCastingMode.Off;
         glintRenderer.Enabled = false;
         glint = g.Transform;
