@@ -42,6 +42,10 @@ public sealed class AutoPlayer : Behaviour
     private bool pressed;
     private int releaseFrames;
     private int endTapCooldown;
+
+    /// <summary>Frames the bot looks at an end screen's button before pressing it, as a player reads the panel.</summary>
+    public const int EndButtonReadFrames = 45;
+    private int endButtonSeenFrames;
     private GameManager? gameManager;
     private readonly List<CollectableInteractController> pieces = new();
     private readonly List<Button> buttons = new();
@@ -203,10 +207,14 @@ public sealed class AutoPlayer : Behaviour
         {
             var button = FindButton(name);
             if (button is null) continue;
+            // Wait while the button pops in and the panel is read, then press it.
+            if (++endButtonSeenFrames < EndButtonReadFrames) return;
+            endButtonSeenFrames = 0;
             Press(CentreOf(button.GetComponent<RectTransform>()!));
             endTapCooldown = 22;
             return;
         }
+        endButtonSeenFrames = 0;
     }
 
     private Button? FindButton(string name)
