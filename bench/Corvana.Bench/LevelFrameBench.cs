@@ -19,16 +19,10 @@ public static class LevelFrameBench
 
     public static int Run()
     {
-        var window = RaylibWindow.TryOpen(new WindowOptions { VSync = false, Audio = false }, out var error);
-        if (window is null)
-        {
-            Console.Error.WriteLine($"bench: {error}");
-            return 1;
-        }
+        if (BenchWindow.Open() is not { } opened) return 1;
+        var (window, runtime) = opened;
         using (window)
         {
-            var runtime = new Runtime();
-            window.Attach(runtime, realClock: false);
             window.FeedInput = false;
             runtime.SetService<ISettingsStore>(new MemorySettingsStore());
             runtime.SetService<IPersistentFiles>(new MemoryFiles());

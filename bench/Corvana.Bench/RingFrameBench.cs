@@ -16,16 +16,10 @@ public static class RingFrameBench
     {
         var rings = Arg(args, "--rings", 200);
         var frames = Arg(args, "--frames", 600);
-        var window = RaylibWindow.TryOpen(new WindowOptions { VSync = false, Audio = false }, out var error);
-        if (window is null)
-        {
-            Console.Error.WriteLine($"bench: {error}");
-            return 1;
-        }
+        if (BenchWindow.Open() is not { } opened) return 1;
+        var (window, runtime) = opened;
         using (window)
         {
-            var runtime = new Runtime();
-            window.Attach(runtime, realClock: false);
             runtime.Scenes.Register("Empty", 0, _ => Camera());
             runtime.Scenes.Register("Rings", 1, _ => { Camera(); Rings(rings); });
 
