@@ -139,8 +139,8 @@ public static class HandClips
                 clip.Euler(JointPath(f, j), time, new Vector3(pitch, j == 0 ? spread : 0f, 0f));
             }
         }
-        clip.Euler(ThumbPath(0), time, fingers.ThumbOpen ? new Vector3(5f, -60f, 0f) : new Vector3(25f, -38f, 0f));
-        clip.Euler(ThumbPath(1), time, fingers.ThumbOpen ? new Vector3(0f, -10f, 0f) : new Vector3(30f, 10f, 0f));
+        clip.Euler(ThumbPath(0), time, fingers.ThumbOpen ? new Vector3(5f, -60f, 0f) : new Vector3(22f, -8f, 0f));
+        clip.Euler(ThumbPath(1), time, fingers.ThumbOpen ? new Vector3(0f, -10f, 0f) : new Vector3(20f, 32f, 0f));
     }
 
     private static void KeyWrist(AnimationClip clip, float time, Vector3 euler) =>

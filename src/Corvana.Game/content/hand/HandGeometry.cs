@@ -65,10 +65,10 @@ public static class HandGeometry
     public static readonly float[] ThumbLengths = { 0.26f, 0.2f };
 
     /// <summary>Curl of a closed finger per joint (degrees about x, pitching the finger down under the palm).</summary>
-    public static readonly float[] CurlAngles = { 80f, 80f, 40f };
+    public static readonly float[] CurlAngles = { 28f, 102f, 62f };
 
-    public const float NailLength = 0.085f;
-    public const float NailWidthFactor = 1.5f;
+    public const float NailLength = 0.12f;
+    public const float NailWidthFactor = 1.65f;
 
     /// <summary>How far a full-weight nail grows past the fingertip.</summary>
     public const float LongNailExtra = 0.11f;

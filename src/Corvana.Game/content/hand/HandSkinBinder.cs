@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 
@@ -15,6 +16,8 @@ public sealed class HandSkinBinder : Behaviour
     public SkinnedMeshRenderer? handMesh;
     /// <summary>Each drawn piece with the material slot it wears.</summary>
     public List<(Renderer Piece, int Slot)> pieces = new();
+    /// <summary>Creases, the skin between the fingers and under the knuckles: they wear a darker tone of their slot.</summary>
+    public List<(Renderer Piece, int Slot)> shadedPieces = new();
     /// <summary>Nails with their short-nail local position and scale.</summary>
     public List<(Transform Nail, Vector3 Position, Vector3 Scale)> nails = new();
 
@@ -59,5 +62,26 @@ public sealed class HandSkinBinder : Behaviour
             var material = handMesh.GetSharedMaterial(slot);
             if (piece.IsAlive && !ReferenceEquals(piece.GetSharedMaterial(0), material)) piece.SharedMaterial = material;
         }
+        foreach (var (piece, slot) in shadedPieces)
+        {
+            var material = handMesh.GetSharedMaterial(slot);
+            if (material is null || !piece.IsAlive) continue;
+            var shade = Shade(material);
+            if (!ReferenceEquals(piece.GetSharedMaterial(0), shade)) piece.SharedMaterial = shade;
+        }
     }
+
+    private static readonly ConditionalWeakTable<Material, Material> shades = new();
+
+    /// <summary>The crease tone of a skin: a little darker and warmer, with a duller sheen.</summary>
+    public static Material Shade(Material skin) => shades.GetValue(skin, static source =>
+    {
+        var c = source.Color;
+        return new Material(source)
+        {
+            Name = source.Name + "Crease",
+            Color = new Color(c.R * 0.84f, c.G * 0.72f, c.B * 0.74f, c.A),
+            SpecularStrength = source.SpecularStrength * 0.5f,
+        };
+    });
 }
