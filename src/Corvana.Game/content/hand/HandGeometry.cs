@@ -65,7 +65,7 @@ public static class HandGeometry
     public static readonly float[] ThumbLengths = { 0.26f, 0.2f };
 
     /// <summary>Curl of a closed finger per joint (degrees about x, pitching the finger down under the palm).</summary>
-    public static readonly float[] CurlAngles = { 28f, 102f, 62f };
+    public static readonly float[] CurlAngles = { 14f, 100f, 72f };
 
     public const float NailLength = 0.12f;
     public const float NailWidthFactor = 1.65f;
