@@ -5,7 +5,7 @@ namespace Corvana.Engine.Raylib;
 
 /// <summary>
 /// The one lit shader: a directional light with ambient, Blinn-Phong specular whose colour follows the base
-/// colour on metals (plus a little sky reflection so gold and silver read as metal), emission, and distance
+/// colour on metals, which mostly mirror a banded studio (dark cool floor, bright streak, sky) so pale silver reads as metal on a pale track, emission, and distance
 /// fog towards the horizon. Lit colour passes a soft shoulder so bright pastels keep their tint instead of clipping
 /// to white. Uniform locations are looked up once.
 /// </summary>
@@ -57,6 +57,19 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 over = max(c - knee, 0.0);
             return min(c, vec3(knee)) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
         }
+        // What polished metal mirrors: a dark floor below the horizon, a bright studio streak just above it, then
+        // the sky. Pale metals (silver, white gold) see it cool and hard-stepped, which gives them their dark band
+        // on a pale track; warm metals (warmth 1) see a floor of their own deeper colour, so gold stays golden.
+        vec3 metalEnv(vec3 r, vec3 base, float warmth)
+        {
+            const vec3 floorCool = vec3(0.20, 0.23, 0.31);
+            vec3 sky = mix(mix(skyHorizon, skyTop, clamp(r.y * 1.5, 0.0, 1.0)), vec3(0.86, 0.91, 1.0), 0.45 * (1.0 - warmth));
+            float streak = exp(-pow((r.y - 0.14) / 0.08, 2.0));
+            vec3 up = mix(sky, vec3(1.0), streak);
+            vec3 cool = mix(floorCool * 1.6, floorCool, clamp(-r.y * 4.0, 0.0, 1.0));
+            vec3 warm = base * mix(0.85, 0.6, clamp(-r.y * 3.0, 0.0, 1.0));
+            return r.y >= 0.0 ? up : mix(cool, warm, warmth);
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
@@ -77,15 +90,19 @@ internal sealed unsafe class LitShader : IDisposable
                 // A little wrap keeps the shadow side soft, as a toy-like look wants.
                 float diffuse = ndl * 0.8 + 0.2 * (dot(n, l) * 0.5 + 0.5);
                 float spec = pow(max(dot(n, h), 0.0), max(surface.y, 1.0)) * surface.x * step(0.0, dot(n, l));
-                // What a mirror would show: the sky above, a darker floor below, so metal gets its bands.
+                // A faint sky-and-floor reflection at the rim of non-metals.
                 vec3 r = reflect(-v, n);
                 vec3 floorTone = skyHorizon * vec3(0.42, 0.36, 0.46);
                 vec3 env = r.y >= 0.0 ? mix(skyHorizon, skyTop, clamp(r.y * 1.5, 0.0, 1.0))
                                       : mix(skyHorizon, floorTone, clamp(-r.y * 3.0, 0.0, 1.0));
                 float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
                 vec3 plastic = base.rgb * (ambient + lightColor * diffuse) + lightColor * spec + env * fresnel * 0.12;
-                vec3 metal = base.rgb * (ambient * 0.35 + lightColor * diffuse * 0.45) + base.rgb * env * 0.8
-                           + mix(vec3(1.0), base.rgb, 0.5) * lightColor * spec;
+                // Metal is mostly what it mirrors, tinted by its own colour, darkening a little towards its rim.
+                float warmth = smoothstep(0.08, 0.35, max(base.r, max(base.g, base.b)) - min(base.r, min(base.g, base.b)));
+                float rim = 1.0 - 0.35 * pow(1.0 - max(dot(n, v), 0.0), 2.0);
+                vec3 metal = (base.rgb * (ambient * mix(0.25, 0.35, warmth) + lightColor * diffuse * mix(0.35, 0.45, warmth))
+                              + base.rgb * metalEnv(r, base.rgb, warmth) * 0.9) * rim
+                           + mix(vec3(1.0), base.rgb, 0.4) * lightColor * spec;
                 color = shoulder(mix(plastic, metal, metallic)) + emission;
             }
             float dist = length(viewPos - fragPosition);

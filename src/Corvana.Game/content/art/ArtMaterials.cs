@@ -46,9 +46,10 @@ public static class ArtMaterials
     public static Material Gem(string name, Color color) => new(name)
     {
         Color = color,
-        Metallic = 0.15f,
-        SpecularStrength = 1.4f,
-        Shininess = 110f,
+        // Half mirror: facets facing down show the stone's own deep colour, facets facing up catch the sky.
+        Metallic = 0.55f,
+        SpecularStrength = 1.6f,
+        Shininess = 140f,
         EmissionColor = Palette.GlintOf(color),
     };
 }

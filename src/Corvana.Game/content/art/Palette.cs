@@ -35,7 +35,7 @@ public static class Palette
     public static readonly Color Amethyst = Color.Hex("#9D4EDD");
     public static readonly Color Diamond = Color.Hex("#EAF6FF");
     public static readonly Color Pearl = Color.Hex("#FFF4EC");
-    public const float GemGlint = 0.38f;
+    public const float GemGlint = 0.2f;
 
     // Interface.
     public static readonly Color UiGreen = Color.Hex("#3DD17B");
