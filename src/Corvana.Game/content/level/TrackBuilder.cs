@@ -83,7 +83,7 @@ public static class TrackBuilder
     /// <summary>
     /// A slim display stand over a piece at (x, z): a post beside it (on the side away from the track's middle, so
     /// the middle stays open), a short arm over it ending in a small knot, and a fine thread down to the piece.
-    /// The knot, named "Bar", is where the piece's spring is tied.
+    /// The knot, named "Bar", is where the piece's spring is tied. Once the hand is past, the stand drops into the track.
     /// </summary>
     public static GameObject Frame(Transform parent, Vector3 piece, bool wide, Color color)
     {
@@ -110,6 +110,7 @@ public static class TrackBuilder
         if (threadLow < top - 0.02f)
             Rod(LevelGeometry.Shape(t, "Thread", ShapeKind.Cylinder, new Vector3(0f, (top + threadLow) / 2f, 0f),
                 new Vector3(RodThickness * 0.4f, top - threadLow, RodThickness * 0.4f), color));
+        frame.AddComponent<StandSink>();
         return frame;
     }
 
