@@ -58,12 +58,13 @@ internal sealed unsafe class LitShader : IDisposable
             return min(c, vec3(knee)) + (1.0 - knee) * (1.0 - exp(-over / (1.0 - knee)));
         }
         // What polished metal mirrors: a dark floor below the horizon, a bright studio streak just above it, then
-        // the sky. Pale metals (silver, white gold) see it cool and hard-stepped, which gives them their dark band
+        // the sky. Pale metals (silver, white gold) see it cool (a blue-grey sky overhead) and hard-stepped, which gives them their dark band
         // on a pale track; warm metals (warmth 1) see a floor of their own deeper colour, so gold stays golden.
         vec3 metalEnv(vec3 r, vec3 base, float warmth)
         {
             const vec3 floorCool = vec3(0.20, 0.23, 0.31);
-            vec3 sky = mix(mix(skyHorizon, skyTop, clamp(r.y * 1.5, 0.0, 1.0)), vec3(0.86, 0.91, 1.0), 0.45 * (1.0 - warmth));
+            vec3 coolSky = mix(vec3(0.82, 0.87, 0.96), vec3(0.52, 0.59, 0.76), clamp(r.y * 1.6, 0.0, 1.0));
+            vec3 sky = mix(coolSky, mix(skyHorizon, skyTop, clamp(r.y * 1.5, 0.0, 1.0)), warmth);
             float streak = exp(-pow((r.y - 0.14) / 0.08, 2.0));
             vec3 up = mix(sky, vec3(1.0), streak);
             vec3 cool = mix(floorCool * 1.6, floorCool, clamp(-r.y * 4.0, 0.0, 1.0));
