@@ -98,6 +98,8 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         if (speed > 0) animationTime /= speed / 100f;
         var arrow = arrowPivotTransform?.Transform;
         if (arrow is null) return;
+        // The claim label shows the amount under the resting arrow while the swing waits out its delay.
+        CheckStopPoint();
         // Both swings carry the id, so a video that starts during the first half swing stops the arrow as well.
         arrow.DOLocalRotate(new Vector3(0f, 0f, -rotationBorder), animationTime)
             .SetEase(Ease.Linear)

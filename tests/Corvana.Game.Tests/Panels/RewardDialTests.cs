@@ -42,6 +42,9 @@ public class RewardDialTests
 
         Assert.Equal(new[] { "x2", "x3", "x5", "x3", "x2" }, dial.multiplierTexts.Select(t => t!.Value));
         Assert.Equal("$120", dial.getButtonText!.Value);
+        // Before the swing's delay has passed, the video button already offers the amount under the resting arrow.
+        Assert.Equal("<size=40>Claim</size>\n" + dial.rewardMoney, dial.dynamicRWButtonText!.Value);
+        Assert.True(dial.rewardMoney > 120);
 
         dial.arrowPivotTransform!.Transform.LocalRotation = Engine.Rotation.Euler(0f, 0f, 0f);
         dial.CheckStopPoint();
