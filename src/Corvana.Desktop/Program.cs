@@ -1,7 +1,8 @@
-using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
+using Corvana.Engine;
+using Corvana.Game.Content;
 
 namespace Corvana.Desktop;
 

@@ -1,10 +1,13 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
+using Corvana.Engine;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
+using Corvana.Game.Shell;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Autoplay;

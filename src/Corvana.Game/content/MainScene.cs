@@ -1,7 +1,7 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
+using Corvana.Engine;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
@@ -9,6 +9,7 @@ using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
 using Corvana.Game.Shell;
 
 namespace Corvana.Game.Content;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
+using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 using Corvana.Game.Track;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tweens;
+using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Designer;
+using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
 
@@ -28,7 +30,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
     public Rigidbody? rb;
     private GameManager? gameManager;
     private HandController? handController;
-    private Track.FinishController? finishController;
+    private FinishController? finishController;
     public int upgradeLevel;
     public bool isCollected;
     public Action? OnCollectableDrop;
@@ -105,7 +107,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
         handController = HandController.Instance;
         OnCollectableDrop += OnDrop;
         OnFallObstacleDrop += OnFallObstacleFling;
-        finishController = Track.FinishController.Instance;
+        finishController = FinishController.Instance;
         if (finishController is not null) finishController.FinishEnter += OnFinishEnter;
         else gameManager.FinishEnter += OnFinishEnter;
         dropCollider?.SetActive(false);
@@ -206,7 +208,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
         t.LocalRotation = Quaternion.Identity;
         t.LocalPosition = old.Transform.LocalPosition;
         look.Layer = old.Layer;
-        SlotEffects.Particle(Track.ParticleType.UpgradeRing, Transform.Position + Vec.Forward * 2f);
+        SlotEffects.Particle(ParticleType.UpgradeRing, Transform.Position + Vec.Forward * 2f);
         var size = t.LocalScale;
         t.LocalScale = size * 1.5f;
         t.DOScale(size, 0.25f).SetEase(Ease.InQuad).SetUpdate(TweenUpdate.Fixed);

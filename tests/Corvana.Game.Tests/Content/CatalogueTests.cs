@@ -1,7 +1,9 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
+using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
 using Corvana.Game.Tests.Core;
@@ -15,7 +17,7 @@ public class CatalogueTests
     public void Every_particle_type_has_a_template_that_plays_where_it_is_asked()
     {
         GameTestHost.Create(load: false);
-        var particles = Catalogues.Particles();
+        var particles = CatalogueContent.Particles();
         particles.Initialize();
         foreach (var type in Enum.GetValues<ParticleType>())
         {
@@ -41,7 +43,7 @@ public class CatalogueTests
     public void Two_effects_out_at_once_grow_the_pool_to_two_and_later_requests_reuse_them()
     {
         GameTestHost.Create(load: false);
-        var particles = Catalogues.Particles();
+        var particles = CatalogueContent.Particles();
         particles.Initialize();
         var a = particles.GetParticle(ParticleType.CollectRing1)!;
         var b = particles.GetParticle(ParticleType.CollectRing1)!;
@@ -60,7 +62,7 @@ public class CatalogueTests
     public void A_pooled_effect_goes_back_after_its_time()
     {
         var game = GameTestHost.Create(load: false);
-        var particles = Catalogues.Particles();
+        var particles = CatalogueContent.Particles();
         particles.Initialize();
         particles.GetParticle(ParticleType.UpgradeRing, Vector3.Zero, Vector3.Zero, Vector3.Zero, null, 0.5f, null, true);
         Assert.Empty(particles.particlePool);
@@ -72,7 +74,7 @@ public class CatalogueTests
     public void Every_sound_type_has_a_clip_and_sound_off_plays_nothing()
     {
         var game = GameTestHost.Create(load: false);
-        var audio = Catalogues.Audio();
+        var audio = CatalogueContent.Audio();
         foreach (var type in Enum.GetValues<AudioType>())
         {
             var clip = audio.FindClip(type);
@@ -99,7 +101,7 @@ public class CatalogueTests
     public void Every_hand_skin_has_its_own_look_and_the_right_nails()
     {
         GameTestHost.Create(load: false);
-        var materials = Catalogues.Materials();
+        var materials = CatalogueContent.Materials();
         var looks = new HashSet<(Color, Texture?)>();
         foreach (var type in Enum.GetValues<HandType>())
         {
@@ -117,14 +119,14 @@ public class CatalogueTests
     public void Sprites_cover_every_shape_and_the_reward_faces_wrap()
     {
         GameTestHost.Create(load: false);
-        var sprites = Catalogues.Sprites();
+        var sprites = CatalogueContent.Sprites();
         foreach (var shape in SpriteArt.Shapes)
         {
             Assert.NotNull(sprites.GetShapeInfo(shape).shapeSprite);
             Assert.NotNull(sprites.GetShapeGateSprite(shape, "Gate"));
         }
-        Assert.Same(sprites.GetShapeInfo(Corvana.Game.Hand.FingerType.FullHandShape).shapeGateSprite,
-            sprites.GetShapeGateSprite(Corvana.Game.Hand.FingerType.Closed, "Gate"));
+        Assert.Same(sprites.GetShapeInfo(FingerType.FullHandShape).shapeGateSprite,
+            sprites.GetShapeGateSprite(FingerType.Closed, "Gate"));
         Assert.Same(sprites.dynamicRewardSprites[2], sprites.GetDynamicRewardSprite(7));
         Assert.NotNull(sprites.GetCloudSprite());
     }

@@ -1,8 +1,10 @@
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
-using Corvana.Game.Content;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
+using Corvana.Game.Content;
 using Corvana.Game.Core;
+using Corvana.Game.Level;
 using Corvana.Game.Tests.Core;
 using Corvana.Game.Track;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.UI;
+using Corvana.Engine;
 using Corvana.Game.Tests.Core;
 using Corvana.Game.Track;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Tests.ContentTests;
 

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
+using Corvana.Game.Content;
+using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
@@ -17,7 +20,7 @@ public class PrefabManagerTests
     {
         var game = GameTestHost.Create(load: false);
         RemoteManager.Instance.CollectableAssistVersion = assist;
-        return (game, Catalogues.Prefabs());
+        return (game, CatalogueContent.Prefabs());
     }
 
     [Theory]

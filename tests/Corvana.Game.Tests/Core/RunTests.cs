@@ -1,3 +1,4 @@
+using Corvana.Engine;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 

@@ -1,4 +1,6 @@
+using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Tests.Core;
 

@@ -1,3 +1,4 @@
+using Corvana.Engine;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Tests.Fakes;

@@ -1,6 +1,8 @@
 using Corvana.Engine;
 using Corvana.Game.Content.Finish;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
+using Corvana.Game.Hand;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Finish;

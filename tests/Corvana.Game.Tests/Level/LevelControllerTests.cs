@@ -1,6 +1,8 @@
+using Corvana.Engine;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
 
 namespace Corvana.Game.Tests.Level;
 

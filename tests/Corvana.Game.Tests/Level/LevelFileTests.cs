@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine.Services;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
+using Corvana.Game.Level;
 
 namespace Corvana.Game.Tests.Level;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
 
 namespace Corvana.Game.Tests.Level;
 

@@ -1,3 +1,4 @@
+using Corvana.Engine;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 using Corvana.Game.Tests.Core;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvana.Engine;
 
 namespace Corvana.Game.Tests.Move;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 

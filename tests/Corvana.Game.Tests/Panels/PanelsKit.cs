@@ -1,13 +1,15 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tests.Kit;
 using Corvana.Engine.UI;
+using Corvana.Engine;
 using Corvana.Game.Analytics;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
 using Corvana.Game.Remote;
+using Corvana.Game.Shell;
 using Corvana.Game.Tests.Core;
 using Corvana.Game.Track;
 

@@ -1,6 +1,8 @@
 using Corvana.Engine.Tweens;
+using Corvana.Engine;
 using Corvana.Game.Ads;
 using Corvana.Game.Core;
+using Corvana.Game.Shell;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Panels;

@@ -1,6 +1,7 @@
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tests.Kit;
+using Corvana.Engine;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Tests.Remote;

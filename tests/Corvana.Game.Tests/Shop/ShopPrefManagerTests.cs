@@ -1,4 +1,5 @@
 using Corvana.Engine.Services;
+using Corvana.Game.Core;
 using Corvana.Game.Shop;
 using Corvana.Game.Tests.Core;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Services;
+using Corvana.Engine;
 using Corvana.Game.Content.Collectables;
+using Corvana.Game.Content.Hand;
+using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Slots;

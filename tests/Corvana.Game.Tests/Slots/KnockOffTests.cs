@@ -1,3 +1,6 @@
+using Corvana.Engine;
+using Corvana.Game.Content.Hand;
+using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Slots;

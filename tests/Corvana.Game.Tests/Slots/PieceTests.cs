@@ -1,9 +1,11 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
 using Corvana.Game.Content.Collectables;
+using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
+using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Slots;

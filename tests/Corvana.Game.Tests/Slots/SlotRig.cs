@@ -1,9 +1,10 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tests.Kit;
+using Corvana.Engine;
+using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Corvana.Engine;
+using Corvana.Game.Content.Hand;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Slots;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Finish;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Finish;

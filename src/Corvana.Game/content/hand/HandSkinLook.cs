@@ -1,5 +1,6 @@
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Shop;
 using Corvana.Game.Track;
 
