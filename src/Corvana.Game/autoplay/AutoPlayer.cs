@@ -37,9 +37,9 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Raised once per level when it is won or lost.</summary>
     public static event Action<LevelReport>? LevelEnded;
 
-    private enum Phase { Waiting, Running, Ended }
+    private enum BotPhase { Waiting, Running, Ended }
 
-    private Phase phase;
+    private BotPhase phase;
     private int frames;
     private Vector2 pointer;
     private bool pressed;
@@ -94,21 +94,21 @@ public sealed class AutoPlayer : Behaviour
         if (gameManager is null) return;
         switch (phase)
         {
-            case Phase.Waiting:
+            case BotPhase.Waiting:
                 if (frames < framesBeforePlay) return;
                 TapPlay();
                 break;
-            case Phase.Running:
+            case BotPhase.Running:
                 if (gameManager.IsGameFinish)
                 {
                     collectedAtFinish = HandController.Instance?.CollectedRingValue ?? 0;
                     Release();
-                    phase = Phase.Ended;
+                    phase = BotPhase.Ended;
                     return;
                 }
                 Steer();
                 break;
-            case Phase.Ended:
+            case BotPhase.Ended:
                 TapEndButtons();
                 break;
         }
@@ -116,14 +116,14 @@ public sealed class AutoPlayer : Behaviour
 
     private void TapPlay()
     {
-        if (gameManager!.IsGameStarted) { phase = Phase.Running; return; }
+        if (gameManager!.IsGameStarted) { phase = BotPhase.Running; return; }
         var play = FindObjectOfType<PlayButton>();
         if (play is null) return;
         // Press this frame; the play button starts the run on the press, the release comes in the next frame.
         pointer = ScreenCentre();
         Press(pointer);
         releaseFrames = 1;
-        phase = Phase.Running;
+        phase = BotPhase.Running;
     }
 
     private void Steer()

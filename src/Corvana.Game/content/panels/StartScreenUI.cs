@@ -5,8 +5,9 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
+using Corvana.Game.Shell;
 
-namespace Corvana.Game.Shell;
+namespace Corvana.Game.Content.Panels;
 
 /// <summary>What the start screen is made of, for the scene and for the bot that taps play.</summary>
 public sealed record StartScreenHandles(PlayButton PlayButton, MoneyUIController Money, LevelCaption Caption);
