@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
@@ -17,7 +17,7 @@ public class LevelTemplateTests
         TestCatalogue.Install(game);
         var root = GameManager.Instance.LevelManager!.level!;
         var controller = root.GetComponent<LevelController>()!;
-        var layout = controller.ActiveLevelScriptable!.Layout!;
+        var layout = LevelAssets.LayoutOf(controller.ActiveLevelScriptable)!;
         game.Step();
 
         var finish = root.Transform.Find(LevelTemplate.FinishName)!;
