@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Engine.Rendering;
+
+namespace Corvana.Game.Content.Art;
 
 /// <summary>
 /// Faceted gems, flat shaded so each facet catches the light on its own. A gem is a stack of scaled copies
