@@ -32,13 +32,7 @@ public static class SoftBoxMesh
                 b.AddVertex(p, normal, new Vector2(j / (float)segments, 1f - i / (float)rings));
             }
         }
-        var stride = segments + 1;
-        for (var i = 0; i < rings; i++)
-            for (var j = 0; j < segments; j++)
-            {
-                var a = i * stride + j;
-                b.AddQuad(a, a + stride, a + stride + 1, a + 1);
-            }
+        b.AddGrid(0, rings, segments);
         return b.Build("SoftBox");
     }
 
