@@ -5,7 +5,6 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Level;
-using Corvana.Game.Tests.Core;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.ContentTests;

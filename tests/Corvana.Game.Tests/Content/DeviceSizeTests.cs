@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine.UI;
 using Corvana.Engine;
-using Corvana.Game.Tests.Core;
 using Corvana.Game.Track;
 using Corvana.Game.Util;
 

@@ -5,13 +5,12 @@ using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
-using Corvana.Game.Tests.Slots;
 
 namespace Corvana.Game.Tests.ContentTests;
 
 public class HangingDisplayTests
 {
-    private static CollectableInteractController Hang(SlotRig rig, CollectableType type)
+    private static CollectableInteractController Hang(SlotFixture rig, CollectableType type)
     {
         var go = CollectablePieces.Template(type).Instantiate();
         go.Transform.Position = new Vector3(1.5f, CollectablePieces.RestHeight(), 20f);
@@ -29,7 +28,7 @@ public class HangingDisplayTests
     [InlineData(CollectableType.Bracelet3, CollectablePieces.BraceletDisplayScale)]
     public void A_hanging_look_is_shown_larger_and_turns_while_its_catch_zone_stays(CollectableType type, float shown)
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var piece = Hang(rig, type);
         var reach = piece.GetComponent<Corvana.Engine.Physics.SphereCollider>()!.Radius;
 
@@ -44,7 +43,7 @@ public class HangingDisplayTests
     [Fact]
     public void A_caught_ring_is_worn_at_its_own_size_straight_and_without_its_glint()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var piece = Hang(rig, CollectableType.Ring2);
         rig.Seconds(0.5f);
         rig.Feed(rig.Fingers[0], piece);
@@ -72,7 +71,7 @@ public class HangingDisplayTests
     [Fact]
     public void A_picture_of_a_ring_without_a_controller_is_left_alone()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var go = new Template("Picture", () =>
         {
             var root = CollectablePieces.Build(CollectableType.Ring5);

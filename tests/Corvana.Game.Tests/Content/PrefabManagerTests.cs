@@ -10,7 +10,6 @@ using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
-using Corvana.Game.Tests.Core;
 
 namespace Corvana.Game.Tests.ContentTests;
 

@@ -14,7 +14,7 @@ public class LevelTemplateTests
     public void A_built_level_has_its_track_a_frame_over_every_piece_its_scenery_and_a_finish_anchor()
     {
         var game = LevelTestKit.Game(level: 7);
-        TestCatalogue.Install(game);
+        FakeCatalogue.Install(game);
         var root = GameManager.Instance.LevelManager!.level!;
         var controller = root.GetComponent<LevelController>()!;
         var layout = controller.ActiveLevelScriptable!.Layout!;

@@ -34,9 +34,9 @@ public class PatternCreaterTests
         string active, string purchased, int expectedActive, int expectedPurchased)
     {
         var game = LevelTestKit.Game(1, ("active_special_ring_probability", active), ("purchased_special_ring_probability", purchased));
-        TestCatalogue.Install(game);
+        FakeCatalogue.Install(game);
         // Written straight to the store: the shop's own path would wake the game manager, and with it the level, too early.
-        new DataManager().WriteJson(new List<ActiveItemJson> { new() { shopType = ShopType.Ring, itemName = TestCatalogue.WornRing.ToString() } });
+        new DataManager().WriteJson(new List<ActiveItemJson> { new() { shopType = ShopType.Ring, itemName = FakeCatalogue.WornRing.ToString() } });
         // Ten rings in the draw and two the designer kept ordinary.
         const string level = """
             { "track": { "length": 60 },
@@ -56,7 +56,7 @@ public class PatternCreaterTests
         Assert.Equal(10, drawn.points.Count + drawn.activeSpecialRingPoints.Count + drawn.purchasedSpecialRingPoints.Count);
         Assert.Equal(10, drawn.points.Concat(drawn.activeSpecialRingPoints).Concat(drawn.purchasedSpecialRingPoints).Distinct().Count());
         Assert.Equal(expectedActive, drawn.activeSpecialRings.Count);
-        Assert.All(drawn.activeSpecialRings, r => Assert.Equal(TestCatalogue.WornRing, r.GetComponent<CollectableInteractController>()!.type));
+        Assert.All(drawn.activeSpecialRings, r => Assert.Equal(FakeCatalogue.WornRing, r.GetComponent<CollectableInteractController>()!.type));
         Assert.Empty(drawn.purchasedSpecialRings); // nothing else owned: those spots got ordinary rings
 
         var rings = drawn.GameObject.GetComponentsInChildren<CollectableInteractController>();

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Hand;
-using Corvana.Game.Tests.Core;
 
 namespace Corvana.Game.Tests.Level;
 

@@ -12,7 +12,7 @@ public class GameEndPanelTests
     [InlineData(0, "$0")]
     public void The_win_panel_opens_a_second_after_the_win_with_the_money_earned(int earned, string amount)
     {
-        var kit = new PanelsKit(earnedMoney: earned);
+        var kit = new PanelsFixture(earnedMoney: earned);
         var text = kit.UI.Panels.moneyText!;
 
         GameManager.Instance.GameWin?.Invoke();
@@ -34,7 +34,7 @@ public class GameEndPanelTests
     [Fact]
     public void The_fail_panel_opens_at_once_and_retry_reloads_the_level()
     {
-        var kit = new PanelsKit();
+        var kit = new PanelsFixture();
         var load = kit.SceneLoad;
         kit.Store.SetInt("Level", 4);
 
@@ -55,7 +55,7 @@ public class GameEndPanelTests
     [Fact]
     public void Both_panels_start_hidden()
     {
-        var kit = new PanelsKit();
+        var kit = new PanelsFixture();
 
         Assert.False(kit.UI.WinPanel.ActiveSelf || kit.UI.FailPanel.ActiveSelf);
         Assert.Equal("ClaimButton", kit.UI.ClaimButton.GameObject.Name);

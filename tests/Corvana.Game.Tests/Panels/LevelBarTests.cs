@@ -28,7 +28,7 @@ public class LevelBarTests
     [Fact]
     public void The_bar_shows_the_level_from_the_start_tap_tracks_the_hand_and_closes_at_the_finish()
     {
-        var kit = new PanelsKit();
+        var kit = new PanelsFixture();
         kit.Store.SetInt("Level", 7);
         var finish = new GameObject("Finish").AddComponent<FinishController>();
         finish.finishEnterPoint = finish.Transform;

@@ -38,7 +38,7 @@ public class RewardDialTests
     [Fact]
     public void The_dial_labels_its_slots_and_the_video_button_offers_the_slot_under_the_arrow()
     {
-        var kit = new PanelsKit(earnedMoney: 120);
+        var kit = new PanelsFixture(earnedMoney: 120);
         kit.Win();
         var dial = kit.UI.Dial;
 
@@ -57,7 +57,7 @@ public class RewardDialTests
     [Fact]
     public void The_arrow_keeps_swinging_inside_its_border_and_visits_every_slot()
     {
-        var kit = new PanelsKit();
+        var kit = new PanelsFixture();
         kit.Win();
         var dial = kit.UI.Dial;
         var seen = new HashSet<int>();
@@ -78,7 +78,7 @@ public class RewardDialTests
     [InlineData(0)]
     public void The_plain_claim_pops_in_after_the_remote_delay(int delay)
     {
-        var kit = new PanelsKit(loseButtonDelay: delay);
+        var kit = new PanelsFixture(loseButtonDelay: delay);
         kit.Win();
         var claim = kit.UI.ClaimButton.GameObject;
 
@@ -100,7 +100,7 @@ public class RewardDialTests
     [InlineData("skipped")]
     public void The_video_claim_depends_on_what_answers_the_request(string service)
     {
-        var kit = new PanelsKit(earnedMoney: 100, loseButtonDelay: 0);
+        var kit = new PanelsFixture(earnedMoney: 100, loseButtonDelay: 0);
         var answers = 0;
         if (service != "none")
             ActionManager.ShowRewardedAd = (ready, done) =>
@@ -151,7 +151,7 @@ public class RewardDialTests
     [Fact]
     public void The_plain_claim_pays_the_money_as_earned_and_locks()
     {
-        var kit = new PanelsKit(earnedMoney: 80, loseButtonDelay: 0);
+        var kit = new PanelsFixture(earnedMoney: 80, loseButtonDelay: 0);
         kit.Win();
         kit.Seconds(0.5f);
 

@@ -11,7 +11,7 @@ public class CatchingTests
     [Fact]
     public void A_piece_touched_by_two_collectors_in_one_step_is_worn_by_one_and_counted_once()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var first = rig.Fingers[0];
         var second = rig.Fingers[1];
         // Both collectors reach the point between them.
@@ -28,7 +28,7 @@ public class CatchingTests
     [Fact]
     public void Rings_stack_along_the_finger_one_step_apart()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var finger = rig.Fingers[0];
         var pieces = Enumerable.Range(0, 3).Select(_ => rig.Piece()).ToArray();
         foreach (var p in pieces) rig.Feed(finger, p);
@@ -48,7 +48,7 @@ public class CatchingTests
     [Fact]
     public void A_full_finger_opens_the_next_at_its_limit_and_throws_off_the_ring_after()
     {
-        var rig = new SlotRig(ringLimit: 10);
+        var rig = new SlotFixture(ringLimit: 10);
         var index = rig.Fingers[0];
         for (var i = 0; i < 10; i++) rig.Feed(index, rig.Piece());
 
@@ -71,7 +71,7 @@ public class CatchingTests
     [InlineData(3, 0.8f)]
     public void The_assist_version_widens_the_collector(int version, float radius)
     {
-        var rig = new SlotRig(assistVersion: version);
+        var rig = new SlotFixture(assistVersion: version);
         Assert.Equal(radius, rig.Fingers[0].collectorCollider!.Radius, 4);
     }
 
@@ -81,7 +81,7 @@ public class CatchingTests
     [InlineData(3, 0.35f, 0)]
     public void Quick_catches_in_a_row_earn_one_praise(int catches, float gap, int praises)
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         for (var i = 0; i < catches; i++)
         {
             rig.Feed(rig.Fingers[i % 2 == 0 ? 0 : 1], rig.Piece());

@@ -19,7 +19,7 @@ public class HapticsTests
     [InlineData(7, false)]
     public void A_catch_buzzes_only_while_the_vibration_switch_is_on(int? saved, bool buzzes)
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         if (saved is { } v) rig.Host.Runtime.RequireService<ISettingsStore>().SetInt("Vibration", v);
         var haptics = Haptic.Service!;
         haptics.ClearRecord();

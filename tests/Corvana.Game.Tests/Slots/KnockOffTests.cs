@@ -12,7 +12,7 @@ public class KnockOffTests
     [InlineData(0, 1)] // an empty middle finger still hands back and costs an index ring
     public void An_emptied_middle_finger_steps_back_and_costs_the_index_one_ring_later(int middleRings, int indexLost)
     {
-        var rig = new SlotRig(ringLimit: 3);
+        var rig = new SlotFixture(ringLimit: 3);
         var index = rig.Fingers[0];
         var middle = rig.Fingers[1];
         for (var i = 0; i < 3; i++) rig.Feed(index, rig.Piece());
@@ -37,7 +37,7 @@ public class KnockOffTests
     [Fact]
     public void Hitting_the_empty_index_finger_removes_nothing_and_keeps_its_shape()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         rig.Fingers[0].Drop();
         rig.Seconds(0.5f);
         Assert.Equal(FingerType.IndexFinger, rig.ActiveShape);
@@ -47,7 +47,7 @@ public class KnockOffTests
     [Fact]
     public void A_knocked_off_ring_leaves_the_hand_and_is_gone_two_seconds_later()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var ring = rig.Piece();
         rig.Feed(rig.Fingers[0], ring);
         rig.Fingers[0].Drop();
@@ -63,7 +63,7 @@ public class KnockOffTests
     [Fact]
     public void A_falling_weight_flings_the_last_ring_off_without_touching_the_shape()
     {
-        var rig = new SlotRig(ringLimit: 2);
+        var rig = new SlotFixture(ringLimit: 2);
         var index = rig.Fingers[0];
         var rings = new[] { rig.Piece(), rig.Piece() };
         foreach (var r in rings) rig.Feed(index, r);

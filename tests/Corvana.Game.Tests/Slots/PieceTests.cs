@@ -12,7 +12,7 @@ namespace Corvana.Game.Tests.Slots;
 
 public class PieceTests
 {
-    private static CollectableInteractController Hang(SlotRig rig, CollectableType type, Vector3 at)
+    private static CollectableInteractController Hang(SlotFixture rig, CollectableType type, Vector3 at)
     {
         var go = CollectablePieces.Template(type).Instantiate();
         go.Transform.Position = at;
@@ -25,7 +25,7 @@ public class PieceTests
     [Fact]
     public void A_hung_piece_sits_on_its_spring_under_the_frame_bar()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var piece = Hang(rig, CollectableType.Ring3, new Vector3(1.5f, CollectablePieces.RestHeight(), 20f));
 
         var joint = piece.GetComponent<SpringJoint>()!;
@@ -45,7 +45,7 @@ public class PieceTests
     [InlineData(CollectableType.Bracelet7, 0.2f, 0.15f, 0.45f)]
     public void A_woken_piece_stays_at_the_height_it_was_hung_for(CollectableType type, float hangY, float low, float high)
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var piece = Hang(rig, type, new Vector3(1.5f, hangY, 20f));
         var tip = new GameObject("Tip").Transform;
         tip.Position = new Vector3(1.5f, hangY, 25f);
@@ -53,7 +53,7 @@ public class PieceTests
 
         var lowest = float.MaxValue;
         var highest = float.MinValue;
-        for (var t = 0f; t < 2f; t += SlotRig.Step)
+        for (var t = 0f; t < 2f; t += SlotFixture.Step)
         {
             rig.Host.Step();
             var y = piece.Transform.Position.Y;
@@ -71,7 +71,7 @@ public class PieceTests
     [InlineData(CollectableType.SpecialRing9, CollectableClass.SpecialRing, false)]
     public void Templates_know_their_class_and_where_they_go(CollectableType type, CollectableClass cls, bool bracelet)
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var piece = Hang(rig, type, new Vector3(0f, 0.7f, 30f));
         Assert.Equal((cls, bracelet), (piece.collectableClass, piece.IsBracelet));
     }
@@ -79,7 +79,7 @@ public class PieceTests
     [Fact]
     public void A_piece_moved_into_a_collector_is_caught_flashes_and_loses_its_hanging_parts()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var finger = rig.Fingers[0];
         var piece = Hang(rig, CollectableType.Ring1, new Vector3(0f, 0.7f, 30f));
         var material = piece.collectableMesh!.GetComponentInChildren<MeshRenderer>()!.Material!;
@@ -105,7 +105,7 @@ public class PieceTests
     [Fact]
     public void The_magnet_draws_a_piece_to_the_emptiest_open_finger_and_the_catch_ends_the_pull()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var piece = Hang(rig, CollectableType.Ring1, new Vector3(0f, 0.7f, 30f));
 
         piece.OnMagnetInteractEnter();
@@ -122,7 +122,7 @@ public class PieceTests
     [Fact]
     public void At_the_handshake_every_worn_piece_slides_off_and_drops_towards_the_platform()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var rings = Enumerable.Range(0, 3).Select(_ => rig.Piece()).ToArray();
         foreach (var r in rings) rig.Feed(rig.Fingers[0], r);
         rig.Seconds(0.5f);

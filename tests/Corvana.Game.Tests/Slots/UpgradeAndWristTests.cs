@@ -10,7 +10,7 @@ public class UpgradeAndWristTests
     [Fact]
     public void A_worn_ring_upgrades_twice_and_no_further()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var ring = rig.Piece();
         rig.Feed(rig.Fingers[0], ring);
         var values = new List<int>();
@@ -28,7 +28,7 @@ public class UpgradeAndWristTests
     [Fact]
     public void Bracelets_stack_down_the_wrist_and_close_up_when_the_vacuum_takes_one()
     {
-        var rig = new SlotRig();
+        var rig = new SlotFixture();
         var bracelets = Enumerable.Range(0, 3).Select(_ => rig.Piece(bracelet: true)).ToArray();
         foreach (var b in bracelets)
         {

@@ -1,20 +1,11 @@
 using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 using Corvana.Game.Analytics;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 
-namespace Corvana.Game.Tests.Core;
-
-/// <summary>Records every analytics event by name.</summary>
-public sealed class RecordingAnalytics : IAnalyticsService
-{
-    public List<string> Events { get; } = new();
-
-    public void LogEvent(string eventName, IReadOnlyDictionary<string, object> parameters) => Events.Add(eventName);
-}
+namespace Corvana.Testing;
 
 /// <summary>A headless runtime with in-memory settings and files, the game's content and the level scene loaded.</summary>
 public sealed class GameTestHost
@@ -33,7 +24,7 @@ public sealed class GameTestHost
     public Runtime Runtime => Host.Runtime;
     public MemorySettingsStore Store { get; } = new();
     public MemoryFiles Files { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
     public MemoryLogSink Log => Host.Log!;
     public ResourceRegistry Resources => Runtime.RequireService<ResourceRegistry>();
     public int SceneLoad => Runtime.Scenes.ActiveScene.LoadNumber;

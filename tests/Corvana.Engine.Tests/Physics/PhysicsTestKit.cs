@@ -4,7 +4,7 @@ using Corvana.Engine.Physics;
 namespace Corvana.Engine.Tests.Physics;
 
 /// <summary>Small builders for physics fixtures.</summary>
-internal static class Build
+internal static class PhysicsTestKit
 {
     public static GameObject Box(string name, Vector3 position, Vector3 size, int layer = Layers.Default, bool trigger = false)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 using Corvana.Engine.UI;
 using Corvana.Engine;
 using Corvana.Game.Analytics;
@@ -10,15 +9,14 @@ using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 using Corvana.Game.Shell;
-using Corvana.Game.Tests.Core;
 using Corvana.Game.Track;
 
-namespace Corvana.Game.Tests.Panels;
+namespace Corvana.Testing;
 
 /// <summary>A level scene that holds only the level-end screens on a canvas and the finish platform with its money.</summary>
-internal sealed class PanelsKit
+public sealed class PanelsFixture
 {
-    public PanelsKit(int earnedMoney = 120, int loseButtonDelay = 3)
+    public PanelsFixture(int earnedMoney = 120, int loseButtonDelay = 3)
     {
         Host = TestHost.Create();
         Host.Runtime.SetService<ISettingsStore>(Store);
@@ -40,7 +38,7 @@ internal sealed class PanelsKit
 
     public HeadlessHost Host { get; }
     public MemorySettingsStore Store { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
     public PanelsHandles UI { get; private set; } = null!;
     public FinishPlatformController Platform { get; private set; } = null!;
     public int SceneLoad => Host.Runtime.Scenes.ActiveScene.LoadNumber;

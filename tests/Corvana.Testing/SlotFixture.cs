@@ -2,20 +2,19 @@ using System.Numerics;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 using Corvana.Engine;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
 
-namespace Corvana.Game.Tests.Slots;
+namespace Corvana.Testing;
 
 /// <summary>
 /// A bare hand on the physics step: four finger slots (with single-finger shapes and the rock shape after the
 /// pinky), a wrist slot, and pieces made on demand. No level, no managers.
 /// </summary>
-internal sealed class SlotRig
+public sealed class SlotFixture
 {
     public const float Step = 0.02f;
 
@@ -26,7 +25,7 @@ internal sealed class SlotRig
     public FeedbackController Praise { get; private set; } = null!;
     public RemoteManager Remote { get; }
 
-    public SlotRig(int ringLimit = 10, int assistVersion = 1)
+    public SlotFixture(int ringLimit = 10, int assistVersion = 1)
     {
         Host = TestHost.Create(Step);
         Host.Runtime.SetService<IPersistentFiles>(new MemoryFiles());

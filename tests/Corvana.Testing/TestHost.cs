@@ -1,6 +1,7 @@
+using Corvana.Engine;
 using Corvana.Engine.Hosting;
 
-namespace Corvana.Engine.Tests.Kit;
+namespace Corvana.Testing;
 
 /// <summary>A headless host for tests: exceptions in callbacks fail the test instead of being logged.</summary>
 public static class TestHost

@@ -4,9 +4,8 @@ using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
-using Corvana.Game.Tests.Core;
 
-namespace Corvana.Game.Tests.Move;
+namespace Corvana.Testing;
 
 /// <summary>The playable level scene (camera, interface, hand, level) on a 1080 x 1920 screen, at 50 frames a second.</summary>
 public sealed class MoveFixture

@@ -3,12 +3,11 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
-using Corvana.Game.Tests.Core;
 
-namespace Corvana.Game.Tests.Level;
+namespace Corvana.Testing;
 
 /// <summary>A ring catalogue of bare pieces, so level tests see what was asked for without the real art.</summary>
-internal static class TestCatalogue
+public static class FakeCatalogue
 {
     public const CollectableType WornRing = CollectableType.SpecialRing3;
 

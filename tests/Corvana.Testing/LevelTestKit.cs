@@ -1,12 +1,10 @@
 using Corvana.Engine;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
-using Corvana.Game.Tests.Core;
-using Corvana.Game.Tests.Remote;
 
-namespace Corvana.Game.Tests.Level;
+namespace Corvana.Testing;
 
-internal static class LevelTestKit
+public static class LevelTestKit
 {
     /// <summary>The level scene with the shipped content, at the given saved level, with these remote values.</summary>
     public static GameTestHost Game(int level = 1, params (string Key, string Value)[] remote)

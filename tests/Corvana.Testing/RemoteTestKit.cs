@@ -1,12 +1,11 @@
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 using Corvana.Engine;
 using Corvana.Game.Remote;
 
-namespace Corvana.Game.Tests.Remote;
+namespace Corvana.Testing;
 
-internal static class RemoteTestKit
+public static class RemoteTestKit
 {
     /// <summary>A headless host with a loaded scene and its own in-memory store and files.</summary>
     public static HeadlessHost Host()

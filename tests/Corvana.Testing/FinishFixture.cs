@@ -6,10 +6,10 @@ using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Hand;
-using Corvana.Game.Tests.Core;
 using Corvana.Game.Track;
+using Content = Corvana.Game.Content;
 
-namespace Corvana.Game.Tests.Finish;
+namespace Corvana.Testing;
 
 /// <summary>The level scene at level 1, started, with the finish column built and the level's end recorded.</summary>
 public sealed class FinishFixture

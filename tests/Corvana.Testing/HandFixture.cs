@@ -3,9 +3,8 @@ using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
-using Corvana.Game.Tests.Core;
 
-namespace Corvana.Game.Tests.Hand;
+namespace Corvana.Testing;
 
 /// <summary>The level scene with the player's hand (built from its template) started.</summary>
 public sealed class HandFixture

@@ -1,4 +1,6 @@
-namespace Corvana.Engine.Services;
+using Corvana.Engine.Services;
+
+namespace Corvana.Testing;
 
 /// <summary>
 /// Web requests for tests: each request is recorded and answered by <see cref="Respond"/> at once, or, with

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Rendering;
-using Corvana.Engine.Tests.Kit;
 using Corvana.Engine.UI;
 
 namespace Corvana.Engine.Tests.UI;
 
 /// <summary>Builds small canvases for UI tests and reads back what they draw.</summary>
-internal static class UiKit
+internal static class UiTestKit
 {
     public static HeadlessHost Host(int width = 1080, int height = 1920)
     {

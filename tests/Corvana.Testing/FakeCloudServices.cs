@@ -1,10 +1,10 @@
 using Corvana.Engine;
 using Corvana.Game.Remote;
 
-namespace Corvana.Game.Tests.Fakes;
+namespace Corvana.Testing;
 
 /// <summary>Cloud services that record every call and answer as the test sets them up.</summary>
-public sealed class RecordingCloudServices : ICloudServices
+public sealed class FakeCloudServices : ICloudServices
 {
     private TaskCompletionSource<DependencyStatus>? heldDependencyCheck;
     private List<(string Key, string Value)> active = new();

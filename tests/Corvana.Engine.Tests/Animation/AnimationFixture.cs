@@ -1,16 +1,15 @@
 using System.Numerics;
 using Corvana.Engine.Animation;
 using Corvana.Engine.Hosting;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Animation;
 
 /// <summary>A small hand: root with an animator and an event journal, and one finger bone under "Palm".</summary>
-internal sealed class AnimationRig
+internal sealed class AnimationFixture
 {
     public const string Mode = "AnimMode";
 
-    public AnimationRig(float frameDelta, Action<AnimatorController> build)
+    public AnimationFixture(float frameDelta, Action<AnimatorController> build)
     {
         Host = TestHost.Create(frameDelta);
         Controller = new AnimatorController("Hand");
