@@ -1,5 +1,4 @@
 using Corvana.Engine.Audio;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Audio;
 
