@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Art;
 
-namespace Corvana.Game.Tests.ContentTests;
+namespace Corvana.Game.Tests.Content.Art;
 
 public class GemCutTests
 {
