@@ -29,6 +29,9 @@ public sealed record CloudOptions
     /// <summary>Where a newly made admin token is shown, once. Standard output unless replaced.</summary>
     public TextWriter? TokenAnnouncement { get; init; }
 
+    /// <summary>The least important log messages written; a host that embeds the service may want only warnings.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Information;
+
     /// <summary>The service's clock for receive times and the dashboard's days.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -9,6 +9,9 @@ public static class CloudOptionsParser
         "usage: Corvana.Cloud [--urls URL[;URL...]] [--data-dir DIR] [--postgres CONNECTION] " +
         "[--max-batch N] [--max-body BYTES] [--rate-limit N] [--rate-burst N]";
 
+    private static readonly HashSet<string> Known =
+        ["--urls", "--data-dir", "--postgres", "--max-batch", "--max-body", "--rate-limit", "--rate-burst"];
+
     /// <summary>The options, or null with <paramref name="error"/> set to a one-line reason.</summary>
     public static CloudOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -19,6 +22,7 @@ public static class CloudOptionsParser
         {
             var name = args[i];
             if (name is "--help" or "-h") { error = Usage; return null; }
+            if (!Known.Contains(name)) { error = $"unknown option {name}"; return null; }
             if (i + 1 >= args.Count) { error = $"{name} needs a value"; return null; }
             var value = args[++i];
             switch (name)
@@ -56,9 +60,6 @@ public static class CloudOptionsParser
                     if (!Positive(value, out var burst)) { error = "--rate-burst needs a whole number above 0"; return null; }
                     burstGiven = burst;
                     break;
-                default:
-                    error = $"unknown option {name}";
-                    return null;
             }
         }
         // Without its own burst a client may spend two seconds' worth at once.

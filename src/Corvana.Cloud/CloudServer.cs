@@ -43,6 +43,7 @@ public sealed class CloudServer : IAsyncDisposable
         {
             await store.InitializeAsync(cancel);
             var app = Build(options, store, token);
+            app.Logger.LogInformation("Data folder {DataDir}; events and remote values in {Store}", options.DataDir, Describe(options));
             await app.StartAsync(cancel);
             return new CloudServer(app, store);
         }
@@ -74,6 +75,7 @@ public sealed class CloudServer : IAsyncDisposable
         });
         // Request lines and routing chatter stay out of the default log; the service's own messages stay in.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Logging.SetMinimumLevel(options.LogLevel);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(token);
@@ -122,6 +124,14 @@ public sealed class CloudServer : IAsyncDisposable
         var status = error is null ? StatusCodes.Status500InternalServerError : StatusFor(error);
         var reason = status == StatusCodes.Status503ServiceUnavailable ? "the store is unavailable: try again" : "internal error";
         return new ApiProblem(status, reason).ToResult().ExecuteAsync(context);
+    }
+
+    /// <summary>Where the store is, without the connection string's password.</summary>
+    private static string Describe(CloudOptions options)
+    {
+        if (string.IsNullOrWhiteSpace(options.Postgres)) return "SQLite " + Path.Combine(options.DataDir, "cloud.db");
+        var postgres = new Npgsql.NpgsqlConnectionStringBuilder(options.Postgres);
+        return $"PostgreSQL database {postgres.Database} on {postgres.Host}";
     }
 
     private static void CreatePrivateFolder(string path)

@@ -46,6 +46,7 @@ internal sealed class TestCloud : IAsyncDisposable
             TokenAnnouncement = new StringWriter(),
             Clock = new ManualClock(Start),
             RateLimit = 0,
+            LogLevel = Microsoft.Extensions.Logging.LogLevel.Warning,
         };
         options = adjust?.Invoke(options) ?? options;
         return new TestCloud(await CloudServer.StartAsync(options), options, ownsFolder);

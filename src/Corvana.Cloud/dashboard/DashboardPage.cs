@@ -32,8 +32,8 @@ internal static class DashboardPage
         if (notice is not null) html.Append(Inv, $"""<p class="notice">{E(notice)}</p>""");
         html.Append(Inv, $"""
             <section class="kpis">
-              {Kpi("Levels started", Count(started), "player-level starts")}
-              {Kpi("Levels won", Count(won), started == 0 ? "no starts yet" : $"{Percent((double)won / started)} of starts")}
+              {Kpi("Players", Count(data.Funnel.Count == 0 ? 0 : data.Funnel[0].Started), data.Funnel.Count == 0 ? "no level played yet" : $"started level {data.Funnel[0].Level}")}
+              {Kpi("Levels won", Count(won), started == 0 ? "no starts yet" : $"{Percent((double)won / started)} of {Count(started)} level starts")}
               {Kpi("Ad impressions", Count(impressions), $"last {DashboardData.DayCount} days")}
               {Kpi("Ad revenue", Money(adRevenue), $"{DashboardData.Currency}, last {DashboardData.DayCount} days")}
             </section>
