@@ -3,8 +3,9 @@ using Corvana.Cloud;
 var options = CloudOptionsParser.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine(error);
-    return error == CloudOptionsParser.Usage ? 0 : 2;
+    var help = error == CloudOptionsParser.Usage;
+    (help ? Console.Out : Console.Error).WriteLine(error);
+    return help ? 0 : 2;
 }
 
 try

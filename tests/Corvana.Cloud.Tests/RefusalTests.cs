@@ -19,6 +19,7 @@ public class RefusalTests
         { "events that are not a list", 400, "events: wrong type" },
         { "a capital letter in an event name", 400, "events[1].name: not 1 to 64 of a-z, 0-9 and _" },
         { "an event name of 65 letters", 400, "events[0].name: not 1 to 64" },
+        { "an event name ending in a line break", 400, "events[0].name: not 1 to 64" },
         { "a service name with a space", 400, "events[0].service: not 1 to 64" },
         { "51 parameters", 400, "events[0].parameters: 51 of them, at most 50 allowed" },
         { "a parameter holding an object", 400, "events[0].parameters.level: wrong type" },
@@ -29,6 +30,7 @@ public class RefusalTests
         { "events read with a wrong token", 401, "the admin token is missing or wrong" },
         { "a remote value set without a token", 401, "the admin token is missing or wrong" },
         { "a remote value that is not text", 400, "the body: wrong type" },
+        { "a remote key ending in a line break", 400, "the key is not 1 to 128" },
         { "a body over the size limit", 413, "the body is over 4096 bytes" },
         { "a batch of six events", 413, "a batch holds at most 5 events, this one 6" },
         { "a third request within the hour", 429, "too many requests" },
@@ -68,6 +70,7 @@ public class RefusalTests
             case "events that are not a list": return await Events("""{"events":{"service":"cloud"}}""");
             case "a capital letter in an event name": return await Events(EventJson.Batch(EventJson.One(), EventJson.One(name: "Level_started_1", sequence: 2)));
             case "an event name of 65 letters": return await Events(EventJson.Batch(EventJson.One(name: LongName)));
+            case "an event name ending in a line break": return await Events(EventJson.Batch(EventJson.One(name: "level_started_1\\n")));
             case "a service name with a space": return await Events(EventJson.Batch(EventJson.One(service: "game analytics")));
             case "51 parameters": return await Events(EventJson.Batch(EventJson.One(parameters: EventJson.Parameters(51))));
             case "a parameter holding an object": return await Events(EventJson.Batch(EventJson.One(parameters: """{"level":{"n":1}}""")));
@@ -81,6 +84,7 @@ public class RefusalTests
                 return await cloud.Client.SendAsync(wrong);
             case "a remote value set without a token": return await cloud.Client.PutAsync("/v1/remote-config/hand_speed", TestCloud.Json("\"9\""));
             case "a remote value that is not text": return await cloud.Admin.PutAsync("/v1/remote-config/hand_speed", TestCloud.Json("9"));
+            case "a remote key ending in a line break": return await cloud.Admin.PutAsync("/v1/remote-config/hand_speed%0A", TestCloud.Json("\"9\""));
             case "a body over the size limit": return await Events(EventJson.Batch(EventJson.One(parameters: $$"""{"pad":"{{new string('x', 5000)}}"}""")));
             case "a batch of six events": return await Events(EventJson.Sequences("s1", 1, 2, 3, 4, 5, 6));
             case "a third request within the hour":

@@ -11,16 +11,16 @@ internal static partial class EventRules
     public const int MaxSessionLength = 64;
 
     /// <summary>Event and service names: lower-case letters, digits and underscores, 1 to 64 of them.</summary>
-    [GeneratedRegex("^[a-z0-9_]{1,64}$")]
+    [GeneratedRegex("^[a-z0-9_]{1,64}\\z")]
     public static partial Regex Name();
 
-    [GeneratedRegex("^[A-Za-z0-9_]{1,128}$")]
+    [GeneratedRegex("^[A-Za-z0-9_]{1,128}\\z")]
     public static partial Regex ParameterKey();
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}\\z")]
     public static partial Regex SessionId();
 
     /// <summary>Remote keys as the game's tuning names them ("hand_speed", "LoseButtonDelay").</summary>
-    [GeneratedRegex("^[A-Za-z0-9_.-]{1,128}$")]
+    [GeneratedRegex("^[A-Za-z0-9_.-]{1,128}\\z")]
     public static partial Regex RemoteKey();
 }
