@@ -1,6 +1,5 @@
 using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
 
@@ -26,23 +25,26 @@ public sealed partial class HandController
     public static float NailWeightOf(HandType type) =>
         CorvanaEnum.HasLongSizeNail(type) ? 100f : CorvanaEnum.HasMidSizeNail(type) ? 35f : 0f;
 
-    /// <summary>The catalogue's skin, or the built-in look when the catalogue has none for it.</summary>
-    private HandMaterial LookOf(HandType handType)
+    /// <summary>The catalogue's look of a skin; none when the scene has no catalogue or it lacks the skin.</summary>
+    private HandMaterial? LookOf(HandType handType)
     {
         var catalogue = (gameManager ?? GameManager.Instance).MaterialManager;
         var entry = catalogue?.GetHandMaterial(handType);
-        return entry?.handMaterial is not null ? entry : HandSkinLook.AsHandMaterial(handType);
+        return entry?.handMaterial is not null ? entry : null;
     }
 
+    /// <summary>Puts a skin on; a skin the catalogue has no look for leaves the hand as it is.</summary>
     public void SetHandMaterials(HandType handType)
     {
         if (handMesh is null) return;
         if (activeHandType != handType)
         {
+            var look = LookOf(handType);
+            if (look is null) return;
             activeHandType = handType;
-            activeHandMaterial = LookOf(handType);
-            var skin = activeHandMaterial.handMaterial;
-            var nails = activeHandMaterial.handNailMaterials;
+            activeHandMaterial = look;
+            var skin = look.handMaterial;
+            var nails = look.handNailMaterials;
             var materials = new Material?[handMesh.MaterialCount];
             for (var i = 0; i < materials.Length; i++)
             {
