@@ -35,7 +35,7 @@ public static class SkinArt
 
     private static Material Skin(HandType type) => type switch
     {
-        HandType.WhiteHand => Plain("WhiteHand", Palette.SkinLight),
+        HandType.WhiteHand => Plain("WhiteHand", Color.Hex("#F0B08C")),
         HandType.BlackHand => Plain("BlackHand", Palette.SkinDark),
         HandType.GothicHand => Plain("GothicHand", Color.Hex("#E9E4EC")),
         HandType.TattooHand => Patterned("TattooHand", Palette.SkinLight, TattooLines),
@@ -55,6 +55,7 @@ public static class SkinArt
         Color[] rainbow = { Palette.NailRed, Color.Hex("#FF9F1C"), Color.Hex("#FFE14D"), Palette.UiGreen, Palette.Sapphire };
         var color = type switch
         {
+            HandType.WhiteHand => Color.Hex("#E8436A"),
             HandType.GothicHand or HandType.DarkBlackHand => Palette.NailBlack,
             HandType.LGBTHand => rainbow[finger % rainbow.Length],
             HandType.SquidHand => Palette.UiViolet,
