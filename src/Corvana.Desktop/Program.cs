@@ -21,6 +21,17 @@ public static class Program
 
     private static int RunHeadless(DesktopOptions options)
     {
+        FrameTrace? trace = null;
+        if (options.TracePath is { } tracePath && (trace = FrameTrace.Open(tracePath, out var traceError)) is null)
+        {
+            Console.Error.WriteLine($"Corvana.Desktop: {traceError}");
+            return 1;
+        }
+        using (trace) return PlayHeadless(options, trace);
+    }
+
+    private static int PlayHeadless(DesktopOptions options, FrameTrace? trace)
+    {
         var host = new HeadlessHost(log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
         GameSetup.Install(host.Runtime, options);
         GameSetup.StartRemote(host.Runtime);
@@ -29,7 +40,11 @@ public static class Program
             Console.Error.WriteLine("Corvana.Desktop: --screenshot needs a window; ignored with --headless");
         // A bot run plays until its levels are done (or the frame budget runs out); otherwise a set number of frames.
         var frames = options.Frames ?? (options.Autoplay ? MaxBotFrames(options) : 600);
-        for (var i = 0; i < frames && !LevelsDone(options); i++) host.Step();
+        for (var i = 0; i < frames && !LevelsDone(options); i++)
+        {
+            host.Step();
+            trace?.Write(i + 1);
+        }
         return 0;
     }
 

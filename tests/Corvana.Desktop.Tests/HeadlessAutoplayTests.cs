@@ -6,32 +6,18 @@ namespace Corvana.Desktop.Tests;
 
 /// <summary>
 /// Runs the real executable headless with the bot for a few levels and checks what a player would find
-/// afterwards: one line per level, floors and money as the finish rules say, and the money saved.
+/// afterwards: one line per level, floors and money as the finish rules say, and the money saved; and that
+/// the same seed plays the same run twice.
 /// </summary>
 public class HeadlessAutoplayTests
 {
     [Fact]
     public async Task Bot_levels_print_their_results_and_leave_the_money_they_earned_saved()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), $"corvana-bot-{Environment.ProcessId}-{Guid.NewGuid():N}");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Corvana.Desktop.dll"), "--headless", "--autoplay", "--levels", "2", "--seed", "7", "--data-dir", dataDir })
-            start.ArgumentList.Add(a);
+        var dataDir = FreshDataDir();
+        var stdout = await RunBot("--levels", "2", "--seed", "7", "--data-dir", dataDir);
 
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        // A safety net against a hung run, not a timing check.
-        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(3));
-        await process.WaitForExitAsync(guard.Token);
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}");
-
-        var lines = (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
         var earnedSum = 0;
         for (var i = 0; i < lines.Length; i++)
@@ -60,6 +46,60 @@ public class HeadlessAutoplayTests
         Assert.Equal(earnedSum, Read("Money"));
         Assert.Equal(3, Read("Level"));
         db.Close();
-        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+        TryDelete(dataDir);
+    }
+
+    /// <summary>
+    /// The same seed and the same bot give the same level in two processes, frame for frame: where the hand is, what
+    /// it has collected and where every physics body lies. Separate processes, because anything ordered by a hash
+    /// with the runtime's per-process seed comes out in a different order in each, and only there.
+    /// </summary>
+    [Fact]
+    public async Task One_level_with_the_same_seed_plays_the_same_in_two_processes_frame_for_frame()
+    {
+        var runs = new[] { FreshDataDir(), FreshDataDir() };
+        var traces = runs.Select(d => Path.Combine(d, "frames.txt")).ToArray();
+        foreach (var d in runs) Directory.CreateDirectory(d);
+        await Task.WhenAll(runs.Select((d, i) =>
+            RunBot("--levels", "1", "--seed", "7", "--data-dir", d, "--trace", traces[i])));
+
+        var first = File.ReadAllLines(traces[0]);
+        var second = File.ReadAllLines(traces[1]);
+        // The level was really played: the hand steered sideways and collected something.
+        Assert.Contains(first, l => l.Split(' ') is [_, var x, _, _, var c, _] && x is not ("-" or "0") && c is not ("-" or "0"));
+        for (var i = 0; i < Math.Min(first.Length, second.Length); i++)
+            Assert.True(first[i] == second[i], $"the runs part at frame {i + 1}:\n  {first[i]}\n  {second[i]}");
+        Assert.Equal(first.Length, second.Length);
+        foreach (var d in runs) TryDelete(d);
+    }
+
+    private static string FreshDataDir() =>
+        Path.Combine(Path.GetTempPath(), $"corvana-bot-{Environment.ProcessId}-{Guid.NewGuid():N}");
+
+    private static void TryDelete(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Runs the executable headless with the bot and the given options; its standard output once it exited with 0.</summary>
+    private static async Task<string> RunBot(params string[] options)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = AppContext.BaseDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Corvana.Desktop.dll"), "--headless", "--autoplay" }.Concat(options))
+            start.ArgumentList.Add(a);
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        // A safety net against a hung run, not a timing check.
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await process.WaitForExitAsync(guard.Token);
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}");
+        return await stdout;
     }
 }

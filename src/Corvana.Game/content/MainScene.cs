@@ -1,7 +1,7 @@
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
-using Corvana.Engine;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
@@ -69,7 +69,7 @@ public static class MainScene
 
         // The game manager wakes last: its level manager builds the track for the saved level now.
         var game = GameManager.Instance;
-        var layout = game.LevelManager?.activeLevel?.Layout;
+        var layout = LevelAssets.LayoutOf(game.LevelManager?.activeLevel);
         var half = SteeringHalfWidth(layout);
         hand.GetComponent<PlayerMovementController>()!.movementSettings.horizontalBounds = new Vector2(-half, half);
         FrameTrack(camera, hand.Transform, half);

@@ -1,11 +1,9 @@
 using Corvana.Engine;
-using Corvana.Game.Content.Level;
 
 namespace Corvana.Game.Level;
 
 /// <summary>
 /// A level asset ("Levels/Level7"): the track template whose root carries the level controller, and its scenery.
-/// Level assets are made from the level files, so each also keeps the laid-out file it came from.
 /// </summary>
 public sealed class LevelScriptable
 {
@@ -18,9 +16,6 @@ public sealed class LevelScriptable
     public string Name { get; }
 
     public EnviromentScriptable? EnvironmentData => environmentData;
-
-    /// <summary>The level file as laid out on the track (finish column depth, piece spots); null for hand-made assets.</summary>
-    public LevelLayout? Layout { get; init; }
 
     public override string ToString() => Name;
 }
