@@ -17,7 +17,7 @@ namespace Corvana.Game.Autoplay;
 /// drags it so that the hand's open finger lines up with the next ring it can still reach (the wrist with the
 /// next bracelet), and at the level's end taps the plain claim button (or retry).
 /// </summary>
-public sealed class AutoPlayer : Behaviour
+public sealed partial class AutoPlayer : Behaviour
 {
     /// <summary>Frames the bot waits on the start screen before it taps, so the level has settled.</summary>
     public int framesBeforePlay = 20;
