@@ -235,7 +235,8 @@ public sealed class HandController : Singleton<HandController>
         FinishGame(true);
     }
 
-    private static void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin);
+    /// <summary>The hand's one hand-over to the finish: the level is to be decided on the value it wears now.</summary>
+    public void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin, collectedRingValue);
 
     public void RescaleCollecteds()
     {

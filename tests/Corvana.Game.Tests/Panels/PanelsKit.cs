@@ -15,7 +15,10 @@ using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Panels;
 
-/// <summary>A level scene that holds only the level-end screens on a canvas and the finish platform with its money.</summary>
+/// <summary>
+/// A level scene that holds only the level-end screens on a canvas, the finish platform with its payout settled and
+/// the money flight the claims start.
+/// </summary>
 internal sealed class PanelsKit
 {
     public PanelsKit(int earnedMoney = 120, int loseButtonDelay = 3)
@@ -31,7 +34,8 @@ internal sealed class PanelsKit
             canvas.GameObject.AddComponent<CanvasScaler>();
             UI = PanelsUI.Build(canvas);
             Platform = new GameObject("Platform").AddComponent<FinishPlatformController>();
-            Platform.EarnedMoney = earnedMoney;
+            Platform.Payout = Payout.For(earnedMoney);
+            Flight = new GameObject("MoneyParticle").AddComponent<MoneyParticle>();
             RemoteManager.Instance.LoseButtonDelay = loseButtonDelay;
         });
         Host.LoadScene(GameManager.LevelScene);
@@ -43,6 +47,7 @@ internal sealed class PanelsKit
     public RecordingAnalytics Analytics { get; } = new();
     public PanelsHandles UI { get; private set; } = null!;
     public FinishPlatformController Platform { get; private set; } = null!;
+    public MoneyParticle Flight { get; private set; } = null!;
     public int SceneLoad => Host.Runtime.Scenes.ActiveScene.LoadNumber;
 
     public void Seconds(float seconds)
