@@ -10,7 +10,6 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Finish;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Finish;
 

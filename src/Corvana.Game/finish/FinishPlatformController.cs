@@ -6,7 +6,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Finish;
 
@@ -75,8 +74,8 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
     protected override void OnTriggerEnter(Collider other)
     {
         if (move || gameManager is null || gameManager.ExecuteGame) return;
-        var piece = other.GameObject.GetComponentInParent<CollectableInteractController>();
-        if (piece is null) return;
+        // Only a collectable piece counts, identified by the object that carries it.
+        if (other.GameObject.GetComponentInParent<ICollectorInteract>() is not Component piece) return;
         var ring = piece.GameObject;
         if (accessories.Contains(ring)) return;
         accessories.Add(ring);
@@ -135,13 +134,9 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
             .OnComplete(() => HighScoreStep(step));
     }
 
-    private void RideCameraDown()
-    {
-        var camera = CameraMovement.Instance;
-        if (camera is null) return;
-        camera.Transform.SetParent(Transform, true);
-        camera.Transform.DOLocalMoveY(-1f, 0.2f).SetRelative();
-    }
+    private void RideCameraDown() => FinishCamera?.RideDown(Transform);
+
+    private static IFinishCamera? FinishCamera => FindObjectOfType<IFinishCamera>();
 
     /// <summary>Compares the floor reached with the saved best, celebrates or visits the best floor, then wins.</summary>
     private void HighScoreStep(int step)
@@ -165,7 +160,7 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
 
         if (best - step <= FadeRange) FadePlatform(false);
         var floor = finishController?.Floor(best);
-        var camera = CameraMovement.Instance;
+        var camera = FinishCamera;
         void Back()
         {
             FadePlatform(true);
