@@ -66,6 +66,22 @@ public class FinishStepTests
         Assert.Equal(plate.R, f.Label(12).Color.R, 1);
     }
 
+    [Fact]
+    public void Without_the_catalogue_looks_the_floors_stay_unlit_and_the_level_still_ends()
+    {
+        var f = new FinishFixture(highScore: 15);
+        var looks = GameManager.Instance.MaterialManager!;
+        looks.finishClaimMaterial = looks.finishBlinkMaterial = looks.highScoreBlinkMaterial = null;
+        var plate = f.Label(5).Color;
+        f.CrossLine(127);
+        f.Hand.FinishGame(true);
+        // Past the camera's visit to the best floor and back.
+        f.Seconds(Arrival + 4.5f);
+
+        Assert.NotNull(f.WonAt);
+        Assert.Equal(new[] { plate, plate, plate }, new[] { 5, 12, 15 }.Select(floor => f.Label(floor).Color));
+    }
+
     [Theory]
     // A best close above: the platform fades while the camera looks up; far above: no fade; the camera visits both.
     [InlineData(15, true)]
