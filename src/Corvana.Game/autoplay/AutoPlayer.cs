@@ -79,9 +79,9 @@ public sealed partial class AutoPlayer : Behaviour
         if (reported) return;
         reported = true;
         var collected = Math.Max(collectedAtFinish, HandController.Instance?.CollectedRingValue ?? 0);
-        var platform = FinishPlatformController.Instance;
-        var floor = won ? platform is { TargetStep: >= 0 } ? platform.TargetStep : FinishPlatformController.StepFor(collected) : 0;
-        var earned = won ? platform?.EarnedMoney ?? 0 : 0;
+        var payout = won ? FinishPlatformController.Instance?.Payout : null;
+        var floor = won ? (payout ?? Payout.For(collected)).Step : 0;
+        var earned = payout?.Money ?? 0;
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.

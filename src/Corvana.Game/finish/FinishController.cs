@@ -7,10 +7,7 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content.Finish;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Finish;
 
@@ -157,14 +154,17 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
 
     // ---- glows ----
 
-    /// <summary>Lights floors 1..count-1 one after another while the platform passes and blinks floor <paramref name="count"/>.</summary>
+    /// <summary>
+    /// Lights floors 1..count-1 one after another while the platform passes and blinks floor <paramref name="count"/>,
+    /// in the catalogue's claim and blink looks; a look the catalogue lacks is left out.
+    /// </summary>
     public void GlowMultiplier(int count)
     {
-        var claim = Materials?.finishClaimMaterial ?? FinishLooks.Claim;
-        var blink = Materials?.finishBlinkMaterial ?? FinishLooks.Blink;
+        var claim = Materials?.finishClaimMaterial;
+        var blink = Materials?.finishBlinkMaterial;
         EnsureFloor(count);
         var stepTime = count > 0 ? 3f / count : 0f;
-        for (var j = 1; j < count && j < multipliers.Count; j++)
+        for (var j = 1; claim is not null && j < count && j < multipliers.Count; j++)
         {
             var material = LabelRenderer(multipliers[j])?.Material;
             if (material is null) continue;
@@ -173,7 +173,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
                 .OnStart(() => GameHaptics.Play(HapticPreset.LightImpact));
         }
         var reached = count >= 0 && count < multipliers.Count ? LabelRenderer(multipliers[count])?.Material : null;
-        if (reached is null) return;
+        if (reached is null || blink is null) return;
         ColorTween(reached, Material.ColorProperty, blink.Color, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
         ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
     }
@@ -200,12 +200,12 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         marker.DOScale(highScoreBaseScale * 1.3f, 0.2f).SetEase(Ease.InOutQuad).SetLoops(2, LoopType.Yoyo);
     }
 
-    /// <summary>Flashes the saved best floor there and back (the camera calls this when it visits it).</summary>
+    /// <summary>Flashes the saved best floor there and back in the catalogue's look (the camera calls this when it visits it).</summary>
     public void GlowHighScore()
     {
-        var look = Materials?.highScoreBlinkMaterial ?? FinishLooks.HighScoreBlink;
+        var look = Materials?.highScoreBlinkMaterial;
         var material = LabelRenderer(Floor(PrefManager.HighScore))?.Material;
-        if (material is null) return;
+        if (material is null || look is null) return;
         ColorTween(material, Material.ColorProperty, look.Color, 0.5f).SetLoops(2, LoopType.Yoyo);
         ColorTween(material, Material.EmissionColorProperty, look.EmissionColor, 0.5f).SetLoops(2, LoopType.Yoyo);
     }

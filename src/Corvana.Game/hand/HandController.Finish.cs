@@ -31,5 +31,6 @@ public sealed partial class HandController
         FinishGame(true);
     }
 
-    private static void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin);
+    /// <summary>The hand's one hand-over to the finish: the level is to be decided on the value it wears now.</summary>
+    public void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin, collectedRingValue);
 }
