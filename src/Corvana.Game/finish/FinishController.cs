@@ -112,7 +112,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
     }
 
     /// <summary>Whether a hand moving from <paramref name="before"/> to <paramref name="now"/> (the line's own space) went through the line.</summary>
-    internal bool CrossesLine(Vector3 before, Vector3 now)
+    private bool CrossesLine(Vector3 before, Vector3 now)
     {
         if (!(before.Z < 0f && now.Z >= 0f)) return false;
         var at = Vector3.Lerp(before, now, -before.Z / (now.Z - before.Z));
