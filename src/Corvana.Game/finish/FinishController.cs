@@ -89,6 +89,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
     // ---- a hand too fast for the trigger ----
 
     private Vector3? handBefore;
+    private ITrackRunner? runner;
 
     /// <summary>
     /// A hand that covers more than the line's depth in one physics step passes it between two trigger checks;
@@ -97,7 +98,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
     protected override void FixedUpdate()
     {
         if (Entered) return;
-        var hand = HandController.Instance;
+        var hand = runner is { } known && known.Transform.GameObject.IsAlive ? known : runner = FindObjectOfType<ITrackRunner>();
         if (hand is null)
         {
             handBefore = null;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Physics;
 
@@ -38,9 +37,9 @@ public class NonFiniteTests
     {
         var host = TestHost.Create(0.02f);
         var log = host.Log!;
-        Build.Ground();
+        PhysicsTestKit.Ground();
         var holder = new GameObject("holder");
-        var ball = Build.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        var ball = PhysicsTestKit.Ball("ball", new Vector3(0f, 0.5f, 0f));
         ball.Transform.SetParent(holder.Transform, true);
         host.Step(5);
 
@@ -64,8 +63,8 @@ public class NonFiniteTests
     {
         var host = TestHost.Create(0.02f);
         var log = host.Log!;
-        Build.Ground();
-        var ball = Build.Ball("ball", new Vector3(0f, 2f, 0f));
+        PhysicsTestKit.Ground();
+        var ball = PhysicsTestKit.Ball("ball", new Vector3(0f, 2f, 0f));
         Corvana.Engine.Physics.Physics.Gravity = Inf3;
         Corvana.Engine.Physics.Physics.Gravity = NaN3;
         host.Step(60);

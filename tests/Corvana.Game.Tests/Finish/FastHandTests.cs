@@ -3,7 +3,6 @@ using Corvana.Game.Autoplay;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;
-using Corvana.Game.Tests.Move;
 using Corvana.Game.Tests.Remote;
 
 namespace Corvana.Game.Tests.Finish;

@@ -43,9 +43,9 @@ public class LevelFunnelTests
     public void A_funnel_naming_missing_levels_is_reported_once_a_run_in_one_line()
     {
         var game = LevelTestKit.Game(3, new[] { ("loop_level_funnel", "5-21-0-2") });
-        game.Host.LoadScene(Content.MainScene.Name);
+        game.Host.LoadScene(Corvana.Game.Content.MainScene.Name);
         Assert.Equal("Level3", GameManager.Instance.LevelManager!.activeLevel?.Name);
-        game.Host.LoadScene(Content.MainScene.Name);
+        game.Host.LoadScene(Corvana.Game.Content.MainScene.Name);
         Assert.Equal("Level3", new LevelManager().GetLevel()?.Name);
 
         var line = Assert.Single(game.Log.Lines, l => l.Message.Contains("loop_level_funnel"));

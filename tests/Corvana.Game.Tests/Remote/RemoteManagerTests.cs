@@ -3,7 +3,6 @@ using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
-using Corvana.Game.Tests.Move;
 
 namespace Corvana.Game.Tests.Remote;
 
