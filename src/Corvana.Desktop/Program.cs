@@ -34,26 +34,21 @@ public static class Program
     {
         var host = new HeadlessHost(log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
         GameSetup.Install(host.Runtime, options);
+        if (RunOutcome.RefuseWithoutLevels(host.Runtime) is { } noLevel) return noLevel;
         GameSetup.StartRemote(host.Runtime);
         host.LoadScene(GameSetup.MainScene);
         if (options.ScreenshotPath is not null)
             Console.Error.WriteLine("Corvana.Desktop: --screenshot needs a window; ignored with --headless");
         // A bot run plays until its levels are done (or the frame budget runs out); otherwise a set number of frames.
-        var frames = options.Frames ?? (options.Autoplay ? MaxBotFrames(options) : 600);
-        for (var i = 0; i < frames && !LevelsDone(options); i++)
+        var frames = RunOutcome.HeadlessFrames(options);
+        long played = 0;
+        for (; played < frames && !RunOutcome.LevelsDone(options); played++)
         {
             host.Step();
-            trace?.Write(i + 1);
+            trace?.Write((int)Math.Min(played + 1, int.MaxValue));
         }
-        return 0;
+        return RunOutcome.Finish(options, played);
     }
-
-    /// <summary>With --autoplay --levels K: true once the bot has finished K levels.</summary>
-    private static bool LevelsDone(DesktopOptions options) =>
-        options.Autoplay && options.Levels is { } k && GameSetup.LevelsPlayed >= k;
-
-    /// <summary>A generous budget: two minutes of play per level.</summary>
-    private static int MaxBotFrames(DesktopOptions options) => (options.Levels ?? 1) * 60 * 120;
 
     private static int RunWindow(DesktopOptions options)
     {
@@ -78,17 +73,19 @@ public static class Program
             else
             {
                 GameSetup.Install(runtime, options);
+                if (RunOutcome.RefuseWithoutLevels(runtime) is { } noLevel) return noLevel;
                 GameSetup.StartRemote(runtime);
                 runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
             }
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);
-            var frames = options.Frames;
-            window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || LevelsDone(options));
+            var frames = options.Gallery ? options.Frames : RunOutcome.FrameBudget(options);
+            window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options));
             if (window.ScreenshotError is { } shotError)
             {
                 Console.Error.WriteLine($"Corvana.Desktop: {shotError}");
                 return 1;
             }
+            if (!options.Gallery) return RunOutcome.Finish(options, window.FramesDrawn);
         }
         return 0;
     }

@@ -73,6 +73,40 @@ public class HeadlessAutoplayTests
         foreach (var d in runs) TryDelete(d);
     }
 
+    /// <summary>
+    /// The exit status says whether the bot's levels ended: 0 only then; otherwise one line says how far it got and
+    /// where it stopped. A game without a level it can play stops at once. Null levels: the shipped ones.
+    /// </summary>
+    public static IEnumerable<object?[]> ExitCases() => new[]
+    {
+        new object?[] { "--levels 1", null, 0, null },
+        new object?[] { "--levels 2 --frames 1500", null, RunOutcome.Unfinished, "0 of 2 levels ended (1 reported); stopped at level 1, frame 1500, showing " },
+        new object?[] { "--levels 1", Array.Empty<string>(), RunOutcome.NoLevel, "no usable level file in " },
+        new object?[] { "--levels 1", new[] { "{ \"patterns\": [] }" }, RunOutcome.NoLevel, "no usable level file in " },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExitCases))]
+    public async Task A_bot_run_exits_0_only_when_its_levels_ended(string options, string[]? levels, int exit, string? stopLine)
+    {
+        var dataDir = FreshDataDir();
+        var app = levels is null ? AppContext.BaseDirectory : AppWithLevels(levels);
+        try
+        {
+            var run = await Run(app, options.Split(' ').Concat(new[] { "--seed", "7", "--data-dir", dataDir }).ToArray());
+
+            Assert.True(run.Exit == exit, $"exit {run.Exit}: {run.Stderr}");
+            var own = run.Stderr.Split('\n').Where(l => l.StartsWith("Corvana.Desktop: ", StringComparison.Ordinal)).ToList();
+            if (stopLine is null) Assert.Empty(own);
+            else Assert.Contains(stopLine, Assert.Single(own));
+        }
+        finally
+        {
+            TryDelete(dataDir);
+            if (levels is not null) TryDelete(app);
+        }
+    }
+
     private static string FreshDataDir() =>
         Path.Combine(Path.GetTempPath(), $"corvana-bot-{Environment.ProcessId}-{Guid.NewGuid():N}");
 
@@ -84,13 +118,20 @@ public class HeadlessAutoplayTests
     /// <summary>Runs the executable headless with the bot and the given options; its standard output once it exited with 0.</summary>
     private static async Task<string> RunBot(params string[] options)
     {
+        var run = await Run(AppContext.BaseDirectory, options);
+        Assert.True(run.Exit == 0, $"exit {run.Exit}: {run.Stderr}");
+        return run.Stdout;
+    }
+
+    private static async Task<(int Exit, string Stdout, string Stderr)> Run(string appFolder, params string[] options)
+    {
         var start = new ProcessStartInfo("dotnet")
         {
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = appFolder,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Corvana.Desktop.dll"), "--headless", "--autoplay" }.Concat(options))
+        foreach (var a in new[] { Path.Combine(appFolder, "Corvana.Desktop.dll"), "--headless", "--autoplay" }.Concat(options))
             start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;
@@ -99,7 +140,42 @@ public class HeadlessAutoplayTests
         // A safety net against a hung run, not a timing check.
         using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(3));
         await process.WaitForExitAsync(guard.Token);
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}");
-        return await stdout;
+        return (process.ExitCode, await stdout, await stderr);
+    }
+
+    /// <summary>
+    /// A copy of the executable whose level folder holds only the given files (named Level1.json on): its files are
+    /// copied, its other folders linked (or copied where links cannot be made).
+    /// </summary>
+    private static string AppWithLevels(string[] levels)
+    {
+        var app = FreshDataDir() + "-app";
+        Directory.CreateDirectory(app);
+        var source = AppContext.BaseDirectory;
+        foreach (var file in Directory.EnumerateFiles(source)) File.Copy(file, Path.Combine(app, Path.GetFileName(file)));
+        foreach (var dir in Directory.EnumerateDirectories(source).Where(d => Path.GetFileName(d) != "assets"))
+            LinkOrCopy(dir, Path.Combine(app, Path.GetFileName(dir)));
+        var assets = Path.Combine(source, "assets");
+        foreach (var dir in Directory.EnumerateDirectories(assets).Where(d => Path.GetFileName(d) != "levels"))
+            LinkOrCopy(dir, Path.Combine(app, "assets", Path.GetFileName(dir)));
+        var levelFolder = Directory.CreateDirectory(Path.Combine(app, "assets", "levels")).FullName;
+        for (var i = 0; i < levels.Length; i++) File.WriteAllText(Path.Combine(levelFolder, $"Level{i + 1}.json"), levels[i]);
+        return app;
+    }
+
+    private static void LinkOrCopy(string from, string to)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+        try { Directory.CreateSymbolicLink(to, from); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Directory.CreateDirectory(to);
+            foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            {
+                var target = Path.Combine(to, Path.GetRelativePath(from, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                File.Copy(file, target);
+            }
+        }
     }
 }

@@ -55,10 +55,10 @@ public sealed class FinishFixture
 
     public Transform Assembly => Platform.Transform.Parent!.Parent!;
 
-    /// <summary>The look the floors passed light up in, and the one the floor reached blinks in.</summary>
-    public Material Claim => GameManager.Instance.MaterialManager?.finishClaimMaterial ?? Content.Finish.FinishLooks.Claim;
-    public Material HighScoreBlink => GameManager.Instance.MaterialManager?.highScoreBlinkMaterial ?? Content.Finish.FinishLooks.HighScoreBlink;
-    public Material Blink => GameManager.Instance.MaterialManager?.finishBlinkMaterial ?? Content.Finish.FinishLooks.Blink;
+    /// <summary>The catalogue's looks: the floors passed light up in the claim look, the floor reached blinks.</summary>
+    public Material Claim => GameManager.Instance.MaterialManager!.finishClaimMaterial!;
+    public Material HighScoreBlink => GameManager.Instance.MaterialManager!.highScoreBlinkMaterial!;
+    public Material Blink => GameManager.Instance.MaterialManager!.finishBlinkMaterial!;
 
     public Material Label(int floor) => FinishController.LabelRenderer(Finish.Multipliers[floor])!.SharedMaterial!;
 }

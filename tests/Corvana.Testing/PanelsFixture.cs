@@ -13,7 +13,10 @@ using Corvana.Game.Track;
 
 namespace Corvana.Testing;
 
-/// <summary>A level scene that holds only the level-end screens on a canvas and the finish platform with its money.</summary>
+/// <summary>
+/// A level scene that holds only the level-end screens on a canvas, the finish platform with its payout settled and
+/// the money flight the claims start.
+/// </summary>
 public sealed class PanelsFixture
 {
     public PanelsFixture(int earnedMoney = 120, int loseButtonDelay = 3)
@@ -29,7 +32,8 @@ public sealed class PanelsFixture
             canvas.GameObject.AddComponent<CanvasScaler>();
             UI = PanelsUI.Build(canvas);
             Platform = new GameObject("Platform").AddComponent<FinishPlatformController>();
-            Platform.EarnedMoney = earnedMoney;
+            Platform.Payout = Payout.For(earnedMoney);
+            Flight = new GameObject("MoneyParticle").AddComponent<MoneyParticle>();
             RemoteManager.Instance.LoseButtonDelay = loseButtonDelay;
         });
         Host.LoadScene(GameManager.LevelScene);
@@ -41,6 +45,7 @@ public sealed class PanelsFixture
     public FakeAnalytics Analytics { get; } = new();
     public PanelsHandles UI { get; private set; } = null!;
     public FinishPlatformController Platform { get; private set; } = null!;
+    public MoneyParticle Flight { get; private set; } = null!;
     public int SceneLoad => Host.Runtime.Scenes.ActiveScene.LoadNumber;
 
     public void Seconds(float seconds)

@@ -17,7 +17,7 @@ namespace Corvana.Game.Autoplay;
 /// drags it so that the hand's open finger lines up with the next ring it can still reach (the wrist with the
 /// next bracelet), and at the level's end taps the plain claim button (or retry).
 /// </summary>
-public sealed class AutoPlayer : Behaviour
+public sealed partial class AutoPlayer : Behaviour
 {
     /// <summary>Frames the bot waits on the start screen before it taps, so the level has settled.</summary>
     public int framesBeforePlay = 20;
@@ -79,9 +79,9 @@ public sealed class AutoPlayer : Behaviour
         if (reported) return;
         reported = true;
         var collected = Math.Max(collectedAtFinish, HandController.Instance?.CollectedRingValue ?? 0);
-        var platform = FinishPlatformController.Instance;
-        var floor = won ? platform is { TargetStep: >= 0 } ? platform.TargetStep : FinishPlatformController.StepFor(collected) : 0;
-        var earned = won ? platform?.EarnedMoney ?? 0 : 0;
+        var payout = won ? FinishPlatformController.Instance?.Payout : null;
+        var floor = won ? (payout ?? Payout.For(collected)).Step : 0;
+        var earned = payout?.Money ?? 0;
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.

@@ -7,10 +7,7 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content.Finish;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Finish;
 
@@ -89,6 +86,44 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         (gameManager ?? GameManager.Instance).FinishEnter?.Invoke();
     }
 
+    // ---- a hand too fast for the trigger ----
+
+    private Vector3? handBefore;
+    private ITrackRunner? runner;
+
+    /// <summary>
+    /// A hand that covers more than the line's depth in one physics step passes it between two trigger checks;
+    /// it has still crossed the line, and crossing it counts as entering.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (Entered) return;
+        var hand = runner is { } known && known.Transform.GameObject.IsAlive ? known : runner = FindObjectOfType<ITrackRunner>();
+        if (hand is null)
+        {
+            handBefore = null;
+            return;
+        }
+        var now = Transform.InverseTransformPoint(hand.Transform.Position);
+        if (handBefore is { } before && CrossesLine(before, now)) OnInteractEnter();
+        handBefore = now;
+    }
+
+    /// <summary>Whether a hand moving from <paramref name="before"/> to <paramref name="now"/> (the line's own space) went through the line.</summary>
+    private bool CrossesLine(Vector3 before, Vector3 now)
+    {
+        if (!(before.Z < 0f && now.Z >= 0f)) return false;
+        var at = Vector3.Lerp(before, now, -before.Z / (now.Z - before.Z));
+        if (GetComponent<BoxCollider>() is not { } line) return true;
+        // The hand's own size lets it touch the line a little beyond the line's box.
+        var reach = line.Size / 2f + new Vector3(HandReach);
+        var offset = at - line.Center;
+        return MathF.Abs(offset.X) <= reach.X && MathF.Abs(offset.Y) <= reach.Y;
+    }
+
+    /// <summary>How far the hand's trigger reaches from the hand's position, roughly.</summary>
+    private const float HandReach = 1f;
+
     // ---- the column ----
 
     private void LoadFinishParts()
@@ -157,14 +192,17 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
 
     // ---- glows ----
 
-    /// <summary>Lights floors 1..count-1 one after another while the platform passes and blinks floor <paramref name="count"/>.</summary>
+    /// <summary>
+    /// Lights floors 1..count-1 one after another while the platform passes and blinks floor <paramref name="count"/>,
+    /// in the catalogue's claim and blink looks; a look the catalogue lacks is left out.
+    /// </summary>
     public void GlowMultiplier(int count)
     {
-        var claim = Materials?.finishClaimMaterial ?? FinishLooks.Claim;
-        var blink = Materials?.finishBlinkMaterial ?? FinishLooks.Blink;
+        var claim = Materials?.finishClaimMaterial;
+        var blink = Materials?.finishBlinkMaterial;
         EnsureFloor(count);
         var stepTime = count > 0 ? 3f / count : 0f;
-        for (var j = 1; j < count && j < multipliers.Count; j++)
+        for (var j = 1; claim is not null && j < count && j < multipliers.Count; j++)
         {
             var material = LabelRenderer(multipliers[j])?.Material;
             if (material is null) continue;
@@ -173,7 +211,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
                 .OnStart(() => GameHaptics.Play(HapticPreset.LightImpact));
         }
         var reached = count >= 0 && count < multipliers.Count ? LabelRenderer(multipliers[count])?.Material : null;
-        if (reached is null) return;
+        if (reached is null || blink is null) return;
         ColorTween(reached, Material.ColorProperty, blink.Color, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
         ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
     }
@@ -200,12 +238,12 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         marker.DOScale(highScoreBaseScale * 1.3f, 0.2f).SetEase(Ease.InOutQuad).SetLoops(2, LoopType.Yoyo);
     }
 
-    /// <summary>Flashes the saved best floor there and back (the camera calls this when it visits it).</summary>
+    /// <summary>Flashes the saved best floor there and back in the catalogue's look (the camera calls this when it visits it).</summary>
     public void GlowHighScore()
     {
-        var look = Materials?.highScoreBlinkMaterial ?? FinishLooks.HighScoreBlink;
+        var look = Materials?.highScoreBlinkMaterial;
         var material = LabelRenderer(Floor(PrefManager.HighScore))?.Material;
-        if (material is null) return;
+        if (material is null || look is null) return;
         ColorTween(material, Material.ColorProperty, look.Color, 0.5f).SetLoops(2, LoopType.Yoyo);
         ColorTween(material, Material.EmissionColorProperty, look.EmissionColor, 0.5f).SetLoops(2, LoopType.Yoyo);
     }

@@ -6,13 +6,12 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Finish;
 
 /// <summary>
-/// The platform under the finish point: counts the rings that land on it, sinks to the floor the hand's value
-/// earns, turns that floor into money and decides the level.
+/// The platform under the finish point: counts the rings that land on it, sinks to the floor the value the hand
+/// handed over earns, settles that into the level's payout and decides the level.
 /// </summary>
 public sealed class FinishPlatformController : Singleton<FinishPlatformController>
 {
@@ -35,20 +34,17 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
     /// <summary>The burst fired over the platform when a new best is reached.</summary>
     public GameObject? highScoreConfetti;
 
-    /// <summary>The money this level won, before any reward multiplier.</summary>
-    public int EarnedMoney { get; set; }
+    /// <summary>The level's payout, settled when the platform starts to sink; null before. Claims never change it.</summary>
+    public Payout? Payout { get; internal set; }
 
-    /// <summary>The floor the platform sank to (collected value ÷ 10); -1 until it starts to sink.</summary>
-    public int TargetStep { get; private set; } = -1;
+    /// <summary>The money this level won, before any reward multiplier.</summary>
+    public int EarnedMoney => Payout?.BaseMoney ?? 0;
 
     /// <summary>Raised when the platform starts to sink.</summary>
     public Action? Sinking;
 
-    /// <summary>The floor reached for a collected value: one floor for every 10 points, rounded down; never below 0.</summary>
-    public static int StepFor(int collectedValue) => Math.Max(0, collectedValue) / FinishController.ValuePerFloor;
-
-    /// <summary>The money a floor is worth.</summary>
-    public static int MoneyFor(int step) => step * FinishController.ValuePerFloor;
+    // The hand's total, handed over with the first finish call.
+    private int handedValue;
 
     protected override void Start()
     {
@@ -78,8 +74,8 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
     protected override void OnTriggerEnter(Collider other)
     {
         if (move || gameManager is null || gameManager.ExecuteGame) return;
-        var piece = other.GameObject.GetComponentInParent<CollectableInteractController>();
-        if (piece is null) return;
+        // Only a collectable piece counts, identified by the object that carries it.
+        if (other.GameObject.GetComponentInParent<ICollectorInteract>() is not Component piece) return;
         var ring = piece.GameObject;
         if (accessories.Contains(ring)) return;
         accessories.Add(ring);
@@ -88,10 +84,14 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
         shakeTween = Assembly.DOShakePosition(0.1f, 0.1f, 10, 90f, false, true).OnComplete(() => shakeTween = null);
     }
 
-    /// <summary>Schedules the finish step once; later calls change nothing.</summary>
-    public void FinishGame(bool isGameWin)
+    /// <summary>
+    /// The hand hands over the value it brought; the finish step is scheduled once, and later calls change
+    /// nothing, their value included.
+    /// </summary>
+    public void FinishGame(bool isGameWin, int collectedValue)
     {
         if (run is not null) return;
+        handedValue = collectedValue;
         run = Run.After(platformWaitTimer, () => FinishStep(isGameWin));
     }
 
@@ -107,8 +107,8 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
 
         Physics.Gravity = NormalGravity;
         move = true;
-        var step = StepFor(HandController.Instance?.collectedRingValue ?? 0);
-        TargetStep = step;
+        var payout = Payout = Payout.For(handedValue);
+        var step = payout.Step;
         finishController?.EnsureFloor(step);
 
         var assembly = Assembly;
@@ -121,7 +121,6 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
             if (body is not null) body.IsKinematic = true;
         }
 
-        EarnedMoney = MoneyFor(step);
         finishController?.finishParticle?.SetActive(true);
         Sinking?.Invoke();
 
@@ -135,13 +134,9 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
             .OnComplete(() => HighScoreStep(step));
     }
 
-    private void RideCameraDown()
-    {
-        var camera = CameraMovement.Instance;
-        if (camera is null) return;
-        camera.Transform.SetParent(Transform, true);
-        camera.Transform.DOLocalMoveY(-1f, 0.2f).SetRelative();
-    }
+    private void RideCameraDown() => FinishCamera?.RideDown(Transform);
+
+    private static IFinishCamera? FinishCamera => FindObjectOfType<IFinishCamera>();
 
     /// <summary>Compares the floor reached with the saved best, celebrates or visits the best floor, then wins.</summary>
     private void HighScoreStep(int step)
@@ -165,7 +160,7 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
 
         if (best - step <= FadeRange) FadePlatform(false);
         var floor = finishController?.Floor(best);
-        var camera = CameraMovement.Instance;
+        var camera = FinishCamera;
         void Back()
         {
             FadePlatform(true);

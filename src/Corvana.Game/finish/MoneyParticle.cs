@@ -7,7 +7,6 @@ using Corvana.Engine.UI;
 using Corvana.Engine;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
-using Corvana.Game.Shell;
 using Corvana.Game.Util;
 
 namespace Corvana.Game.Finish;
@@ -30,14 +29,15 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
     public int particleCount = 20;
     public float DoScale;
     public GameObject? moneyParentObject;
+    /// <summary>The money counter's text, handed over by the claim that starts the flight; without one nothing counts up.</summary>
     public Text? moneyText;
     private Coroutine? flight;
 
     /// <summary>True once a flight has started in this scene.</summary>
     public bool HasFlown => flight is not null;
 
-    /// <summary>The amount the running flight paid; 0 before.</summary>
-    public int PaidAmount { get; private set; }
+    /// <summary>The payout the running flight paid; null before.</summary>
+    public Payout? Paid { get; private set; }
 
     private int arrived;
 
@@ -49,12 +49,11 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
     }
 
     /// <summary>
-    /// Finds what the scene did not hand over: the counter's text and icon, and a start in the middle of the screen;
-    /// the icons' container moves into the counter's canvas so they are drawn with the interface.
+    /// Finds what the scene did not hand over: the counter's icon beside the counter's text, and a start in the
+    /// middle of the screen; the icons' container moves into the counter's canvas so they are drawn with the interface.
     /// </summary>
     private void ResolveScreen()
     {
-        moneyText ??= MoneyUIController.Instance?.moneyText;
         if (TargetPos is null && moneyText is not null)
             TargetPos = moneyText.Transform.Parent?.Find("Coin") ?? moneyText.Transform;
         var canvasRoot = TargetPos?.Root;
@@ -76,20 +75,20 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         }
     }
 
-    /// <summary>Pays the earned money and flies it into the counter; at most once a scene. <paramref name="type"/> is unused.</summary>
-    public void MoneyFly(bool isWin, string type, string source)
+    /// <summary>Pays <paramref name="payout"/> and flies its money into the counter; at most once a scene. <paramref name="type"/> is unused.</summary>
+    public void MoneyFly(Payout payout, bool isWin, string type, string source)
     {
         _ = type;
         if (flight is not null) return;
-        flight = StartCoroutine(Fly(isWin, source ?? ""));
+        flight = StartCoroutine(Fly(payout ?? Payout.None, isWin, source ?? ""));
     }
 
-    private IEnumerator Fly(bool isWin, string source)
+    private IEnumerator Fly(Payout payout, bool isWin, string source)
     {
         ResolveScreen();
         var before = PrefManager.GetMoney;
-        var amount = FinishPlatformController.Instance?.EarnedMoney ?? 0;
-        PaidAmount = amount;
+        var amount = payout.Money;
+        Paid = payout;
         AnalyticsHub.Instance.TransactionEvent(amount, amount + before, PrefManager.GetLevel, source);
         PrefManager.ChangeMoney(amount);
         var after = PrefManager.GetMoney;

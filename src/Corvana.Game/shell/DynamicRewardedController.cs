@@ -14,7 +14,8 @@ namespace Corvana.Game.Shell;
 
 /// <summary>
 /// The reward dial of the win panel: an arrow swings over five multiplier slots; a rewarded video stops it and
-/// multiplies the money by the slot under it, while the plain claim button (shown after a delay) pays the money as it is.
+/// claims the level's payout multiplied by the slot under it, while the plain claim button (shown after a delay)
+/// claims the payout as it is.
 /// </summary>
 public sealed class DynamicRewardedController : Singleton<DynamicRewardedController>
 {
@@ -43,7 +44,11 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     private int shownClaimMoney;
     private string? shownClaimText;
 
-    private int EarnedMoney => finishPlatformController?.EarnedMoney ?? 0;
+    /// <summary>The level's payout as the finish settled it.</summary>
+    private Payout Earned => finishPlatformController?.Payout ?? Payout.None;
+
+    /// <summary>What the video claim would pay with the arrow over <paramref name="index"/>.</summary>
+    private Payout OfferAt(int index) => Earned.MultipliedBy(MultiplierAt(index));
 
     protected override void OnEnable()
     {
@@ -53,7 +58,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         PopInGetButton();
         SetMultipliers();
         StartDynamicAnimation();
-        if (getButtonText is not null) getButtonText.Value = "$" + Decimal(EarnedMoney);
+        if (getButtonText is not null) getButtonText.Value = "$" + Decimal(Earned.Money);
     }
 
     /// <summary>The plain claim waits hidden for the remote delay, then pops in from nothing.</summary>
@@ -123,7 +128,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         var raw = arrowPivotTransform is null ? 0f : Rotation.ToEuler(arrowPivotTransform.Transform.LocalRotation).Z;
         stopPoint = ClampAngle(raw, rotationBorder);
         lastIndex = SlotIndex(stopPoint);
-        rewardMoney = EarnedMoney * MultiplierAt(lastIndex);
+        rewardMoney = OfferAt(lastIndex).Money;
         if (dynamicRWButtonText is null) return;
         // Runs every step of the swing: the label is written again only when the amount under the arrow changes.
         if (shownClaimText is not null && rewardMoney == shownClaimMoney && ReferenceEquals(dynamicRWButtonText.Value, shownClaimText)) return;
@@ -157,7 +162,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         if (getButton is not null) Tweens.Kill(getButton.GetHashCode());
         var chosen = lastIndex >= 0 && lastIndex < multiplierTexts.Length ? multiplierTexts[lastIndex] : null;
         chosen?.GetComponent<DynamicRewardMultiplier>()?.AnimateDynamicReward();
-        rewardMoney = EarnedMoney * MultiplierAt(lastIndex);
+        rewardMoney = OfferAt(lastIndex).Money;
         ControlDynamicRWButton(false, true);
         ControlGetButton(true, false);
         if (baseImage is not null && spriteManager?.GetDynamicRewardSprite(lastIndex) is { } face) baseImage.Sprite = face;
@@ -169,28 +174,19 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         ControlDynamicRWButton(false, true);
         ControlGetButton(true, false);
         AnalyticsHub.Instance.CustomEvent("dynamic_panel_rw_button", PrefManager.GetLevel);
-        if (finishPlatformController is not null) finishPlatformController.EarnedMoney = rewardMoney;
-        FlyMoneyFrom(dynamicRWButton, "level_completed_dynamic_claim_button");
+        PayoutFlight.Launch(dynamicRWButton?.Transform, OfferAt(lastIndex), "level_completed_dynamic_claim_button");
     }
 
     /// <summary>A video that failed or was cut short still pays the plain amount.</summary>
     public void OnRewardedSkipped() => GetButton();
 
-    /// <summary>The plain claim: the money as earned flies into the counter.</summary>
+    /// <summary>The plain claim: the payout as earned flies into the counter.</summary>
     public void GetButton()
     {
         ControlDynamicRWButton(true, false);
         ControlGetButton(false, true);
         AnalyticsHub.Instance.CustomEvent("dynamic_panel_get_button", PrefManager.GetLevel);
-        FlyMoneyFrom(getButton, "level_completed");
-    }
-
-    private static void FlyMoneyFrom(RectTransform? button, string source)
-    {
-        var flight = MoneyParticle.Instance;
-        if (flight is null) return;
-        if (flight.StartPos is not null && button is not null) flight.StartPos.Position = button.Transform.Position;
-        flight.MoneyFly(true, "diamond", source);
+        PayoutFlight.Launch(getButton?.Transform, Earned, "level_completed");
     }
 
     public void ControlDynamicRWButton(bool interactable, bool active)

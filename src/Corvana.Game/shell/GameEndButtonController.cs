@@ -20,10 +20,7 @@ public sealed class GameEndButtonController : Behaviour
                 GameManager.Instance.RestartLevel();
                 break;
             case ButtonType.NextButton:
-                var flight = MoneyParticle.Instance;
-                if (flight is null) return;
-                if (flight.StartPos is not null) flight.StartPos.Position = Transform.Position;
-                flight.MoneyFly(true, "diamond", "level_complete");
+                PayoutFlight.Launch(Transform, FinishPlatformController.Instance?.Payout ?? Payout.None, "level_complete");
                 break;
         }
     }

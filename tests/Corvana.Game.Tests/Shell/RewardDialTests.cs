@@ -114,8 +114,13 @@ public class RewardDialTests
         kit.Seconds(0.5f);
         var dial = kit.UI.Dial;
         var offered = dial.rewardMoney;
+        var settled = kit.Platform.Payout;
 
         kit.Tap(kit.UI.VideoClaimButton);
+
+        // Whatever the claim, the payout the finish settled stays as it was.
+        Assert.Same(settled, kit.Platform.Payout);
+        Assert.Equal(100, kit.Platform.EarnedMoney);
 
         var events = kit.Analytics.Events;
         switch (service)
@@ -125,12 +130,16 @@ public class RewardDialTests
                 Assert.True(Tweens.IsTweening(DynamicRewardedController.SwingId));
                 Assert.True(kit.UI.ClaimButton.GameObject.ActiveInHierarchy);
                 Assert.True(kit.UI.VideoClaimButton.Interactable);
-                Assert.Equal(100, kit.Platform.EarnedMoney);
+                Assert.Null(kit.Flight.Paid);
                 Assert.DoesNotContain("dynamic_panel_rw_button", events);
                 break;
             case "succeeded":
                 Assert.False(Tweens.IsTweening(DynamicRewardedController.SwingId));
-                Assert.Equal(offered, kit.Platform.EarnedMoney);
+                // The video claims a new payout: the settled one times the slot under the arrow.
+                var slot = DynamicRewardMultiplier.Of(dial.multiplierTexts[dial.lastIndex]);
+                Assert.Equal(settled!.MultipliedBy(slot), kit.Flight.Paid);
+                Assert.Equal(offered, kit.Flight.Paid!.Money);
+                Assert.Equal(offered, kit.Store.GetInt("Money", 0));
                 Assert.False(kit.UI.ClaimButton.GameObject.ActiveInHierarchy);
                 Assert.True(kit.UI.VideoClaimButton.GameObject.ActiveInHierarchy);
                 Assert.False(kit.UI.VideoClaimButton.Interactable);
@@ -140,7 +149,7 @@ public class RewardDialTests
                 Assert.Equal(1, answers);
                 break;
             case "skipped":
-                Assert.Equal(100, kit.Platform.EarnedMoney);
+                Assert.Same(settled, kit.Flight.Paid);
                 Assert.False(kit.UI.VideoClaimButton.GameObject.ActiveInHierarchy);
                 Assert.True(kit.UI.ClaimButton.GameObject.ActiveInHierarchy);
                 Assert.Contains("dynamic_panel_get_button", events);
@@ -157,7 +166,8 @@ public class RewardDialTests
 
         kit.Tap(kit.UI.ClaimButton);
 
-        Assert.Equal(80, kit.Platform.EarnedMoney);
+        Assert.Same(kit.Platform.Payout, kit.Flight.Paid);
+        Assert.Equal(80, kit.Store.GetInt("Money", 0));
         Assert.False(kit.UI.ClaimButton.Interactable);
         Assert.False(kit.UI.VideoClaimButton.GameObject.ActiveInHierarchy);
         Assert.Contains("dynamic_panel_get_button", kit.Analytics.Events);

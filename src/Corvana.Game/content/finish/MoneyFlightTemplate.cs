@@ -7,8 +7,8 @@ using Corvana.Game.Track;
 namespace Corvana.Game.Content.Finish;
 
 /// <summary>
-/// The payout's pieces: the money flight object (it finds the interface's money counter when it flies) and the
-/// flying coin icon.
+/// The payout's pieces: the money flight object (the claim that starts it hands it the interface's money counter)
+/// and the flying coin icon.
 /// </summary>
 public static class MoneyFlightTemplate
 {

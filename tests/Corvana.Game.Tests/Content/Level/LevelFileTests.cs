@@ -110,7 +110,8 @@ public class LevelFileTests
         var dir = Directory.CreateTempSubdirectory("corvana-levels-");
         try
         {
-            File.WriteAllText(Path.Combine(dir.FullName, "Level1.json"), "{ \"track\": { \"length\": 60 }, // a designer's note\n }");
+            File.WriteAllText(Path.Combine(dir.FullName, "Level1.json"),
+                "{ \"track\": { \"length\": 60 }, // a designer's note\n \"patterns\": [ { \"z\": 20 } ], }");
             File.WriteAllText(Path.Combine(dir.FullName, "Level2.json"), "{ \"track\": ");
             File.WriteAllText(Path.Combine(dir.FullName, "Levels.json"), "not a level");
             var registry = new ResourceRegistry();
@@ -120,6 +121,65 @@ public class LevelFileTests
             Assert.Equal(1, game.LogLines(LogLevel.Error));
         }
         finally { dir.Delete(recursive: true); }
+    }
+
+    /// <summary>A level file of one lane pattern, with the members given replacing or joining it.</summary>
+    private static string LevelWith(string members) =>
+        "{ \"patterns\": [ { \"shape\": \"lane\", \"z\": 20 } ]" + (members.Length > 0 ? ", " + members : "") + " }";
+
+    private static string Many(int count, string item) => string.Join(",", Enumerable.Repeat(item, count));
+
+    private static string Points(int count) =>
+        "{ \"shape\": \"points\", \"points\": [" + string.Join(",", Enumerable.Range(0, count).Select(i => $"{{\"x\":0,\"z\":{10 + i % 50}}}")) + "] }";
+
+    public static IEnumerable<object[]> RefusedLevels() => new[]
+    {
+        new object[] { LevelWith("\"difficulty\": 1" + new string(' ', LevelLimits.MaxFileBytes)), "bytes" },
+        new object[] { LevelWith("\"track\": { \"lanes\": [" + Many(LevelLimits.MaxLanes + 1, "0") + "] }"), "lanes" },
+        new object[] { "{ \"patterns\": [" + Many(LevelLimits.MaxPatterns + 1, "{ \"z\": 20 }") + "] }", "patterns" },
+        new object[] { "{ \"patterns\": [ { \"shape\": \"row\", \"z\": 20, \"lanes\": [" + Many(LevelLimits.MaxListedLanes + 1, "1") + "] } ] }", "lanes named by one pattern" },
+        new object[] { "{ \"patterns\": [" + Points(LevelLimits.MaxRings + 1) + "] }", "points in one pattern" },
+        new object[] { "{ \"patterns\": [" + Points(LevelLimits.MaxRings / 2 + 1) + "," + Points(LevelLimits.MaxRings / 2) + "] }", "rings" },
+        new object[] { LevelWith("\"bracelets\": [" + Many(LevelLimits.MaxBracelets / 3 + 1, "{ \"z\": 30 }") + "]"), "bracelets" },
+        new object[] { LevelWith("\"props\": [" + Many(LevelLimits.MaxProps + 1, "{}") + "]"), "props" },
+        new object[] { "{ \"patterns\": [] }", "nothing to collect" },
+        new object[] { "{ \"patterns\": [ { \"shape\": \"spiral\", \"z\": 20 } ] }", "nothing to collect" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedLevels))]
+    public void A_level_file_over_the_limits_or_with_nothing_to_collect_is_refused_with_one_line(string text, string reason)
+    {
+        var game = LevelTestKit.Game();
+        var dir = Directory.CreateTempSubdirectory("corvana-levels-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "Level7.json"), text);
+            var errorsBefore = game.LogLines(LogLevel.Error);
+            var registry = new ResourceRegistry();
+
+            Assert.Equal(0, LevelLibrary.RegisterFolder(registry, dir.FullName));
+
+            Assert.False(registry.Contains("Levels/Level7"));
+            Assert.Equal(errorsBefore + 1, game.LogLines(LogLevel.Error));
+            var line = game.Log.Lines[^1].Message;
+            Assert.StartsWith("Level file 'Level7.json' skipped: ", line);
+            Assert.Contains(reason, line);
+            Assert.DoesNotContain('\n', line);
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void A_file_at_the_limits_is_accepted()
+    {
+        var text = "{ \"track\": { \"length\": 2000, \"lanes\": [" + Many(LevelLimits.MaxLanes, "0") + "] }, \"patterns\": ["
+            + Points(LevelLimits.MaxRings / 2) + "," + Points(LevelLimits.MaxRings / 2) + "], "
+            + "\"bracelets\": [" + Many(LevelLimits.MaxBracelets / LevelLimits.MaxLanes, "{ \"z\": 30 }") + "], "
+            + "\"props\": [" + Many(LevelLimits.MaxProps, "{}") + "] }";
+        var game = LevelTestKit.Game();
+        Assert.True(LevelLibrary.RegisterText(game.Resources, "Level7", text));
+        Assert.Equal(0, game.LogLines(LogLevel.Error));
     }
 
     [Fact]
@@ -152,5 +212,12 @@ public class LevelFileTests
         Assert.All(layout.Rings, r => Assert.InRange(r.Z, TrackGeometry.StartClearance, layout.Length - TrackGeometry.FinishClearance));
         Assert.All(layout.Bracelets, b => Assert.InRange(b.Y, TrackGeometry.WristBandLow, TrackGeometry.WristBandHigh));
         Assert.Equal(2, layout.Patterns.Count);
+
+        // Registering it says so once, with the count.
+        var game = LevelTestKit.Game();
+        var warningsBefore = game.LogLines(LogLevel.Warning);
+        Assert.True(LevelLibrary.RegisterText(game.Resources, "Level7", text));
+        Assert.Equal(warningsBefore + 1, game.LogLines(LogLevel.Warning));
+        Assert.Equal($"Level file 'Level7.json': {layout.Fixes} out-of-range values were pulled into range", game.Log.Lines[^1].Message);
     }
 }
