@@ -58,6 +58,7 @@ public static class LevelLibrary
             EngineLog.Error($"Level file '{name}.json' skipped: {e.Message.ReplaceLineEndings(" ")}");
             return false;
         }
+        foreach (var warning in layout.Warnings) EngineLog.Warning($"Level file '{name}.json': {warning}");
         // Each load makes a fresh asset around the one laid-out file, as every scene gets its own assets.
         registry.RegisterFactory(LevelManager.LevelsFolder + "/" + name, () => LevelAssets.Create(name, layout));
         return true;
