@@ -82,8 +82,7 @@ public sealed class LevelController : Singleton<LevelController>
     {
         var template = GameManager.Instance.PrefabManager?.SpecialHandGatePrefab;
         if (template is null || rainbowGatePoint is null) return;
-        var gate = Instantiate(template).GetComponent<HandShapeGate>();
-        if (gate is null) return;
+        if (MakeGate(template) is not { } gate) return;
         rainbowGate = gate;
         gate.IsLevelRainbowGate = true;
         AttachToPoint(gate.GameObject);
@@ -104,11 +103,10 @@ public sealed class LevelController : Singleton<LevelController>
             earlier.Transform.SetParent(Transform, true);
             earlier.MoveDown();
         }
-        var gate = Instantiate(template).GetComponent<HandShapeGate>();
-        if (gate is null) return;
+        if (MakeGate(template) is not { } gate) return;
         rainbowGate = gate;
         gate.IsLevelRainbowGate = false;
-        // The point keeps the height it was authored at (the track), so every summoned gate rises onto the track.
+        // Measured from the point's authored height (the track), so a gate summoned again still rises onto the track.
         standHeight ??= rainbowGatePoint.Position.Y;
         rainbowGatePoint.Position = new Vector3(0f, standHeight.Value - SummonDepth, hand.Position.Z + SummonDistance);
         AttachToPoint(gate.GameObject);
@@ -125,6 +123,14 @@ public sealed class LevelController : Singleton<LevelController>
 
     /// <summary>The full-hand reward was turned down: the rainbow gate sinks at once.</summary>
     public void OnFullHandExpressionRWSkip() => RainbowGate?.MoveDownImmediately();
+
+    private static HandShapeGate? MakeGate(Template template)
+    {
+        var made = Instantiate(template);
+        if (made.GetComponent<HandShapeGate>() is { } gate) return gate;
+        Destroy(made);
+        return null;
+    }
 
     private void AttachToPoint(GameObject gate)
     {
