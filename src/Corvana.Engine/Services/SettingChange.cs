@@ -44,7 +44,7 @@ internal abstract class SettingChange
         {
             var top = Math.Max(min, max);
             var before = Math.Clamp(SettingNumbers.ReadInt(current) ?? defaultValue, min, top);
-            return (long)Math.Clamp(SettingNumbers.Add(before, delta), min, top);
+            return (long)Math.Clamp(Saturating.Add(before, delta), min, top);
         }
     }
 

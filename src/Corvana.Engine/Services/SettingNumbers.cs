@@ -9,20 +9,10 @@ namespace Corvana.Engine.Services;
 /// </summary>
 public static class SettingNumbers
 {
-    /// <summary>The nearest 32-bit integer to <paramref name="value"/>.</summary>
-    public static int Saturate(long value) =>
-        value > int.MaxValue ? int.MaxValue : value < int.MinValue ? int.MinValue : (int)value;
-
-    /// <summary><paramref name="a"/> plus <paramref name="b"/>, held at the integer bounds.</summary>
-    public static int Add(int a, long b) => Saturate(a + Math.Clamp(b, -(1L << 33), 1L << 33));
-
-    /// <summary><paramref name="a"/> times <paramref name="b"/>, held at the integer bounds.</summary>
-    public static int Multiply(int a, int b) => Saturate((long)a * b);
-
     /// <summary>The integer a stored value stands for, or null when it holds no number.</summary>
     public static int? ReadInt(object? stored) => stored switch
     {
-        long l => Saturate(l),
+        long l => Saturating.ToInt(l),
         int i => i,
         double d => FromReal(d),
         string s => FromText(s),
@@ -40,7 +30,7 @@ public static class SettingNumbers
     private static int? FromText(string text)
     {
         var t = text.Trim();
-        if (long.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l)) return Saturate(l);
+        if (long.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var l)) return Saturating.ToInt(l);
         return double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? FromReal(d) : null;
     }
 }

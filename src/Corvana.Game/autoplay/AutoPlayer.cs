@@ -82,7 +82,7 @@ public sealed class AutoPlayer : Behaviour
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.
-        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, PrefManager.GetMoney + earned, frames));
+        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, Saturating.Add(PrefManager.GetMoney, earned), frames));
     }
 
     protected override void Update()

@@ -158,7 +158,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
     /// <summary>Counts the value, flashes, and strips what the piece needed while hanging.</summary>
     public void OnCollect()
     {
-        Hand?.UpdateCollectedValue(CurrentCollectValue - LastCollectValue);
+        Hand?.UpdateCollectedValue((long)CurrentCollectValue - LastCollectValue);
         StopWobble();
         if (collectableMesh is not null) PieceLooks.Flash(collectableMesh);
         if (joint is not null) Destroy(joint);
@@ -185,7 +185,7 @@ public sealed class CollectableInteractController : Behaviour, ICollectorInterac
         LastCollectValue = CurrentCollectValue;
         upgradeLevel++;
         GameHaptics.Play(HapticPreset.SoftImpact);
-        Hand?.UpdateCollectedValue(CurrentCollectValue - LastCollectValue);
+        Hand?.UpdateCollectedValue((long)CurrentCollectValue - LastCollectValue);
         if (!upgradable || collectableMesh is null) return;
         var old = collectableMesh;
         old.Transform.DOScale(old.Transform.LocalScale * 1.5f, 0.15f).SetEase(Ease.OutQuad).SetUpdate(TweenUpdate.Fixed)

@@ -33,6 +33,8 @@ public sealed class HandController : Singleton<HandController>
     public FeedbackController? feedBackController;
     public List<CollectableSlotBaseController> slots = new();
     public int collectedRingValue;
+    /// <summary>The exact sum behind <see cref="collectedRingValue"/>, which shows it held at the integer bounds.</summary>
+    private long collectedTotal;
     public Run? specialShapeRun;
     public PlayerAnimatorController? animatorContoller;
     public GameManager? gameManager;
@@ -191,9 +193,13 @@ public sealed class HandController : Singleton<HandController>
         specialShapeRun = null;
     }
 
-    public void UpdateCollectedValue(int addition)
+    /// <summary>Adds a piece's value (negative when one is lost); huge values stop at the largest integer, never wrap.</summary>
+    public void UpdateCollectedValue(long addition)
     {
-        collectedRingValue += addition;
+        // The field is public: a value set on it directly is where the sum goes on from.
+        if (Saturating.ToInt(collectedTotal) != collectedRingValue) collectedTotal = collectedRingValue;
+        collectedTotal += Math.Clamp(addition, -(1L << 40), 1L << 40);
+        collectedRingValue = Saturating.ToInt(collectedTotal);
         if (valueText is null) return;
         valueText.Text = "$" + collectedRingValue.ToString(CultureInfo.InvariantCulture);
         valueText.GameObject.SetActive(collectedRingValue > 0);

@@ -120,7 +120,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         var raw = arrowPivotTransform is null ? 0f : Rotation.ToEuler(arrowPivotTransform.Transform.LocalRotation).Z;
         stopPoint = ClampAngle(raw, rotationBorder);
         lastIndex = SlotIndex(stopPoint);
-        rewardMoney = EarnedMoney * MultiplierAt(lastIndex);
+        rewardMoney = Saturating.Multiply(EarnedMoney, MultiplierAt(lastIndex));
         if (dynamicRWButtonText is null) return;
         // Runs every step of the swing: the label is written again only when the amount under the arrow changes.
         if (shownClaimText is not null && rewardMoney == shownClaimMoney && ReferenceEquals(dynamicRWButtonText.Value, shownClaimText)) return;
@@ -154,7 +154,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         if (getButton is not null) Tweens.Kill(getButton.GetHashCode());
         var chosen = lastIndex >= 0 && lastIndex < multiplierTexts.Length ? multiplierTexts[lastIndex] : null;
         chosen?.GetComponent<DynamicRewardMultiplier>()?.AnimateDynamicReward();
-        rewardMoney = EarnedMoney * MultiplierAt(lastIndex);
+        rewardMoney = Saturating.Multiply(EarnedMoney, MultiplierAt(lastIndex));
         ControlDynamicRWButton(false, true);
         ControlGetButton(true, false);
         if (baseImage is not null && spriteManager?.GetDynamicRewardSprite(lastIndex) is { } face) baseImage.Sprite = face;

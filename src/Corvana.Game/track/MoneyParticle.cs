@@ -74,7 +74,11 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         }
     }
 
-    /// <summary>Pays the earned money and flies it into the counter; at most once a scene. <paramref name="type"/> is unused.</summary>
+    /// <summary>
+    /// Pays the earned money and flies it into the counter; at most once a scene. <paramref name="type"/> is unused.
+    /// A win's payout, its level advance and its best floor are saved here in one commit: the flight and the reload
+    /// that follow only show what is already saved.
+    /// </summary>
     public void MoneyFly(bool isWin, string type, string source)
     {
         _ = type;
@@ -89,7 +93,8 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         var amount = FinishPlatformController.Instance?.EarnedMoney ?? 0;
         PaidAmount = amount;
         AnalyticsHub.Instance.TransactionEvent(amount, amount + before, PrefManager.GetLevel, source);
-        PrefManager.ChangeMoney(amount);
+        if (isWin) PrefManager.CommitWin(amount, FinishPlatformController.Instance?.TargetStep ?? 0);
+        else PrefManager.ChangeMoney(amount);
         var after = PrefManager.GetMoney;
 
         var start = StartPos?.Position ?? Transform.Position;
@@ -142,7 +147,7 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         if (arrived == 0) MoneyCount(PrefManager.GetMoney);
         GameObject.SetActive(false);
         var game = GameManager.Instance;
-        if (isWin) game.NextLevel();
+        if (isWin) game.LoadCommittedNextLevel();
         else game.RestartLevel();
     }
 

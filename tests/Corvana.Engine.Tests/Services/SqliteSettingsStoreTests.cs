@@ -72,7 +72,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         using var store = new SqliteSettingsStore(DatabasePath);
         Assert.Equal(expected, store.GetInt("Money", -1));
         // An addition starts from what was read, never from the default.
-        Assert.Equal(SettingNumbers.Add(expected == -1 ? 0 : expected, 10), store.AddInt("Money", 10));
+        Assert.Equal(Saturating.Add(expected == -1 ? 0 : expected, 10), store.AddInt("Money", 10));
     }
 
     [Theory]
