@@ -208,19 +208,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [Fact]
     public async Task A_value_set_before_the_process_is_killed_reads_back_after_it()
     {
-        var probe = Path.Combine(AppContext.BaseDirectory, "killprobe", "Corvana.KillProbe.dll");
-        Assert.True(File.Exists(probe), $"the kill probe was not built next to the tests: {probe}");
-
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { probe, DatabasePath, "41", "still here" }) start.ArgumentList.Add(arg);
-
-        using var process = Process.Start(start)!;
+        using var process = StartProbe(DatabasePath, "41", "still here");
         string? line;
         try
         {
@@ -238,6 +226,68 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Null(store.MovedAsidePath);
         Assert.Equal(41, store.GetInt("ProbeNumber"));
         Assert.Equal("still here", store.GetString("ProbeText"));
+    }
+
+    /// <summary>
+    /// The probe wins level after level as the game does; it is killed while it goes on, after it has reported a
+    /// given number of wins, so the kill lands somewhere inside a later win's commit.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(13)]
+    [InlineData(21)]
+    public async Task A_win_killed_at_any_moment_is_saved_whole_or_not_at_all_and_a_reported_one_is_never_lost(int winsBeforeKill)
+    {
+        const int payout = 250;
+        using var process = StartProbe("wins", DatabasePath, payout.ToString());
+        var reported = 0;
+        try
+        {
+            var ready = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            // The probe's errors are read only once it has ended: it never ends by itself.
+            Assert.True(ready == "ready", $"probe said '{ready}'");
+            while (reported < winsBeforeKill)
+            {
+                var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2));
+                Assert.StartsWith("won ", line);
+                reported = int.Parse(line!["won ".Length..]);
+            }
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        using var store = new SqliteSettingsStore(DatabasePath);
+        Assert.Null(store.MovedAsidePath);
+        var level = store.GetInt("Level", 1);
+        var won = level - 1;
+        // Each level won was paid exactly once, with its best floor; none the probe reported is missing.
+        Assert.Equal(payout * won, store.GetInt("Money"));
+        Assert.Equal(won, store.GetInt("HighScore"));
+        Assert.True(won >= reported, $"{reported} wins were reported but only {won} saved");
+    }
+
+    private static Process StartProbe(params string[] args)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "killprobe", "Corvana.KillProbe.dll");
+        Assert.True(File.Exists(probe), $"the kill probe was not built next to the tests: {probe}");
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(probe);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return Process.Start(start)!;
     }
 
     /// <summary>The dotnet host running these tests, or the one on the path.</summary>
