@@ -1,3 +1,5 @@
+using Corvana.Engine;
+
 namespace Corvana.Bench;
 
 /// <summary>

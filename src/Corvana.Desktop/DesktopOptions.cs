@@ -16,4 +16,6 @@ public sealed record DesktopOptions
     public int? Frames { get; init; }
     /// <summary>Show the backend's gallery test scene instead of the game.</summary>
     public bool Gallery { get; init; }
+    /// <summary>Headless: a file that gets one line per frame: the hand's position, its collected value, the bodies' poses.</summary>
+    public string? TracePath { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N] [--gallery]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE]";
 
     /// <summary>The options, or null with a one-line reason in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -29,6 +29,7 @@ public static class DesktopOptionsParser
                 case "--data-dir":
                 case "--remote-config":
                 case "--screenshot":
+                case "--trace":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a path"; return null; }
@@ -36,6 +37,7 @@ public static class DesktopOptionsParser
                     {
                         "--data-dir" => o with { DataDir = v },
                         "--remote-config" => o with { RemoteConfigFile = v },
+                        "--trace" => o with { TracePath = v },
                         _ => o with { ScreenshotPath = v },
                     };
                     break;
@@ -68,6 +70,7 @@ public static class DesktopOptionsParser
         }
         if (o.Gallery && o.Headless) { error = "--gallery needs a window, not --headless"; return null; }
         if (o.ScreenshotPath is not null && o.Headless) { error = "--screenshot needs a window, not --headless"; return null; }
+        if (o.TracePath is not null && !o.Headless) { error = "--trace needs --headless"; return null; }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 1 };
         return o;
     }

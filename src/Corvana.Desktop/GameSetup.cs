@@ -32,6 +32,9 @@ public static class GameSetup
     /// <summary>Levels the bot has finished in this run.</summary>
     public static int LevelsPlayed { get; private set; }
 
+    /// <summary>Levels the bot has reported in this run; the last one may not have moved on yet.</summary>
+    public static int LevelsReported { get; private set; }
+
     private static void InstallGame(Runtime runtime, DesktopOptions options)
     {
         runtime.MakeCurrent();
@@ -86,17 +89,16 @@ public static class GameSetup
 
     private static void InstallBot(Runtime runtime)
     {
-        var reported = 0;
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
             // and the level number has moved on, so a run that stops here leaves the progress it printed.
-            LevelsPlayed = reported;
+            LevelsPlayed = LevelsReported;
             if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         };
         AutoPlayer.LevelEnded += report =>
         {
-            reported++;
+            LevelsReported++;
             Console.WriteLine(report.ToJson());
         };
     }

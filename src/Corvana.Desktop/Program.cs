@@ -1,7 +1,8 @@
-using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
+using Corvana.Engine;
+using Corvana.Game.Content;
 
 namespace Corvana.Desktop;
 
@@ -23,28 +24,28 @@ public static class Program
         if (inUse)
         {
             Console.Error.WriteLine($"Corvana.Desktop: the data folder '{folder}' is in use by another running game; close that one or pass another --data-dir");
-            return FolderInUseExit;
+            return RunOutcome.FolderInUse;
         }
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
-    /// <summary>The exit status of a run refused because another game holds its data folder.</summary>
-    public const int FolderInUseExit = 3;
-
     private static int RunHeadless(DesktopOptions options)
+    {
+        FrameTrace? trace = null;
+        if (options.TracePath is { } tracePath && (trace = FrameTrace.Open(tracePath, out var traceError)) is null)
+        {
+            Console.Error.WriteLine($"Corvana.Desktop: {traceError}");
+            return 1;
+        }
+        using (trace) return StartHeadless(options, trace);
+    }
+
+    private static int StartHeadless(DesktopOptions options, FrameTrace? trace)
     {
         var host = new HeadlessHost(log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
         try
         {
-            GameSetup.Install(host.Runtime, options);
-            GameSetup.StartRemote(host.Runtime);
-            host.LoadScene(GameSetup.MainScene);
-            if (options.ScreenshotPath is not null)
-                Console.Error.WriteLine("Corvana.Desktop: --screenshot needs a window; ignored with --headless");
-            // A bot run plays until its levels are done (or the frame budget runs out); otherwise a set number of frames.
-            long frames = options.Frames ?? (options.Autoplay ? MaxBotFrames(options) : 600);
-            for (long i = 0; i < frames && !LevelsDone(options); i++) host.Step();
-            return 0;
+            return PlayHeadless(host, options, trace);
         }
         finally
         {
@@ -52,12 +53,24 @@ public static class Program
         }
     }
 
-    /// <summary>With --autoplay --levels K: true once the bot has finished K levels.</summary>
-    private static bool LevelsDone(DesktopOptions options) =>
-        options.Autoplay && options.Levels is { } k && GameSetup.LevelsPlayed >= k;
-
-    /// <summary>A generous budget: two minutes of play per level, counted in 64 bits so no level count overflows it.</summary>
-    private static long MaxBotFrames(DesktopOptions options) => (long)(options.Levels ?? 1) * 60 * 120;
+    private static int PlayHeadless(HeadlessHost host, DesktopOptions options, FrameTrace? trace)
+    {
+        GameSetup.Install(host.Runtime, options);
+        if (RunOutcome.RefuseWithoutLevels(host.Runtime) is { } noLevel) return noLevel;
+        GameSetup.StartRemote(host.Runtime);
+        host.LoadScene(GameSetup.MainScene);
+        if (options.ScreenshotPath is not null)
+            Console.Error.WriteLine("Corvana.Desktop: --screenshot needs a window; ignored with --headless");
+        // A bot run plays until its levels are done (or the frame budget runs out); otherwise a set number of frames.
+        var frames = RunOutcome.HeadlessFrames(options);
+        long played = 0;
+        for (; played < frames && !RunOutcome.LevelsDone(options); played++)
+        {
+            host.Step();
+            trace?.Write((int)Math.Min(played + 1, int.MaxValue));
+        }
+        return RunOutcome.Finish(options, played);
+    }
 
     private static int RunWindow(DesktopOptions options)
     {
@@ -82,14 +95,15 @@ public static class Program
             else
             {
                 GameSetup.Install(runtime, options);
+                if (RunOutcome.RefuseWithoutLevels(runtime) is { } noLevel) return noLevel;
                 GameSetup.StartRemote(runtime);
                 runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
             }
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);
-            var frames = options.Frames;
+            var frames = options.Gallery ? options.Frames : RunOutcome.FrameBudget(options);
             try
             {
-                window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || LevelsDone(options));
+                window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options));
             }
             finally
             {
@@ -100,6 +114,7 @@ public static class Program
                 Console.Error.WriteLine($"Corvana.Desktop: {shotError}");
                 return 1;
             }
+            if (!options.Gallery) return RunOutcome.Finish(options, window.FramesDrawn);
         }
         return 0;
     }

@@ -17,6 +17,7 @@ public class DesktopOptionsParserTests
             ScreenshotPath = "out.png", Frames = 60,
         }, o);
         Assert.True(DesktopOptionsParser.Parse(new[] { "--headless" }, out _)!.Headless);
+        Assert.Equal("t.txt", DesktopOptionsParser.Parse(new[] { "--headless", "--trace", "t.txt" }, out _)!.TracePath);
         Assert.Equal(new DesktopOptions(), DesktopOptionsParser.Parse(Array.Empty<string>(), out _));
     }
 
@@ -30,6 +31,8 @@ public class DesktopOptionsParserTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot", "--frames", "3")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--trace", "t.txt")]
+    [InlineData("--headless", "--trace")]
     [InlineData("extra")]
     public void Unknown_options_and_bad_values_are_refused_with_a_reason(params string[] args)
     {
@@ -41,5 +44,14 @@ public class DesktopOptionsParserTests
     public void The_program_exits_2_on_a_bad_command_line()
     {
         Assert.Equal(2, Program.Main(new[] { "--nonsense" }));
+    }
+
+    [Fact]
+    public void The_program_exits_1_without_playing_when_the_trace_cannot_be_written()
+    {
+        // A file where the trace's folder should be.
+        var blocker = Path.GetTempFileName();
+        try { Assert.Equal(1, Program.Main(new[] { "--headless", "--trace", Path.Combine(blocker, "frames.txt") })); }
+        finally { File.Delete(blocker); }
     }
 }

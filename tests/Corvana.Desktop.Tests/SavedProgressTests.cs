@@ -17,7 +17,8 @@ public class SavedProgressTests
         try
         {
             var first = await GameRun.Run("--headless", "--autoplay", "--levels", "1", "--seed", "7", "--frames", frames.ToString(), "--data-dir", dataDir);
-            Assert.True(first.Exit == 0, first.Errors);
+            // A run stopped by its frames before the level has ended says so with its own status.
+            Assert.True(first.Exit is 0 or RunOutcome.Unfinished, first.Errors);
             var level = GameRun.Saved(dataDir, "Level") ?? 1;
             var money = GameRun.Saved(dataDir, "Money") ?? 0;
             if (level == 1) Assert.Equal(0, money);
@@ -60,7 +61,7 @@ public class SavedProgressTests
 
             await first.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromMinutes(3)).Token);
             Assert.True(first.ExitCode == 0, await firstErr);
-            Assert.Equal(Program.FolderInUseExit, second.Exit);
+            Assert.Equal(RunOutcome.FolderInUse, second.Exit);
             Assert.Empty(second.Lines);
             var said = Assert.Single(second.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
             Assert.Contains("is in use by another running game", said);

@@ -13,14 +13,13 @@ public class ScreenshotSmokeTests
 
     public ScreenshotSmokeTests(ITestOutputHelper output) => this.output = output;
 
-    [Fact]
+    [SkippableFact]
     public async Task The_window_draws_the_start_screen_over_the_hand_on_its_track()
     {
         // A fresh data folder: level 1 with no money, whatever this machine has played before.
         var data = Path.Combine(Path.GetTempPath(), $"corvana-smoke-data-{Environment.ProcessId}");
         if (Directory.Exists(data)) Directory.Delete(data, true);
         var image = await Shoot("start", "--data-dir", data, "--seed", "1");
-        if (image is null) return;
 
         // The play button: the green pill at the bottom, either side of its label.
         foreach (var (x, y) in new[] { (150, 885), (390, 885) })
@@ -44,12 +43,11 @@ public class ScreenshotSmokeTests
         Directory.Delete(data, true);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_gallery_scene_draws_lit_rings_text_and_the_play_pill()
     {
         var data = Path.Combine(Path.GetTempPath(), $"corvana-gallery-data-{Environment.ProcessId}");
         var image = await Shoot("gallery", "--gallery", "--data-dir", data);
-        if (image is null) return;
 
         // The gold ring on the left is lit: a bright side towards the light and a shaded side, not one flat colour.
         var bright = Count(image, 95, 450, 200, 570, (r, g, b) => r > 235 && g > 200 && b < 150);
@@ -76,16 +74,16 @@ public class ScreenshotSmokeTests
         if (Directory.Exists(data)) Directory.Delete(data, true);
     }
 
-    /// <summary>Runs the window for 60 fixed frames with the given options and loads its picture; null when no display can be had.</summary>
-    private async Task<PngImage?> Shoot(string name, params string[] options)
+    /// <summary>
+    /// Runs the window for 60 fixed frames with the given options and loads its picture. Without a display and
+    /// without xvfb-run to make one the test is reported as skipped: the window cannot open, so nothing was checked.
+    /// </summary>
+    private async Task<PngImage> Shoot(string name, params string[] options)
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var xvfb = FindOnPath("xvfb-run");
-        if (!hasDisplay && xvfb is null)
-        {
-            output.WriteLine("skipped: no DISPLAY and no xvfb-run");
-            return null;
-        }
+        Skip.If(!hasDisplay && xvfb is null, "no DISPLAY and no xvfb-run on PATH: the window cannot open on this machine");
+        output.WriteLine(hasDisplay ? "drawing on DISPLAY " + Environment.GetEnvironmentVariable("DISPLAY") : "drawing under " + xvfb);
 
         var dll = Path.Combine(AppContext.BaseDirectory, "Corvana.Desktop.dll");
         var shot = Path.Combine(Path.GetTempPath(), $"corvana-smoke-{name}-{Environment.ProcessId}.png");

@@ -68,9 +68,10 @@ public static class GalleryScene
         var metals = new[] { ("Gold", Gold), ("Silver", Silver), ("RoseGold", RoseGold) };
         var gems = new[]
         {
-            (GemCuts.Heart(), Color.Hex("#E0115F")),
-            (GemCuts.Brilliant(), Color.Hex("#3B6FE0")),
-            (GemCuts.Emerald(), Color.Hex("#1FBF6A")),
+            // Coarse spheres stand in for cut stones: few facets catch the light like one.
+            (Primitives.Sphere(0.5f, 8, 5), Color.Hex("#E0115F")),
+            (Primitives.Sphere(0.5f, 10, 6), Color.Hex("#3B6FE0")),
+            (Primitives.Sphere(0.5f, 6, 4), Color.Hex("#1FBF6A")),
         };
         var torus = Primitives.Torus(0.5f, 0.12f, 48, 16);
         for (var i = 0; i < 3; i++)

@@ -1,7 +1,7 @@
 namespace Corvana.Engine.Audio;
 
 /// <summary>
-/// Makes the game's sound effects in code, so it ships no audio files: tones, chords, pops, chimes and whooshes.
+/// Makes sound effects in code, so a game can ship no audio files: tones with a pitch glide, and chords.
 /// Every sound is deterministic (noise comes from a seed) and stays within -1 to 1.
 /// </summary>
 public static class ToneSynth
@@ -25,50 +25,6 @@ public static class ToneSynth
         var share = frequencies.Count > 0 ? volume / frequencies.Count : 0f;
         for (var i = 0; i < frequencies.Count; i++)
             AddNote(samples, sampleRate, 0, frequencies[i], frequencies[i], duration, wave, envelope ?? Envelope.Pluck, share, seed: i + 1);
-        return new AudioClip(name, sampleRate, Clamp(samples));
-    }
-
-    /// <summary>A short bubbly pop: a sine that drops in pitch and dies at once (catches, taps).</summary>
-    public static AudioClip Pop(string name, float frequency = 620f, float duration = 0.09f, float volume = 0.6f,
-        int sampleRate = DefaultSampleRate) =>
-        Tone(name, frequency, duration, Waveform.Sine, new Envelope(0.002f, duration, 0f, 0.01f), volume, frequency * 0.45f, sampleRate);
-
-    /// <summary>A bright chime: a rising major arpeggio of bell-like notes (rewards, upgrades).</summary>
-    public static AudioClip Chime(string name, float rootFrequency = 880f, float duration = 0.7f, float volume = 0.45f,
-        int sampleRate = DefaultSampleRate)
-    {
-        var samples = new float[SampleCount(duration, sampleRate)];
-        float[] ratios = { 1f, 1.25992f, 1.49831f };
-        const float Spacing = 0.07f;
-        for (var i = 0; i < ratios.Length; i++)
-        {
-            var start = (int)(i * Spacing * sampleRate);
-            var length = MathF.Max(0f, duration - i * Spacing);
-            var f = rootFrequency * ratios[i];
-            var bell = new Envelope(0.003f, length, 0f, 0.02f);
-            AddNote(samples, sampleRate, start, f, f, length, Waveform.Sine, bell, volume / 3f, seed: 1);
-            // A quiet partial an octave and a fifth up gives the metallic ring.
-            AddNote(samples, sampleRate, start, f * 3f, f * 3f, length * 0.5f, Waveform.Sine, bell, volume / 9f, seed: 1);
-        }
-        return new AudioClip(name, sampleRate, Clamp(samples));
-    }
-
-    /// <summary>Air rushing past: noise that swells and fades while its brightness sweeps up and back (gates, swipes).</summary>
-    public static AudioClip Whoosh(string name, float duration = 0.35f, float volume = 0.5f, int seed = 7,
-        int sampleRate = DefaultSampleRate)
-    {
-        var samples = new float[SampleCount(duration, sampleRate)];
-        var noise = new Noise(seed);
-        var low = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var u = (float)i / samples.Length;
-            var swell = MathF.Sin(MathF.PI * u);
-            // One-pole low-pass whose cut-off rises to the middle of the sound and falls again.
-            var cutoff = 0.02f + 0.25f * swell;
-            low += cutoff * (noise.Next() - low);
-            samples[i] = low * swell * volume * 3f;
-        }
         return new AudioClip(name, sampleRate, Clamp(samples));
     }
 

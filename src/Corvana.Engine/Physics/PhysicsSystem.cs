@@ -9,7 +9,8 @@ namespace Corvana.Engine.Physics;
 /// Runs the physics world of one runtime. Each 0.02 s physics step: hand new, changed and moved colliders and
 /// bodies to Jitter, apply queued forces, simulate two 0.01 s Jitter steps (springs in between), write dynamic
 /// bodies' poses back to their transforms, then find trigger enter and leave on the settled positions.
-/// Bodies never sleep: a sleeping body inside a trigger would look as if it had left.
+/// Bodies never sleep: a sleeping body inside a trigger would look as if it had left. Contacts are solved in a
+/// fixed order, so the same inputs give the same simulation in every process.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
@@ -29,6 +30,9 @@ public sealed class PhysicsSystem : EngineSystem
         world = new World
         {
             AllowDeactivation = false,
+            // Jitter finds its contact pairs in a hash set seeded anew by each process, and the regular solver works
+            // through contacts in the order found; sorted by island and by shape the same seed replays the same run.
+            SolveMode = SolveMode.Deterministic,
             Gravity = new JVector(0f, -9.81f, 0f),
         };
         world.BroadPhaseFilter = new ContactFilter(Matrix);

@@ -44,6 +44,23 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
+    /// <summary>
+    /// Quads over a grid of vertices added row by row from <paramref name="start"/>: <paramref name="rows"/> + 1 rows
+    /// of <paramref name="columns"/> + 1 vertices each (the last column repeats the first where the surface closes).
+    /// </summary>
+    public void AddGrid(int start, int rows, int columns)
+    {
+        var stride = columns + 1;
+        for (var i = 0; i < rows; i++)
+        {
+            for (var j = 0; j < columns; j++)
+            {
+                var a = start + i * stride + j;
+                AddQuad(a, a + stride, a + stride + 1, a + 1);
+            }
+        }
+    }
+
     /// <summary>A flat-shaded polygon (fan from its first corner) with its own vertices and one face normal.</summary>
     public void AddFlatPolygon(ReadOnlySpan<Vector3> corners, Vector3 outward)
     {

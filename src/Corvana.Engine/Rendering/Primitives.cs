@@ -47,7 +47,7 @@ public static class Primitives
                 b.AddVertex(n * radius, n, new Vector2(j / (float)segments, 1f - i / (float)rings));
             }
         }
-        Grid(b, 0, rings, segments);
+        b.AddGrid(0, rings, segments);
         return b.Build("Sphere");
     }
 
@@ -69,7 +69,7 @@ public static class Primitives
                 b.AddVertex(centre + n * tubeRadius, n, new Vector2(i / (float)segments, j / (float)tubeSegments));
             }
         }
-        Grid(b, 0, segments, tubeSegments);
+        b.AddGrid(0, segments, tubeSegments);
         return b.Build("Torus");
     }
 
@@ -88,7 +88,7 @@ public static class Primitives
                 b.AddVertex(n * radius + Vec.Up * (i == 0 ? -h : h), n, new Vector2(j / (float)segments, i));
             }
         }
-        Grid(b, start, 1, segments);
+        b.AddGrid(start, 1, segments);
         Cap(b, radius, h, Vec.Up, segments);
         Cap(b, radius, -h, Vec.Down, segments);
         return b.Build("Cylinder");
@@ -118,7 +118,7 @@ public static class Primitives
             }
             rows++;
         }
-        Grid(b, 0, rows - 1, segments);
+        b.AddGrid(0, rows - 1, segments);
         return b.Build("Capsule");
     }
 
@@ -136,7 +136,7 @@ public static class Primitives
                 b.AddVertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * depth), Vec.Up, new Vector2(u, v));
             }
         }
-        Grid(b, 0, divisions, divisions);
+        b.AddGrid(0, divisions, divisions);
         return b.Build("Plane");
     }
 
@@ -152,20 +152,6 @@ public static class Primitives
         var i3 = b.AddVertex(new Vector3(-w, h, 0), Vec.Back, new Vector2(0, 1));
         b.AddQuad(i0, i1, i2, i3);
         return b.Build("Quad");
-    }
-
-    /// <summary>Quads between consecutive rows of a (rows + 1) x (columns + 1) vertex grid.</summary>
-    private static void Grid(MeshBuilder b, int start, int rows, int columns)
-    {
-        var stride = columns + 1;
-        for (var i = 0; i < rows; i++)
-        {
-            for (var j = 0; j < columns; j++)
-            {
-                var a = start + i * stride + j;
-                b.AddQuad(a, a + stride, a + stride + 1, a + 1);
-            }
-        }
     }
 
     private static void Cap(MeshBuilder b, float radius, float y, Vector3 normal, int segments)

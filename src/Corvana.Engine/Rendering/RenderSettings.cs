@@ -10,11 +10,12 @@ public sealed class RenderSettings
 
     public static RenderSettings Of(Runtime runtime) => runtime.GetOrAddService(() => new RenderSettings());
 
-    public Color SkyTopColor { get; set; } = Color.Hex("#FFB3D9");
-    public Color SkyHorizonColor { get; set; } = Color.Hex("#FBE8FF");
+    // Neutral daylight until a game sets its own look.
+    public Color SkyTopColor { get; set; } = Color.Hex("#9DC3E6");
+    public Color SkyHorizonColor { get; set; } = Color.Hex("#E8EEF4");
 
     public bool Fog { get; set; } = true;
-    public Color FogColor { get; set; } = Color.Hex("#FBE8FF");
+    public Color FogColor { get; set; } = Color.Hex("#E8EEF4");
     public float FogStartDistance { get; set; } = 40f;
     public float FogEndDistance { get; set; } = 140f;
 

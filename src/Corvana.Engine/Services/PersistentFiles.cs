@@ -43,6 +43,8 @@ public sealed class PersistentFiles : IPersistentFiles
 
     public string ReadAllText(string fileName) => File.ReadAllText(PathOf(fileName));
 
+    public long Length(string fileName) => new FileInfo(PathOf(fileName)).Length;
+
     public void WriteAllText(string fileName, string text)
     {
         var target = PathOf(fileName);

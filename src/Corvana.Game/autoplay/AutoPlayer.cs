@@ -1,10 +1,13 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
+using Corvana.Engine;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
+using Corvana.Game.Shell;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Autoplay;
@@ -14,7 +17,7 @@ namespace Corvana.Game.Autoplay;
 /// drags it so that the hand's open finger lines up with the next ring it can still reach (the wrist with the
 /// next bracelet), and at the level's end taps the plain claim button (or retry).
 /// </summary>
-public sealed class AutoPlayer : Behaviour
+public sealed partial class AutoPlayer : Behaviour
 {
     /// <summary>Frames the bot waits on the start screen before it taps, so the level has settled.</summary>
     public int framesBeforePlay = 20;
@@ -34,9 +37,9 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Raised once per level when it is won or lost.</summary>
     public static event Action<LevelReport>? LevelEnded;
 
-    private enum Phase { Waiting, Running, Ended }
+    private enum BotPhase { Waiting, Running, Ended }
 
-    private Phase phase;
+    private BotPhase phase;
     private int frames;
     private Vector2 pointer;
     private bool pressed;
@@ -58,10 +61,12 @@ public sealed class AutoPlayer : Behaviour
 
     private int collectedAtFinish;
     private bool reported;
+    private int playingLevel = 1;
 
     protected override void Start()
     {
         gameManager = GameManager.Instance;
+        playingLevel = PrefManager.GetLevel;
         pointer = ScreenCentre();
         gameManager.GameWin += OnWin;
         gameManager.GameFail += OnFail;
@@ -76,9 +81,9 @@ public sealed class AutoPlayer : Behaviour
         if (reported) return;
         reported = true;
         var collected = Math.Max(collectedAtFinish, HandController.Instance?.CollectedRingValue ?? 0);
-        var platform = FinishPlatformController.Instance;
-        var floor = won ? platform is { TargetStep: >= 0 } ? platform.TargetStep : FinishPlatformController.StepFor(collected) : 0;
-        var earned = won ? platform?.EarnedMoney ?? 0 : 0;
+        var payout = won ? FinishPlatformController.Instance?.Payout : null;
+        var floor = won ? (payout ?? Payout.For(collected)).Step : 0;
+        var earned = payout?.Money ?? 0;
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.
@@ -91,21 +96,21 @@ public sealed class AutoPlayer : Behaviour
         if (gameManager is null) return;
         switch (phase)
         {
-            case Phase.Waiting:
+            case BotPhase.Waiting:
                 if (frames < framesBeforePlay) return;
                 TapPlay();
                 break;
-            case Phase.Running:
+            case BotPhase.Running:
                 if (gameManager.IsGameFinish)
                 {
                     collectedAtFinish = HandController.Instance?.CollectedRingValue ?? 0;
                     Release();
-                    phase = Phase.Ended;
+                    phase = BotPhase.Ended;
                     return;
                 }
                 Steer();
                 break;
-            case Phase.Ended:
+            case BotPhase.Ended:
                 TapEndButtons();
                 break;
         }
@@ -113,14 +118,14 @@ public sealed class AutoPlayer : Behaviour
 
     private void TapPlay()
     {
-        if (gameManager!.IsGameStarted) { phase = Phase.Running; return; }
+        if (gameManager!.IsGameStarted) { phase = BotPhase.Running; return; }
         var play = FindObjectOfType<PlayButton>();
         if (play is null) return;
         // Press this frame; the play button starts the run on the press, the release comes in the next frame.
         pointer = ScreenCentre();
         Press(pointer);
         releaseFrames = 1;
-        phase = Phase.Running;
+        phase = BotPhase.Running;
     }
 
     private void Steer()

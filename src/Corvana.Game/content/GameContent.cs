@@ -1,10 +1,13 @@
-using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
+using Corvana.Game.Level;
 using Corvana.Game.Track;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Content;
 
@@ -30,15 +33,15 @@ public static class GameContent
     /// <summary>The nine manager assets, each under "ScriptableManagers/" + its class name; every load makes a fresh asset.</summary>
     public static void RegisterManagers(ResourceRegistry registry)
     {
-        Register(registry, Catalogues.Audio);
+        Register(registry, CatalogueContent.Audio);
         Register<ColorManager>(registry);
         Register<DataManager>(registry);
         Register<LevelManager>(registry);
-        Register(registry, Catalogues.Particles);
-        Register(registry, Catalogues.Prefabs);
-        Register(registry, Catalogues.Sprites);
+        Register(registry, CatalogueContent.Particles);
+        Register(registry, CatalogueContent.Prefabs);
+        Register(registry, CatalogueContent.Sprites);
         Register<SystemControlManager>(registry);
-        Register(registry, Catalogues.Materials);
+        Register(registry, CatalogueContent.Materials);
     }
 
     // Catalogues filled with the game's art.

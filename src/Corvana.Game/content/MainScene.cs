@@ -9,6 +9,7 @@ using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
 using Corvana.Game.Shell;
 
 namespace Corvana.Game.Content;
@@ -68,7 +69,7 @@ public static class MainScene
 
         // The game manager wakes last: its level manager builds the track for the saved level now.
         var game = GameManager.Instance;
-        var layout = game.LevelManager?.activeLevel?.Layout;
+        var layout = LevelAssets.LayoutOf(game.LevelManager?.activeLevel);
         var half = SteeringHalfWidth(layout);
         hand.GetComponent<PlayerMovementController>()!.movementSettings.horizontalBounds = new Vector2(-half, half);
         FrameTrack(camera, hand.Transform, half);

@@ -1,8 +1,12 @@
-using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Engine;
 using Corvana.Game.Analytics;
+using Corvana.Game.Catalogues;
+using Corvana.Game.Content;
 using Corvana.Game.Designer;
+using Corvana.Game.Level;
 using Corvana.Game.Track;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Core;
 

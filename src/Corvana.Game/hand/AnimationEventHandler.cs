@@ -37,7 +37,8 @@ public sealed class AnimationEventHandler : Behaviour
         HandController.Instance?.RescaleCollecteds();
     }
 
-    private static void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin);
+    // The hand hands its value over with the call.
+    private static void FinishGame(bool isGameWin) => HandController.Instance?.FinishGame(isGameWin);
 
     private PlayerAnimatorController? Animator() =>
         playerAnimatorController ??= GameObject.GetComponentInParent<PlayerAnimatorController>();

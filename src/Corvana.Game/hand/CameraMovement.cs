@@ -1,8 +1,9 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
+using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 using Corvana.Game.Track;
 
@@ -12,7 +13,7 @@ namespace Corvana.Game.Hand;
 /// The camera behind the hand: a smoothed follow while the run lasts, a higher and further view as bracelets pile
 /// up on the wrist, a short shake when a ring is knocked off, and the swing round to face the hand at the finish.
 /// </summary>
-public sealed class CameraMovement : Singleton<CameraMovement>
+public sealed class CameraMovement : Singleton<CameraMovement>, IFinishCamera
 {
     public const float ShakeDuration = 0.05f;
     public const float ShakeStrength = 0.15f;
@@ -109,6 +110,13 @@ public sealed class CameraMovement : Singleton<CameraMovement>
             Transform.DOLocalRotate(new Vector3(25f, 0f, 0f), 0.5f);
             Transform.DOLocalMove(new Vector3(0f, 4.5f, -24f), 0.5f);
         });
+    }
+
+    /// <summary>Hangs from the sinking platform, so it rides down with it, and drops a little.</summary>
+    public void RideDown(Transform platform)
+    {
+        Transform.SetParent(platform, true);
+        Transform.DOLocalMoveY(-1f, 0.2f).SetRelative();
     }
 
     /// <summary>Looks up to the best step reached so far, lets it glow, and comes back.</summary>

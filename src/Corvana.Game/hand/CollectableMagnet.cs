@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 using Corvana.Game.Track;
 

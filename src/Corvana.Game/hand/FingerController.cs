@@ -40,7 +40,7 @@ public sealed class FingerController : CollectableSlotBaseController
         t.DOLocalMove(new Vector3(0.05f, collectedObjectOffset * n, 0f), 0.2f).SetEase(Ease.InFlash).SetUpdate(TweenUpdate.Fixed)
             .OnComplete(() => callback?.Invoke());
         if (throwParticle)
-            Run.After(0.1f, () => { if (collectable.IsAlive) SlotEffects.Particle(Track.ParticleType.CollectRing1, t.Position); });
+            Run.After(0.1f, () => { if (collectable.IsAlive) SlotEffects.Particle(ParticleType.CollectRing1, t.Position); });
         t.DOScale(t.LocalScale * 1.5f, 0.1f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InCirc);
 
         if (n == collectLimit)

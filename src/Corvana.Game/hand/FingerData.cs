@@ -1,3 +1,5 @@
+using Corvana.Game.Core;
+
 namespace Corvana.Game.Hand;
 
 /// <summary>One shape of the hand: which finger slots take rings while it shows. The last slot is the one that fills last.</summary>

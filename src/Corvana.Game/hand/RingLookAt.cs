@@ -1,6 +1,7 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Physics;
+using Corvana.Engine;
+using Corvana.Game.Core;
 
 namespace Corvana.Game.Hand;
 

@@ -1,11 +1,11 @@
-using Corvana.Engine.Services;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Shop;
 
 /// <summary>
 /// The persisted shop: owned items, ad counts, upgrade levels, the worn item per category and the last offer.
-/// Nothing is held in memory; each operation reads the record file it needs, changes the list and writes it back.
+/// Each operation asks the record store for the file it needs (read once per scene load), changes the list and
+/// writes it back.
 /// </summary>
 public static class ShopPrefManager
 {
@@ -19,15 +19,7 @@ public static class ShopPrefManager
     /// <summary>Writes the first-start data when there is no item file or it is empty. A damaged file is left alone.</summary>
     public static void CheckHasData()
     {
-        const string fileName = nameof(ProductJson) + ".json";
-        if (!HasText(Settings.Files, fileName)) SetDefaultData();
-    }
-
-    private static bool HasText(IPersistentFiles files, string fileName)
-    {
-        if (!files.Exists(fileName)) return false;
-        try { return !string.IsNullOrWhiteSpace(files.ReadAllText(fileName)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
+        if (Data.IsBlank<ProductJson>()) SetDefaultData();
     }
 
     /// <summary>A first start owns and wears the white hand and nothing else.</summary>

@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Level;
 
 namespace Corvana.Game.Track;
 

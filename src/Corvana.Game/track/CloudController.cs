@@ -1,7 +1,9 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
+using Corvana.Game.Content;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Track;

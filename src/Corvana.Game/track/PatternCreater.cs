@@ -1,5 +1,7 @@
-using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
+using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 

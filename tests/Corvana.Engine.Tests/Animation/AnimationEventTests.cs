@@ -5,7 +5,7 @@ namespace Corvana.Engine.Tests.Animation;
 public class AnimationEventTests
 {
     /// <summary>A one-second wave with events at 0.25 s and 0.55 s, looping or once.</summary>
-    private static AnimationRig Waving(bool loop, float frameDelta = 0.1f) => new(frameDelta, c =>
+    private static AnimationFixture Waving(bool loop, float frameDelta = 0.1f) => new(frameDelta, c =>
     {
         var wave = new AnimationClip("Wave", loop) { Length = 1f }
             .AddEvent(0.25f, "Count", 7)
@@ -51,7 +51,7 @@ public class AnimationEventTests
     [InlineData(0f, -1)] // frozen: never reached
     public void Speed_scales_the_time_to_an_event(float speed, int expectedFrame)
     {
-        var rig = new AnimationRig(0.1f, c =>
+        var rig = new AnimationFixture(0.1f, c =>
             c.AddState("Bend", new AnimationClip("Bend") { Length = 1f }
                 .Euler("Palm/Index", 0f, System.Numerics.Vector3.Zero)
                 .Euler("Palm/Index", 1f, new System.Numerics.Vector3(90f, 0f, 0f))
@@ -85,15 +85,15 @@ public class AnimationEventTests
     [InlineData(true, 0)]
     public void Leaving_a_clip_before_an_event_skips_it(bool leaveEarly, int expectedCalls)
     {
-        var rig = new AnimationRig(0.1f, c =>
+        var rig = new AnimationFixture(0.1f, c =>
         {
-            c.AddState("Index", AnimationRig.FingerPose("Index", 0f, 0f)).When(AnimationRig.Mode, 0);
-            c.AddState("Shake", new AnimationClip("Shake") { Length = 1f }.AddEvent(0.8f, "Ping")).When(AnimationRig.Mode, 8);
+            c.AddState("Index", AnimationFixture.FingerPose("Index", 0f, 0f)).When(AnimationFixture.Mode, 0);
+            c.AddState("Shake", new AnimationClip("Shake") { Length = 1f }.AddEvent(0.8f, "Ping")).When(AnimationFixture.Mode, 8);
         });
         rig.Host.Step();
-        rig.Animator.SetInteger(AnimationRig.Mode, 8);
+        rig.Animator.SetInteger(AnimationFixture.Mode, 8);
         rig.Host.Step(5);
-        if (leaveEarly) rig.Animator.SetInteger(AnimationRig.Mode, 0);
+        if (leaveEarly) rig.Animator.SetInteger(AnimationFixture.Mode, 0);
         rig.Host.Step(20);
         Assert.Equal(expectedCalls, rig.Journal.Calls.Count);
     }
@@ -101,7 +101,7 @@ public class AnimationEventTests
     [Fact]
     public void A_pose_fires_its_events_when_entered_and_an_event_without_receiver_only_warns()
     {
-        var rig = new AnimationRig(0.1f, c =>
+        var rig = new AnimationFixture(0.1f, c =>
             c.AddState("Hold", AnimationClip.Pose("Hold").AddEvent(0f, "Scale", 1.5f).AddEvent(0f, "Nobody")));
         rig.Host.Step(5);
         Assert.Equal(new[] { "Scale 1.5" }, rig.Journal.Calls);

@@ -5,12 +5,12 @@ namespace Corvana.Engine.Tests.Animation;
 
 public class AnimatorStateTests
 {
-    private static AnimationRig HandWithPoses(float frameDelta = 0.05f, float fade = 0.2f) => new(frameDelta, c =>
+    private static AnimationFixture HandWithPoses(float frameDelta = 0.05f, float fade = 0.2f) => new(frameDelta, c =>
     {
         c.DefaultFadeDuration = fade;
-        c.AddState("Index", AnimationRig.FingerPose("Index", 0f, 0f)).When(AnimationRig.Mode, 0);
-        c.AddState("Closed", AnimationRig.FingerPose("Closed", 90f, 1f)).When(AnimationRig.Mode, 7);
-        c.AddState("Shake", AnimationRig.FingerPose("Shake", 30f, 0.5f)).When(AnimationRig.Mode, 8);
+        c.AddState("Index", AnimationFixture.FingerPose("Index", 0f, 0f)).When(AnimationFixture.Mode, 0);
+        c.AddState("Closed", AnimationFixture.FingerPose("Closed", 90f, 1f)).When(AnimationFixture.Mode, 7);
+        c.AddState("Shake", AnimationFixture.FingerPose("Shake", 30f, 0.5f)).When(AnimationFixture.Mode, 8);
     });
 
     [Theory]
@@ -22,10 +22,10 @@ public class AnimatorStateTests
     {
         var rig = HandWithPoses();
         rig.Host.Step();
-        rig.Animator.SetInteger(AnimationRig.Mode, mode);
+        rig.Animator.SetInteger(AnimationFixture.Mode, mode);
         rig.Host.StepSeconds(0.5f);
 
-        Assert.Equal(mode, rig.Animator.GetInteger(AnimationRig.Mode));
+        Assert.Equal(mode, rig.Animator.GetInteger(AnimationFixture.Mode));
         Assert.Equal(state, rig.Animator.State!.Name);
         Assert.False(rig.Animator.IsInTransition);
         Assert.Equal(bend, rig.FingerBend, 0.01f);
@@ -36,7 +36,7 @@ public class AnimatorStateTests
     {
         var rig = HandWithPoses(frameDelta: 0.05f, fade: 0.2f);
         rig.Host.Step();
-        rig.Animator.SetInteger(AnimationRig.Mode, 7);
+        rig.Animator.SetInteger(AnimationFixture.Mode, 7);
 
         rig.Host.Step(2); // 0.1 s of 0.2 s
         Assert.True(rig.Animator.IsInTransition);
@@ -56,11 +56,11 @@ public class AnimatorStateTests
     {
         var rig = HandWithPoses(frameDelta: 0.05f, fade: 0.2f);
         rig.Host.Step();
-        rig.Animator.SetInteger(AnimationRig.Mode, 7);
+        rig.Animator.SetInteger(AnimationFixture.Mode, 7);
         rig.Host.Step(2);
         var reached = rig.FingerBend; // halfway to closed
 
-        rig.Animator.SetInteger(AnimationRig.Mode, 0);
+        rig.Animator.SetInteger(AnimationFixture.Mode, 0);
         rig.Host.Step();
         Assert.InRange(rig.FingerBend, reached - 12f, reached); // a quarter of the way back, no jump
         rig.Host.Step(3);
@@ -76,13 +76,13 @@ public class AnimatorStateTests
         rig.Host.Step();
 
         rig.Animator.Play("Shake");
-        rig.Animator.SetInteger(AnimationRig.Mode, 8); // keeps the parameter from pulling it back
+        rig.Animator.SetInteger(AnimationFixture.Mode, 8); // keeps the parameter from pulling it back
         rig.Host.Step();
         Assert.False(rig.Animator.IsInTransition);
         Assert.Equal(30f, rig.FingerBend, 0.01f);
 
         rig.Animator.CrossFade("Closed", 0.4f);
-        rig.Animator.SetInteger(AnimationRig.Mode, 7);
+        rig.Animator.SetInteger(AnimationFixture.Mode, 7);
         rig.Host.Step(2);
         Assert.Equal(0.5f, rig.Animator.TransitionProgress, 0.001f);
         Assert.Equal(new[] { "Index", "Shake", "Closed" }, entered);
@@ -93,7 +93,7 @@ public class AnimatorStateTests
     [InlineData(KeyInterpolation.Smooth, 0.3125f)]
     public void Keyed_motion_interpolates_between_keys(KeyInterpolation mode, float expectedY)
     {
-        var rig = new AnimationRig(0.25f, c =>
+        var rig = new AnimationFixture(0.25f, c =>
         {
             var lift = new AnimationClip("Lift") { Interpolation = mode }
                 .Position("Index", 0f, Vector3.Zero) // found by name below the palm

@@ -1,5 +1,4 @@
 using Corvana.Engine.Audio;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Audio;
 
@@ -12,13 +11,13 @@ public class AudioSourceTests
         var go = new GameObject("Sfx");
         var source = go.AddComponent<AudioSource>();
         source.Play(); // no clip yet
-        source.Clip = ToneSynth.Pop("Pop");
+        source.Clip = ToneSynth.Tone("Pop", 620f, 0.09f);
         source.Loop = true;
         source.Volume = float.NaN;
         source.Pitch = 10f;
         source.Mute = true;
         source.Play();
-        source.PlayOneShot(ToneSynth.Chime("Chime"), 2f);
+        source.PlayOneShot(ToneSynth.Chord("Chime", [880f, 1108.7f, 1318.5f], 0.7f), 2f);
         source.PlayOneShot(null);
         host.Step();
         go.SetActive(false);
@@ -64,7 +63,7 @@ public class AudioSourceTests
         AudioListener.Volume = volume;
         var device = new RecordingDevice();
         host.Runtime.SetService<IAudioDevice>(device);
-        new GameObject("Sfx").AddComponent<AudioSource>().PlayOneShot(ToneSynth.Pop("Pop"));
+        new GameObject("Sfx").AddComponent<AudioSource>().PlayOneShot(ToneSynth.Tone("Pop", 620f, 0.09f));
 
         Assert.Equal(expected, AudioListener.Volume);
         Assert.Equal(expected, device.MasterVolume);
@@ -77,9 +76,6 @@ public class AudioSourceTests
         [
             ToneSynth.Tone("Tone", 440f, 0.2f, Waveform.Square),
             ToneSynth.Chord("Chord", [261.6f, 329.6f, 392f], 0.3f, Waveform.Triangle, volume: 1f),
-            ToneSynth.Pop("Pop"),
-            ToneSynth.Chime("Chime"),
-            ToneSynth.Whoosh("Whoosh", volume: 1f),
             ToneSynth.Tone("Noise", 0f, 0.1f, Waveform.Noise, volume: 2f),
         ];
         var a = Make();

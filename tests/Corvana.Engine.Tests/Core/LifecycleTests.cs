@@ -1,4 +1,3 @@
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Core;
 

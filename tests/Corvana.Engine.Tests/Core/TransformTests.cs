@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Core;
 

@@ -1,5 +1,4 @@
 using Corvana.Engine.Haptics;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Haptics;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine.Physics;
-using Corvana.Engine.Tests.Kit;
 using PhysicsApi = Corvana.Engine.Physics.Physics;
 
 namespace Corvana.Engine.Tests.Physics;
@@ -13,7 +12,7 @@ public class FallingTests
     public void Body_falls_under_gravity_and_comes_to_rest_on_a_static_box(bool colliderOnChild)
     {
         var host = TestHost.Create(0.02f);
-        Build.Ground();
+        PhysicsTestKit.Ground();
         var body = new GameObject("body");
         body.Transform.Position = new Vector3(0, 5, 0);
         var rb = body.AddComponent<Rigidbody>();
@@ -41,7 +40,7 @@ public class FallingTests
     public void Gravity_changed_at_run_time_takes_effect_at_the_next_step()
     {
         var host = TestHost.Create(0.02f);
-        var rb = Build.Ball("ball", new Vector3(0, 100, 0));
+        var rb = PhysicsTestKit.Ball("ball", new Vector3(0, 100, 0));
         Assert.Equal(new Vector3(0, -9.81f, 0), PhysicsApi.Gravity);
 
         host.Step(25);
@@ -61,7 +60,7 @@ public class FallingTests
     public void Body_without_gravity_keeps_its_speed_and_forces_change_it_by_mass()
     {
         var host = TestHost.Create(0.02f);
-        var rb = Build.Ball("ball", Vector3.Zero);
+        var rb = PhysicsTestKit.Ball("ball", Vector3.Zero);
         rb.UseGravity = false;
         rb.Mass = 2f;
 
@@ -83,7 +82,7 @@ public class FallingTests
     public void Frozen_axes_do_not_move()
     {
         var host = TestHost.Create(0.02f);
-        var rb = Build.Ball("ball", new Vector3(0, 3, 0));
+        var rb = PhysicsTestKit.Ball("ball", new Vector3(0, 3, 0));
         rb.Constraints = RigidbodyConstraints.FreezePositionY;
         rb.Velocity = new Vector3(1, 0, 0);
         host.Step(25);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine.Physics;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Physics;
 
@@ -10,10 +9,10 @@ public class KinematicTests
     public void Kinematic_platform_follows_its_transform_and_carries_what_rests_on_it()
     {
         var host = TestHost.Create(0.02f);
-        var platform = Build.Box("platform", Vector3.Zero, new Vector3(4, 0.5f, 4));
+        var platform = PhysicsTestKit.Box("platform", Vector3.Zero, new Vector3(4, 0.5f, 4));
         var body = platform.AddComponent<Rigidbody>();
         body.IsKinematic = true;
-        var crate = Build.Box("crate", new Vector3(0, 0.75f, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        var crate = PhysicsTestKit.Box("crate", new Vector3(0, 0.75f, 0), new Vector3(0.5f, 0.5f, 0.5f));
         crate.AddComponent<Rigidbody>();
         host.Step(25);
         Assert.Equal(0.5f, crate.Transform.Position.Y, 0.03f);
@@ -32,10 +31,10 @@ public class KinematicTests
     public void Move_position_arrives_in_one_step_and_pushes_what_is_in_the_way()
     {
         var host = TestHost.Create(0.02f);
-        var pusher = Build.Box("pusher", new Vector3(-2, 0, 0), Vector3.One);
+        var pusher = PhysicsTestKit.Box("pusher", new Vector3(-2, 0, 0), Vector3.One);
         var body = pusher.AddComponent<Rigidbody>();
         body.IsKinematic = true;
-        var ball = Build.Ball("ball", new Vector3(0, 0, 0), 0.4f);
+        var ball = PhysicsTestKit.Ball("ball", new Vector3(0, 0, 0), 0.4f);
         ball.UseGravity = false;
         host.Step();
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine.Physics;
-using Corvana.Engine.Tests.Kit;
 using PhysicsApi = Corvana.Engine.Physics.Physics;
 
 namespace Corvana.Engine.Tests.Physics;
@@ -13,8 +12,8 @@ public class LayerAndQueryTests
     public void Collision_matrix_lets_an_ignored_pair_pass_through(bool ignore, float expectedY)
     {
         var host = TestHost.Create(0.02f);
-        Build.Ground(Layers.CollisionInteract);
-        var ball = Build.Ball("ball", new Vector3(0, 2, 0), layer: Layers.Water);
+        PhysicsTestKit.Ground(Layers.CollisionInteract);
+        var ball = PhysicsTestKit.Ball("ball", new Vector3(0, 2, 0), layer: Layers.Water);
         PhysicsApi.IgnoreLayerCollision(Layers.Water, Layers.CollisionInteract, ignore);
         Assert.Equal(ignore, PhysicsApi.GetIgnoreLayerCollision(Layers.CollisionInteract, Layers.Water));
         Assert.False(PhysicsApi.GetIgnoreLayerCollision(Layers.Water, Layers.Default));
@@ -28,9 +27,9 @@ public class LayerAndQueryTests
     private static HeadlessHostScene RayScene()
     {
         var host = TestHost.Create(0.02f);
-        var near = Build.Box("near", new Vector3(0, 0, 5), Vector3.One);
-        var far = Build.Box("far", new Vector3(0, 0, 10), Vector3.One, Layers.Water);
-        Build.Box("mist", new Vector3(0, 0, 2), Vector3.One, Layers.Default, trigger: true);
+        var near = PhysicsTestKit.Box("near", new Vector3(0, 0, 5), Vector3.One);
+        var far = PhysicsTestKit.Box("far", new Vector3(0, 0, 10), Vector3.One, Layers.Water);
+        PhysicsTestKit.Box("mist", new Vector3(0, 0, 2), Vector3.One, Layers.Default, trigger: true);
         return new HeadlessHostScene(host, near, far);
     }
 
@@ -77,7 +76,7 @@ public class LayerAndQueryTests
     public void Overlap_sphere_sees_colliders_at_their_world_scale(float scale, float x, bool expected)
     {
         var host = TestHost.Create(0.02f);
-        var box = Build.Box("box", Vector3.Zero, Vector3.One);
+        var box = PhysicsTestKit.Box("box", Vector3.Zero, Vector3.One);
         box.Transform.LocalScale = new Vector3(scale, 1, 1);
         var found = PhysicsApi.OverlapSphere(new Vector3(x, 0, 0), 0.5f);
         Assert.Equal(expected, found.Any(c => c.GameObject == box));

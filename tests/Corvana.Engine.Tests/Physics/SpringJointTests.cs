@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine.Physics;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Physics;
 
@@ -8,7 +7,7 @@ public class SpringJointTests
 {
     private static (Rigidbody Ring, SpringJoint Joint) HangRing(float y, bool auto, float restLength, float breakForce = float.PositiveInfinity)
     {
-        var ring = Build.Ball("ring", new Vector3(0, y, 0), 0.2f);
+        var ring = PhysicsTestKit.Ball("ring", new Vector3(0, y, 0), 0.2f);
         var joint = ring.GameObject.AddComponent<SpringJoint>();
         joint.Spring = 100f;
         joint.Damper = 4f;
@@ -52,7 +51,7 @@ public class SpringJointTests
     public void Ring_hung_from_a_kinematic_frame_swings_back_after_a_push()
     {
         var host = TestHost.Create(0.02f);
-        var frame = Build.Box("frame", new Vector3(0, 2, 0), new Vector3(3, 0.2f, 0.2f));
+        var frame = PhysicsTestKit.Box("frame", new Vector3(0, 2, 0), new Vector3(3, 0.2f, 0.2f));
         var frameBody = frame.AddComponent<Rigidbody>();
         frameBody.IsKinematic = true;
         var (ring, joint) = HangRing(1.6f, auto: true, restLength: 0f);

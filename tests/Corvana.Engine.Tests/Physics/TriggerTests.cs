@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine.Physics;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Physics;
 
@@ -16,7 +15,7 @@ public class TriggerTests
 
         public Fixture()
         {
-            Gate = Build.Box("gate", Vector3.Zero, new Vector3(2, 2, 0.2f), trigger: true);
+            Gate = PhysicsTestKit.Box("gate", Vector3.Zero, new Vector3(2, 2, 0.2f), trigger: true);
             Gate.AddComponent(new TriggerRecorder { Journal = Journal, Tag2 = "gate" });
 
             Hand = new GameObject("hand");
@@ -99,10 +98,10 @@ public class TriggerTests
     {
         var host = TestHost.Create(0.02f);
         var journal = new List<string>();
-        var pool = Build.Box("pool", new Vector3(0, 0, 0), new Vector3(4, 1, 4), trigger: true);
+        var pool = PhysicsTestKit.Box("pool", new Vector3(0, 0, 0), new Vector3(4, 1, 4), trigger: true);
         pool.AddComponent(new TriggerRecorder { Journal = journal, Tag2 = "pool" });
-        Build.Box("rock", new Vector3(0, 0, 0), Vector3.One); // static inside a static trigger: no rigidbody, no event
-        var ball = Build.Ball("ball", new Vector3(1.5f, 3, 1.5f));
+        PhysicsTestKit.Box("rock", new Vector3(0, 0, 0), Vector3.One); // static inside a static trigger: no rigidbody, no event
+        var ball = PhysicsTestKit.Ball("ball", new Vector3(1.5f, 3, 1.5f));
 
         host.Step(100);
         Assert.True(ball.Transform.Position.Y < -5f); // fell straight through the trigger
@@ -114,9 +113,9 @@ public class TriggerTests
     {
         var host = TestHost.Create(0.02f);
         var journal = new List<string>();
-        var gate = Build.Box("gate", Vector3.Zero, Vector3.One, Layers.FinishMultiplier, trigger: true);
+        var gate = PhysicsTestKit.Box("gate", Vector3.Zero, Vector3.One, Layers.FinishMultiplier, trigger: true);
         gate.AddComponent(new TriggerRecorder { Journal = journal, Tag2 = "gate" });
-        var ball = Build.Ball("ball", Vector3.Zero, layer: Layers.Water);
+        var ball = PhysicsTestKit.Ball("ball", Vector3.Zero, layer: Layers.Water);
         ball.IsKinematic = true;
         Corvana.Engine.Physics.Physics.IgnoreLayerCollision(Layers.FinishMultiplier, Layers.Water);
         host.Step(2);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine.Rendering;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Rendering;
 

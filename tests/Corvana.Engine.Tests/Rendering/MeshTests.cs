@@ -5,7 +5,7 @@ namespace Corvana.Engine.Tests.Rendering;
 
 public class MeshTests
 {
-    public static TheoryData<string> Shapes => new() { "Box", "Sphere", "Cylinder", "Capsule", "Torus", "Plane", "Quad", "Brilliant", "Emerald", "Heart" };
+    public static TheoryData<string> Shapes => new() { "Box", "Sphere", "Cylinder", "Capsule", "Torus", "Plane", "Quad" };
 
     private static Mesh Make(string name) => name switch
     {
@@ -16,9 +16,6 @@ public class MeshTests
         "Torus" => Primitives.Torus(),
         "Plane" => Primitives.Plane(),
         "Quad" => Primitives.Quad(),
-        "Brilliant" => GemCuts.Brilliant(),
-        "Emerald" => GemCuts.Emerald(),
-        "Heart" => GemCuts.Heart(),
         _ => throw new ArgumentException(name),
     };
 
@@ -46,8 +43,6 @@ public class MeshTests
     [InlineData("Sphere")]
     [InlineData("Cylinder")]
     [InlineData("Capsule")]
-    [InlineData("Brilliant")]
-    [InlineData("Emerald")]
     public void Closed_convex_shapes_face_outwards(string name)
     {
         var mesh = Make(name);

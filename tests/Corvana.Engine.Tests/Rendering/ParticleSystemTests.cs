@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Rendering;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text;
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 
 namespace Corvana.Engine.Tests.Services;
 

@@ -1,5 +1,4 @@
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 using Microsoft.Data.Sqlite;
 
 namespace Corvana.Engine.Tests.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
-using Corvana.Engine.Tests.Kit;
 using Corvana.Engine.Tweens;
 
 namespace Corvana.Engine.Tests.Tweens;

@@ -1,5 +1,4 @@
 using Corvana.Engine.Hosting;
-using Corvana.Engine.Tests.Kit;
 using Corvana.Engine.Tweens;
 
 namespace Corvana.Engine.Tests.Tweens;

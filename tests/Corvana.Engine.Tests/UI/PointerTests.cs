@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
-using static Corvana.Engine.Tests.UI.UiKit;
+using static Corvana.Engine.Tests.UI.UiTestKit;
 
 namespace Corvana.Engine.Tests.UI;
 

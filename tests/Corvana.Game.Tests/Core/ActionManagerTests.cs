@@ -1,4 +1,5 @@
 using System.Reflection;
+using Corvana.Engine;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Tests.Core;

@@ -1,5 +1,8 @@
 using Corvana.Engine.Services;
+using Corvana.Engine;
+using Corvana.Game.Content;
 using Corvana.Game.Core;
+using Corvana.Game.Hand;
 using Corvana.Game.Shop;
 
 namespace Corvana.Game.Tests.Core;
@@ -88,6 +91,31 @@ public class DataManagerTests
         data.WriteJson(new List<ProductJson> { Item("A") }, append: true);
         ShopPrefManager.CheckHasData();
         Assert.Equal(text, game.Files.ReadAllText("ProductJson.json"));
+    }
+
+    [Theory]
+    [InlineData("ProductJson.json", "{\"name\":[{\"itemName\":\"WhiteHand\",\"isB", 0)]
+    [InlineData("ActiveItemJson.json", "not json at all", 0)]
+    [InlineData("ProductJson.json", "{\"name\":[{\"itemName\":\"WhiteHand\",\"isBuy\":true}]}", (int)DataManager.MaxFileBytes)]
+    public void A_damaged_or_oversized_file_is_reported_once_across_levels_of_many_rings_and_kept(string fileName, string text, int padding)
+    {
+        var game = GameTestHost.Create(load: false);
+        text += new string(' ', padding);
+        game.Files.WriteAllText(fileName, text);
+        MainScene.RegisterComposed(game.Runtime);
+        game.Runtime.MakeCurrent();
+        PrefManager.SetLevel(18);
+
+        // Every ring of the level asks for its upgrade level as it is built, the hand for its skin.
+        for (var load = 0; load < 2; load++)
+        {
+            game.Host.LoadScene(MainScene.Name);
+            game.Step(30);
+        }
+
+        Assert.True(EngineObject.FindObjectsOfType<CollectableInteractController>().Count > 100);
+        Assert.Single(game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(fileName));
+        Assert.Equal(text, game.Files.ReadAllText(fileName));
     }
 
     [Fact]

@@ -1,4 +1,8 @@
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
+using Corvana.Game.Level;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Tests.Core;
 

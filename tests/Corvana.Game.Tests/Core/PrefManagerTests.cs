@@ -1,18 +1,25 @@
+using Corvana.Engine;
+using Corvana.Game.Content;
 using Corvana.Game.Core;
+using Corvana.Game.Shell;
 
 namespace Corvana.Game.Tests.Core;
 
 public class PrefManagerTests
 {
     [Fact]
-    public void A_fresh_install_reads_the_defaults()
+    public void A_first_start_on_an_empty_store_shows_level_one_and_no_money()
     {
-        GameTestHost.Create(load: false);
-        Assert.Equal((1, 0, 0), (PrefManager.GetLevel, PrefManager.GetMoney, PrefManager.HighScore));
-        Assert.Equal((1, 1, 1), (PrefManager.GetSound, PrefManager.GetMusic, PrefManager.GetVibration));
-        Assert.True(PrefManager.ShouldAddMagnet && PrefManager.ShouldAddFullHandGate);
-        Assert.False(PrefManager.DesignOfferClicked || PrefManager.IsRateUsRequested() || PrefManager.IsByPass);
-        Assert.Equal(0, PrefManager.GetOfferIndex);
+        var game = GameTestHost.Create(load: false);
+        MainScene.RegisterComposed(game.Runtime);
+        game.Host.LoadScene(MainScene.Name);
+        game.Step();
+
+        Assert.Equal("Lv. 1", EngineObject.FindObjectOfType<LevelCaption>()!.levelText!.Value);
+        Assert.Equal("1", LevelBarController.Instance!.levelText!.Value);
+        Assert.Equal("0", MoneyUIController.Instance!.moneyText!.Value);
+        // Nothing was saved: what shows is what an empty store reads as.
+        Assert.False(game.Store.HasKey("Level") || game.Store.HasKey("Money"));
     }
 
     [Theory]

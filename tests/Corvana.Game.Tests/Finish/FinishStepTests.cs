@@ -1,6 +1,8 @@
 using Corvana.Engine;
 using Corvana.Game.Content.Finish;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
+using Corvana.Game.Hand;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Finish;
@@ -20,10 +22,12 @@ public class FinishStepTests
         var f = new FinishFixture();
         var top = f.Assembly.Position.Y;
         var crossed = f.CrossLine(value);
-        f.Platform.FinishGame(true);
+        f.Hand.FinishGame(true);
         f.Seconds(Arrival + 0.1f);
 
-        Assert.Equal(step, f.Platform.TargetStep);
+        Assert.Equal(Payout.For(value), f.Platform.Payout);
+        Assert.Equal((value, step, earned, 1, earned), (f.Platform.Payout!.CollectedValue, f.Platform.Payout.Step,
+            f.Platform.Payout.BaseMoney, f.Platform.Payout.Multiplier, f.Platform.Payout.Money));
         Assert.Equal(earned, f.Platform.EarnedMoney);
         Assert.True(f.Finish.Multipliers.Count > step);
         Assert.Equal(top - FinishTemplate.FloorOffset * step, f.Assembly.Position.Y, 3);
@@ -63,6 +67,22 @@ public class FinishStepTests
         Assert.Equal(plate.R, f.Label(12).Color.R, 1);
     }
 
+    [Fact]
+    public void Without_the_catalogue_looks_the_floors_stay_unlit_and_the_level_still_ends()
+    {
+        var f = new FinishFixture(highScore: 15);
+        var looks = GameManager.Instance.MaterialManager!;
+        looks.finishClaimMaterial = looks.finishBlinkMaterial = looks.highScoreBlinkMaterial = null;
+        var plate = f.Label(5).Color;
+        f.CrossLine(127);
+        f.Hand.FinishGame(true);
+        // Past the camera's visit to the best floor and back.
+        f.Seconds(Arrival + 4.5f);
+
+        Assert.NotNull(f.WonAt);
+        Assert.Equal(new[] { plate, plate, plate }, new[] { 5, 12, 15 }.Select(floor => f.Label(floor).Color));
+    }
+
     [Theory]
     // A best close above: the platform fades while the camera looks up; far above: no fade; the camera visits both.
     [InlineData(15, true)]
@@ -71,7 +91,7 @@ public class FinishStepTests
     {
         var f = new FinishFixture(highScore: best);
         var crossed = f.CrossLine(127);
-        f.Platform.FinishGame(true);
+        f.Hand.FinishGame(true);
         // The camera waits 1 s, rises for 1 s, holds 1 s and comes back in 1 s.
         f.Seconds(Arrival + 2.5f);
 
@@ -97,7 +117,7 @@ public class FinishStepTests
     {
         var f = new FinishFixture(highScore: 12);
         var crossed = f.CrossLine(127);
-        f.Platform.FinishGame(true);
+        f.Hand.FinishGame(true);
         f.Seconds(Arrival + 0.1f);
         Assert.NotNull(f.WonAt);
         Assert.InRange(f.WonAt!.Value - crossed, Arrival - 0.05f, Arrival + 0.1f);
@@ -106,17 +126,18 @@ public class FinishStepTests
 
     [Theory]
     // Only the first call counts: the animation's call with nothing on the platform fails the level, even when the
-    // last ring's call follows; the other way round the level is won.
+    // last ring's call follows; the other way round the level is won on the value handed over with the first call.
     [InlineData(false, true, false)]
     [InlineData(true, false, true)]
     public void Only_the_first_finish_call_counts(bool first, bool second, bool won)
     {
         var f = new FinishFixture();
         f.CrossLine(40);
-        f.Platform.FinishGame(first);
+        f.Hand.FinishGame(first);
         var scheduled = f.Platform.run;
         f.Seconds(0.5f);
-        f.Platform.FinishGame(second);
+        f.Hand.collectedRingValue = 90;
+        f.Hand.FinishGame(second);
         Assert.Same(scheduled, f.Platform.run);
         f.Seconds(Arrival + 0.2f);
 

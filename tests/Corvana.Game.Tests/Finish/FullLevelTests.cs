@@ -1,6 +1,8 @@
 using Corvana.Engine;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Core;
+using Corvana.Game.Finish;
+using Corvana.Game.Shell;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Finish;

@@ -1,3 +1,4 @@
+using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Hand;
@@ -36,7 +37,7 @@ public class HandAnimationRuleTests
     {
         var f = new HandFixture();
         f.StartRun();
-        Corvana.Game.Core.ActionManager.OpenFullHand?.Invoke();
+        ActionManager.OpenFullHand?.Invoke();
 
         f.Animator.SetAnimation(FingerType.ObstacleHit);
         f.Animator.SetPreviousAnimation();

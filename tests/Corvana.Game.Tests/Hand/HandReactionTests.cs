@@ -1,6 +1,7 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Physics;
+using Corvana.Engine;
+using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
@@ -49,7 +50,7 @@ public class HandReactionTests
         box.IsTrigger = true;
         box.Size = new Vector3(0.3f, 0.3f, 0.3f);
         var seen = probe.AddComponent<RecordingInteractions>();
-        probe.Transform.Position = f.Root.Transform.TransformPoint(Content.Hand.HandGeometry.HandTriggerCenter) + new Vector3(0f, 0f, -0.3f);
+        probe.Transform.Position = f.Root.Transform.TransformPoint(HandGeometry.HandTriggerCenter) + new Vector3(0f, 0f, -0.3f);
         f.Game.Step(3);
         probe.Transform.Position += new Vector3(0f, 5f, 0f);
         f.Game.Step(3);

@@ -1,5 +1,6 @@
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Shop;
 

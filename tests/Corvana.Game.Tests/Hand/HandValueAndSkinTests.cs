@@ -1,6 +1,10 @@
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Hand;
+using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Shop;
+using Corvana.Game.Tests.Core;
 
 namespace Corvana.Game.Tests.Hand;
 
@@ -117,5 +121,45 @@ public class HandValueAndSkinTests
         ShopPrefManager.SetActiveItem(ShopType.Hand, "NoSuchHand");
         f.Hand.UpdateHandMaterials();
         Assert.Equal(HandType.SquidHand, f.Hand.activeHandType);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skin_the_catalogue_has_no_look_for_leaves_the_hand_as_it_is(bool noCatalogue)
+    {
+        var f = new HandFixture();
+        var mesh = f.Hand.handMesh!;
+        f.Hand.SetHandMaterials(HandType.GothicHand);
+        var before = mesh.SharedMaterials;
+        var nails = mesh.GetBlendShapeWeight(HandController.NailBlendShape);
+        // A catalogue that lists only the worn skin, or none at all.
+        var worn = GameManager.Instance.MaterialManager!.GetHandMaterial(HandType.GothicHand);
+        GameManager.Instance.MaterialManager = noCatalogue ? null : new MaterialManager { handMaterials = new[] { worn } };
+
+        f.Hand.SetHandMaterials(HandType.GloveHand);
+        f.Game.Step();
+
+        Assert.Equal(HandType.GothicHand, f.Hand.activeHandType);
+        Assert.Same(worn, f.Hand.activeHandMaterial);
+        Assert.Equal(before, mesh.SharedMaterials);
+        Assert.Equal(nails, mesh.GetBlendShapeWeight(HandController.NailBlendShape));
+    }
+
+    [Fact]
+    public void The_hand_is_built_wearing_the_catalogue_look_of_the_skin_a_new_player_wears()
+    {
+        var game = GameTestHost.Create(load: false);
+        ShopPrefManager.CheckHasData();
+        var wornByNewPlayer = Enum.Parse<HandType>(ShopPrefManager.GetActiveItem(ShopType.Hand));
+        var look = GameManager.Instance.MaterialManager!.GetHandMaterial(wornByNewPlayer);
+
+        var mesh = HandTemplate.Template.Instantiate().GetComponent<HandController>()!.handMesh!;
+
+        // Nothing changes on the first frame when the worn skin is put on.
+        Assert.Same(look.handMaterial, mesh.GetSharedMaterial(0));
+        Assert.Same(look.handMaterial, mesh.GetSharedMaterial(1));
+        for (var i = 0; i < look.handNailMaterials.Length; i++) Assert.Same(look.handNailMaterials[i], mesh.GetSharedMaterial(2 + i));
+        GC.KeepAlive(game);
     }
 }

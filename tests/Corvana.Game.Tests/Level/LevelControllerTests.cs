@@ -1,6 +1,8 @@
+using Corvana.Engine;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
 
 namespace Corvana.Game.Tests.Level;
 
@@ -22,7 +24,7 @@ public class LevelControllerTests
     public void Rings_are_hung_one_per_frame_at_the_end_of_the_frame()
     {
         var game = LevelTestKit.Game();
-        var catalogue = TestCatalogue.Install(game);
+        var catalogue = FakeCatalogue.Install(game);
         Assert.True(LevelLibrary.RegisterText(game.Resources, "Level1",
             """{ "patterns": [ { "shape": "lane", "z": 10, "count": 4 } ] }"""));
         var root = GameManager.Instance.LevelManager!.level!;
@@ -51,7 +53,7 @@ public class LevelControllerTests
     public void The_collectable_magnet_stands_at_the_magnet_point_in_every_third_level(int level, bool flag, bool placed)
     {
         var game = LevelTestKit.Game(level, ("collectable_magnet_frequency", "3"));
-        TestCatalogue.Install(game);
+        FakeCatalogue.Install(game);
         PrefManager.SetShouldAddMagnet(flag);
         var controller = GameManager.Instance.LevelManager!.level!.GetComponent<LevelController>()!;
         game.Step();

@@ -1,4 +1,5 @@
 using Corvana.Game.Core;
+using Corvana.Game.Level;
 
 namespace Corvana.Game.Tests.Level;
 

@@ -1,6 +1,7 @@
 using Corvana.Engine.Services;
+using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Game.Remote;
-using Corvana.Game.Tests.Fakes;
 
 namespace Corvana.Game.Tests.Remote;
 
@@ -12,11 +13,11 @@ public class CloudServicesInitializerTests
         public int Failed { get; set; }
     }
 
-    private static (Corvana.Engine.Hosting.HeadlessHost Host, RecordingCloudServices Cloud, Outcome Outcome) Start(
-        Action<RecordingCloudServices>? setUp = null)
+    private static (Corvana.Engine.Hosting.HeadlessHost Host, FakeCloudServices Cloud, Outcome Outcome) Start(
+        Action<FakeCloudServices>? setUp = null)
     {
         var host = RemoteTestKit.Host();
-        var cloud = new RecordingCloudServices();
+        var cloud = new FakeCloudServices();
         setUp?.Invoke(cloud);
         host.Runtime.SetService<ICloudServices>(cloud);
         var outcome = new Outcome();
@@ -78,7 +79,7 @@ public class CloudServicesInitializerTests
     public void Fetching_before_the_services_started_is_refused()
     {
         var host = RemoteTestKit.Host();
-        var cloud = new RecordingCloudServices();
+        var cloud = new FakeCloudServices();
         host.Runtime.SetService<ICloudServices>(cloud);
         var called = false;
         CloudServicesInitializer.Instance.FetchRemoteConfig(() => called = true);

@@ -1,4 +1,6 @@
 using Corvana.Engine.Services;
+using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Tests.Remote;

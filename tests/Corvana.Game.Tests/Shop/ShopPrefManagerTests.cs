@@ -1,6 +1,6 @@
 using Corvana.Engine.Services;
+using Corvana.Game.Core;
 using Corvana.Game.Shop;
-using Corvana.Game.Tests.Core;
 
 namespace Corvana.Game.Tests.Shop;
 

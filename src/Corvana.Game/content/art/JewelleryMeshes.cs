@@ -89,13 +89,7 @@ public static class JewelleryMeshes
                 b.AddVertex(dir * radius + n * tube, n, new Vector2(i / (float)segments, j / (float)tubeSegments));
             }
         }
-        var stride = tubeSegments + 1;
-        for (var i = 0; i < segments; i++)
-            for (var j = 0; j < tubeSegments; j++)
-            {
-                var a = i * stride + j;
-                b.AddQuad(a, a + stride, a + stride + 1, a + 1);
-            }
+        b.AddGrid(0, segments, tubeSegments);
         var mesh = b.Build("Arc");
         if (!caps) return mesh;
         var s0 = Primitives.Sphere(tube, 10, 6);
@@ -195,13 +189,7 @@ public static class JewelleryMeshes
                 b.AddVertex(dir * radius + offset, n, new Vector2(u, j / (float)tubeSegments));
             }
         }
-        var stride = tubeSegments + 1;
-        for (var i = 0; i < segments; i++)
-            for (var j = 0; j < tubeSegments; j++)
-            {
-                var k = i * stride + j;
-                b.AddQuad(k, k + stride, k + stride + 1, k + 1);
-            }
+        b.AddGrid(0, segments, tubeSegments);
         return b.Build("Crescent");
     }
 

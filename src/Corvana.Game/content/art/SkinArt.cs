@@ -1,21 +1,28 @@
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Shop;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Art;
 
 /// <summary>
-/// The twelve hand skins: a skin material (patterned ones with a tiling texture drawn in code, so they read on
-/// any texture layout) and glossy nails, thumb to pinky; the glove and the ladybug have no nails.
+/// The twelve hand skins, the one definition of each look: a skin material (patterned ones with a tiling texture
+/// drawn in code, so they read on any texture layout) and glossy nails, thumb to pinky; the glove and the ladybug
+/// have no nails. The material catalogue lists them all; the hand model is built wearing the default one.
 /// </summary>
 public static class SkinArt
 {
     public const int NailCount = 5;
 
+    /// <summary>The skin a new player wears, and the one the hand model is built in.</summary>
+    public const HandType DefaultSkin = HandType.WhiteHand;
+
     private static HandMaterial[]? all;
 
     public static HandMaterial[] All() => all ??= Enum.GetValues<HandType>().Select(Make).ToArray();
+
+    /// <summary>The look of one skin (the same materials the catalogue lists).</summary>
+    public static HandMaterial Of(HandType type) => All().First(h => h.handType == type);
 
     public static bool HasNails(HandType type) => type is not (HandType.GloveHand or HandType.LadyBugHand);
 
@@ -28,7 +35,7 @@ public static class SkinArt
 
     private static Material Skin(HandType type) => type switch
     {
-        HandType.WhiteHand => Plain("WhiteHand", Palette.SkinLight),
+        HandType.WhiteHand => Plain("WhiteHand", Color.Hex("#F0B08C")),
         HandType.BlackHand => Plain("BlackHand", Palette.SkinDark),
         HandType.GothicHand => Plain("GothicHand", Color.Hex("#E9E4EC")),
         HandType.TattooHand => Patterned("TattooHand", Palette.SkinLight, TattooLines),
@@ -48,6 +55,7 @@ public static class SkinArt
         Color[] rainbow = { Palette.NailRed, Color.Hex("#FF9F1C"), Color.Hex("#FFE14D"), Palette.UiGreen, Palette.Sapphire };
         var color = type switch
         {
+            HandType.WhiteHand => Color.Hex("#E8436A"),
             HandType.GothicHand or HandType.DarkBlackHand => Palette.NailBlack,
             HandType.LGBTHand => rainbow[finger % rainbow.Length],
             HandType.SquidHand => Palette.UiViolet,

@@ -1,4 +1,5 @@
 using Corvana.Engine.Audio;
+using Corvana.Game.Core;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Art;

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Finish;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Finish;
 
 /// <summary>
-/// The payout's pieces: the money flight object (it finds the interface's money counter when it flies) and the
-/// flying coin icon.
+/// The payout's pieces: the money flight object (the claim that starts it hands it the interface's money counter)
+/// and the flying coin icon.
 /// </summary>
 public static class MoneyFlightTemplate
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Game.Content.Art;
 using static Corvana.Game.Content.Hand.HandGeometry;
 
 namespace Corvana.Game.Content.Hand;
@@ -83,10 +84,11 @@ public static class HandModelBuilder
         Piece(binder, armSlot, "Forearm", Capsule(ForearmRadius, ForearmLength + 0.3f), ArmSlot,
             new Vector3(0f, 0f, -ForearmLength * 0.5f + 0.05f), Rotation.Euler(90f, 0f, 0f), new Vector3(1.2f, 1f, 0.85f));
 
-        var materials = new Material?[FirstNailSlot + HandSkinLook.NailCount];
-        materials[HandSlot] = HandSkinLook.Skin(HandSkinLook.DefaultSkin);
+        var look = SkinArt.Of(SkinArt.DefaultSkin);
+        var materials = new Material?[FirstNailSlot + SkinArt.NailCount];
+        materials[HandSlot] = look.handMaterial;
         materials[ArmSlot] = materials[HandSlot];
-        var nails = HandSkinLook.Nails(HandSkinLook.DefaultSkin);
+        var nails = look.handNailMaterials;
         for (var i = 0; i < nails.Length; i++) materials[FirstNailSlot + i] = nails[i];
         skinned.SharedMaterials = materials;
         return skinned;

@@ -1,3 +1,4 @@
+using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Content.Hand;

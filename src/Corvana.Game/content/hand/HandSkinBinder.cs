@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Game.Remote;
 
 namespace Corvana.Game.Content.Hand;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Engine.Animation;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using static Corvana.Game.Content.Hand.HandGeometry;
 

@@ -16,29 +16,20 @@ public static class SoftBoxMesh
     public static Mesh Build(float squareness, float frontFlare, int segments = 24, int rings = 14)
     {
         var e = Math.Clamp(squareness, 0.2f, 1f);
+        // The unit sphere's directions, pushed out towards the cube's corners one by one.
+        var sphere = Primitives.Sphere(1f, segments, rings);
         var b = new MeshBuilder();
-        for (var i = 0; i <= rings; i++)
+        for (var v = 0; v < sphere.Vertices.Length; v++)
         {
-            var theta = MathF.PI * i / rings;
-            for (var j = 0; j <= segments; j++)
-            {
-                var phi = 2f * MathF.PI * j / segments;
-                var n = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                var p = new Vector3(Push(n.X, e), Push(n.Y, e), Push(n.Z, e)) * 0.5f;
-                // The surface |x|^(2/e) + .. = const has its normal along sign(x)|x|^(2/e - 1).
-                var k = 2f / e - 1f;
-                var normal = Vector3.Normalize(new Vector3(Push(n.X, e * k), Push(n.Y, e * k), Push(n.Z, e * k)) + new Vector3(1e-5f));
-                p.X *= 1f + frontFlare * p.Z * 2f;
-                b.AddVertex(p, normal, new Vector2(j / (float)segments, 1f - i / (float)rings));
-            }
+            var n = sphere.Normals[v];
+            var p = new Vector3(Push(n.X, e), Push(n.Y, e), Push(n.Z, e)) * 0.5f;
+            // The surface |x|^(2/e) + .. = const has its normal along sign(x)|x|^(2/e - 1).
+            var k = 2f / e - 1f;
+            var normal = Vector3.Normalize(new Vector3(Push(n.X, e * k), Push(n.Y, e * k), Push(n.Z, e * k)) + new Vector3(1e-5f));
+            p.X *= 1f + frontFlare * p.Z * 2f;
+            b.AddVertex(p, normal, sphere.Uv[v]);
         }
-        var stride = segments + 1;
-        for (var i = 0; i < rings; i++)
-            for (var j = 0; j < segments; j++)
-            {
-                var a = i * stride + j;
-                b.AddQuad(a, a + stride, a + stride + 1, a + 1);
-            }
+        b.AddGrid(0, rings, segments);
         return b.Build("SoftBox");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Game.Content.Art;
 
 namespace Corvana.Game.Content.Level;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Content.Collectables;
+using Corvana.Game.Content.Finish;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Level;

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Corvana.Engine.Rendering;
+using Corvana.Engine;
+using Corvana.Game.Content;
+using Corvana.Game.Core;
+
+namespace Corvana.Game.Catalogues;
+
+/// <summary>The particle effects of the scene by name, with a pool of idle instances that grows on demand.</summary>
+public class ParticleManager : ScriptableBase
+{
+    public Template[] particles = Array.Empty<Template>();
+    public List<ParticlePool> particlePool = new();
+    public Transform? poolParent;
+
+    /// <summary>Starts the scene with an empty pool under a hidden container.</summary>
+    public override void Initialize()
+    {
+        particlePool = new List<ParticlePool>();
+        poolParent = new GameObject("ParticlePool") { HideInHierarchy = true }.Transform;
+    }
+
+    /// <summary>The template named like the effect, or nothing.</summary>
+    public Template? FindTemplate(ParticleType type)
+    {
+        var name = type.ToString();
+        return particles.FirstOrDefault(p => p is not null && p.Name == name);
+    }
+
+    /// <summary>
+    /// Plays one effect at a point and returns its particle system; nothing when no template carries the type's name.
+    /// A zero scale or rotation keeps the template's own. A pooled effect goes back to the pool after
+    /// <paramref name="destroyTime"/> seconds, any other is destroyed then.
+    /// </summary>
+    public ParticleSystem? GetParticle(ParticleType type, Vector3 position, Vector3 scale, Vector3 rotation, Transform? parent,
+        float destroyTime, Material? material, bool returnToPool)
+    {
+        if (FindTemplate(type) is null) return null;
+        var entry = GetParticle(type);
+        if (entry?.particle is not { IsAlive: true } instance)
+        {
+            Log.Message("Particle Null ", "red");
+            return null;
+        }
+        instance.SetActive(true);
+        var system = instance.GetComponent<ParticleSystem>() ?? instance.GetComponentInChildren<ParticleSystem>(true);
+        system?.Play(true);
+        instance.Transform.SetParent(parent, false);
+        instance.Transform.Position = position;
+        if (scale != Vector3.Zero) instance.Transform.LocalScale = scale;
+        if (rotation != Vector3.Zero) instance.Transform.EulerAngles = rotation;
+        instance.SetActive(true);
+        if (material is not null && system is not null && system.Renderer.Material is { } own)
+        {
+            own.SetColor(Material.EmissionColorProperty, material.GetColor(Material.EmissionColorProperty));
+            own.Color = material.Color;
+        }
+        if (system is not null && !system.Main.PlayOnAwake) system.Play(true);
+        if (returnToPool) Run.After(destroyTime, () => ReturnToPool(entry));
+        else EngineObject.Destroy(instance, destroyTime);
+        return system;
+    }
+
+    /// <summary>Takes an idle entry of the effect out of the pool, making one first when none is idle.</summary>
+    public ParticlePool? GetParticle(ParticleType type)
+    {
+        var entry = particlePool.FirstOrDefault(p => p.particleType == type) ?? CreateParticle(type);
+        if (entry is not null) particlePool.Remove(entry);
+        return entry;
+    }
+
+    /// <summary>Makes a new instance of the effect under the pool's container and adds it as an idle entry.</summary>
+    public ParticlePool? CreateParticle(ParticleType type)
+    {
+        var template = FindTemplate(type);
+        if (template is null) return null;
+        if (poolParent is null || poolParent.GameObject.IsDestroyed) Initialize();
+        var instance = template.Instantiate(poolParent);
+        instance.SetActive(false);
+        var entry = new ParticlePool { particle = instance, particleType = type };
+        particlePool.Add(entry);
+        return entry;
+    }
+
+    /// <summary>Puts an effect back: idle, inactive and under the container (once only).</summary>
+    public void ReturnToPool(ParticlePool? particle)
+    {
+        if (particle is null || particlePool.Contains(particle)) return;
+        particlePool.Add(particle);
+        if (particle.particle is not { IsAlive: true } instance) return;
+        instance.SetActive(false);
+        if (poolParent is null || poolParent.GameObject.IsDestroyed) Initialize();
+        instance.Transform.SetParent(poolParent, false);
+    }
+}

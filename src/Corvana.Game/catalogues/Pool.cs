@@ -1,0 +1,12 @@
+using Corvana.Engine;
+using Corvana.Game.Content;
+
+namespace Corvana.Game.Catalogues;
+
+/// <summary>One pool: its kind, the template it copies and how many copies it holds (grown on demand).</summary>
+public sealed class Pool
+{
+    public PoolType type;
+    public Template? prefab;
+    public int size;
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Corvana.Engine.Physics;
+using Corvana.Engine.Services;
+using Corvana.Engine;
+using Corvana.Game.Content;
+using Corvana.Game.Core;
+using Corvana.Game.Designer;
+using Corvana.Game.Hand;
+using Corvana.Game.Remote;
+using Corvana.Game.Shop;
+
+namespace Corvana.Game.Catalogues;
+
+/// <summary>
+/// The catalogue of everything ring-like the game makes at run time: the ordinary track rings, the special rings
+/// of the shop, the upgrade looks of each piece and the magnet pick-up; it also decides which special ring a
+/// special-ring spot on the track gets. Its lists are authoring data (filled by the content).
+/// </summary>
+public class PrefabManager : ScriptableBase
+{
+    public List<Template> ringPrefabs = new();
+    public List<Collectable> collectables = new();
+    public List<SpecialRing> specialRings = new();
+    public Template? handMeshPrefab;
+    public Template? collectableMagnetPrefab;
+    public Template? specialHandGatePrefab;
+    public Template? bigSpecialHandGatePrefab;
+    public Template? ringDesignPanelPrefab;
+    public Template? customRingPrefab;
+    public Template? materialContentPrefab;
+
+    public Template? SpecialHandGatePrefab => specialHandGatePrefab;
+    public Template? BigSpecialHandGatePrefab => bigSpecialHandGatePrefab;
+    public Template? MaterialContentPrefab => materialContentPrefab;
+
+    /// <summary>Rings on the track grow a little with the assist version (1..3): 1 + version / 30.</summary>
+    public static float TrackScaleFactor(int collectableAssistVersion) => 1f + collectableAssistVersion / 30f;
+
+    private static float CurrentTrackScale => TrackScaleFactor(RemoteManager.Instance.CollectableAssistVersion);
+
+    /// <summary>An ordinary ring, chosen uniformly, placed at the point and reported as not special.</summary>
+    public GameObject? GetRandomRing(Vector3 position, Transform? parent, Action<GameObject, bool>? ringInfo)
+    {
+        var usable = ringPrefabs.Where(t => t is not null).ToList();
+        if (usable.Count == 0) return null;
+        var ring = usable[Rng.Range(0, usable.Count)].Instantiate();
+        Place(ring, position, parent);
+        ringInfo?.Invoke(ring, false);
+        return ring;
+    }
+
+    /// <summary>
+    /// Fills a special-ring spot: with getActive the ring the player wears, otherwise another ring the player owns;
+    /// an ordinary ring when there is nothing to show.
+    /// </summary>
+    public void GetActiveSpecialRing(Vector3 position, Transform? parent, bool getActive, Action<GameObject, bool>? ringInfo)
+    {
+        if (getActive)
+        {
+            var active = ShopPrefManager.GetActiveItem(ShopType.Ring);
+            if (active.Length == 0 || PlaceSpecialRing(active, position, parent, ringInfo) is null)
+                GetRandomRing(position, parent, ringInfo);
+            return;
+        }
+        // Designed rings join the draw once the designer is in; for now the owned special rings share it.
+        var owned = ShopPrefManager.GetProducts(ShopType.Ring, ItemStatusType.Purchased, false);
+        if (owned.Count > 0 && PlaceSpecialRing(owned[Rng.Range(0, owned.Count)], position, parent, ringInfo) is not null) return;
+        GetRandomRing(position, parent, ringInfo);
+    }
+
+    /// <summary>A new copy of the look of a piece at an upgrade level; nothing when the piece has no such look.</summary>
+    public GameObject? GetUpgradedMesh(CollectableType type, int level)
+    {
+        var entry = collectables.FirstOrDefault(c => c is not null && c.type == type);
+        if (entry is null || level < 0 || level >= entry.upgradeMeshes.Count) return null;
+        return entry.upgradeMeshes[level].Instantiate();
+    }
+
+    /// <summary>The ring the player wears, for the hand to put on; the callback gets nothing when none is worn.</summary>
+    public void GetPurchasedRing(Action<GameObject?, bool>? callback)
+    {
+        GameObject? ring = null;
+        if (TryParseType(ShopPrefManager.GetActiveItem(ShopType.Ring), out var type) && FindSpecialRing(type) is { } template)
+            ring = template.Instantiate();
+        callback?.Invoke(ring, true);
+    }
+
+    /// <summary>
+    /// A copy of a special ring under the parent at its local origin. With removeComponents it is only a picture:
+    /// no body, no collection behaviour, no collider, in the "UI" layer.
+    /// </summary>
+    public GameObject? GetSpecialRing(CollectableType type, Transform? parent, bool removeComponents)
+    {
+        if (FindSpecialRing(type) is not { } template) return null;
+        var ring = template.Instantiate();
+        ring.Transform.SetParent(parent, false);
+        ResetLocal(ring.Transform);
+        if (removeComponents)
+        {
+            foreach (var body in ring.GetComponentsInChildren<Rigidbody>(true)) EngineObject.DestroyImmediate(body);
+            foreach (var controller in ring.GetComponentsInChildren<CollectableInteractController>(true)) EngineObject.DestroyImmediate(controller);
+            foreach (var collider in ring.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(collider);
+            SetLayerRecursively(ring.Transform, Layers.UI);
+        }
+        return ring;
+    }
+
+    /// <summary>The magnet pick-up under the parent at its local origin.</summary>
+    public GameObject? GetCollectableMagnet(Transform? parent)
+    {
+        if (collectableMagnetPrefab is null) return null;
+        var magnet = collectableMagnetPrefab.Instantiate();
+        magnet.Transform.SetParent(parent, false);
+        ResetLocal(magnet.Transform);
+        return magnet;
+    }
+
+    private GameObject? PlaceSpecialRing(string itemName, Vector3 position, Transform? parent, Action<GameObject, bool>? ringInfo)
+    {
+        if (!TryParseType(itemName, out var type) || FindSpecialRing(type) is not { } template) return null;
+        var ring = template.Instantiate();
+        Place(ring, position, parent);
+        ringInfo?.Invoke(ring, true);
+        return ring;
+    }
+
+    private Template? FindSpecialRing(CollectableType type) =>
+        specialRings.FirstOrDefault(s => s is not null && s.type == type)?.specialRingPrefab;
+
+    private static bool TryParseType(string? name, out CollectableType type)
+    {
+        type = default;
+        return !string.IsNullOrEmpty(name) && !int.TryParse(name, out _) && Enum.TryParse(name, true, out type) && Enum.IsDefined(type);
+    }
+
+    private static void Place(GameObject ring, Vector3 position, Transform? parent)
+    {
+        ring.Transform.Position = position;
+        ring.Transform.SetParent(parent, true);
+        ring.Transform.LocalScale *= CurrentTrackScale;
+    }
+
+    private static void ResetLocal(Transform t)
+    {
+        t.LocalPosition = Vector3.Zero;
+        t.LocalRotation = Quaternion.Identity;
+        t.LocalScale = Vector3.One;
+    }
+
+    private static void SetLayerRecursively(Transform t, int layer)
+    {
+        t.GameObject.Layer = layer;
+        for (var i = 0; i < t.ChildCount; i++) SetLayerRecursively(t.GetChild(i), layer);
+    }
+}

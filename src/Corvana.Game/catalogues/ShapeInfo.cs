@@ -1,0 +1,14 @@
+using Corvana.Engine.Rendering;
+using Corvana.Game.Content;
+using Corvana.Game.Core;
+using Corvana.Game.Hand;
+
+namespace Corvana.Game.Catalogues;
+
+/// <summary>The pictures of one finger shape: the on-screen timer icon and the sprite on the track gate.</summary>
+public sealed class ShapeInfo
+{
+    public FingerType type;
+    public Sprite? shapeSprite;
+    public Sprite? shapeGateSprite;
+}

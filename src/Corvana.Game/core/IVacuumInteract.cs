@@ -1,0 +1,10 @@
+using Corvana.Engine;
+
+namespace Corvana.Game.Core;
+
+/// <summary>Something the vacuum's field acts on; <paramref name="vacuum"/> is the vacuum's object.</summary>
+public interface IVacuumInteract
+{
+    void OnVacuumInteractEnter(GameObject vacuum);
+    void OnVacuumInteractExit();
+}

@@ -1,7 +1,0 @@
-namespace Corvana.Game.Designer;
-
-/// <summary>A designer part the player can drag; told when the finger lets go of it.</summary>
-public interface IDraggable
-{
-    void MouseUp();
-}

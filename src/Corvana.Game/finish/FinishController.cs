@@ -1,0 +1,220 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Corvana.Engine.Haptics;
+using Corvana.Engine.Physics;
+using Corvana.Engine.Rendering;
+using Corvana.Engine.Tweens;
+using Corvana.Engine;
+using Corvana.Game.Catalogues;
+using Corvana.Game.Core;
+
+namespace Corvana.Game.Finish;
+
+/// <summary>
+/// The finish line and the column of numbered floors under the platform: raises the finish signal when the hand
+/// crosses the line, builds the column at game start, lights the floor reached and marks the best one.
+/// </summary>
+public sealed class FinishController : Singleton<FinishController>, ICollisionInteractEnter
+{
+    /// <summary>Each floor is worth this much collected value.</summary>
+    public const int ValuePerFloor = 10;
+
+    public Transform? finishHandPoint;
+    public Transform? finishEnterPoint;
+    public GameObject? pivotMultiplier;
+    public GameObject? finishBorderCollider;
+    public GameObject? finishParticle;
+    public GameObject? highScoreText;
+    public Template? multiplierPrefab;
+    public int floorCount;
+    public float floorOffset = 1f;
+    public List<GameObject> multipliers = new();
+    public GameManager? gameManager;
+
+    private Coroutine? buildRoutine;
+    private Vector3 highScoreBaseScale = Vector3.One;
+    private bool highScoreScaleKnown;
+
+    /// <summary>The finish signal: the hand has crossed the finish line.</summary>
+    public Action? FinishEnter { get; set; }
+
+    public Transform? FinishHandPoint { get => finishHandPoint; set => finishHandPoint = value; }
+    public Transform? FinishEnterPoint => finishEnterPoint;
+    public GameObject? FinishParticle => finishParticle;
+    public float FloorOffset => floorOffset;
+    public List<GameObject> Multipliers => multipliers;
+
+    /// <summary>True once the finish line has been crossed.</summary>
+    public bool Entered { get; private set; }
+
+    protected override void Start()
+    {
+        gameManager = GameManager.Instance;
+        FinishEnter += MarkGameFinish;
+        gameManager.ShakeHand += ActivateBorder;
+        gameManager.GameStart += LoadFinishParts;
+        if (multipliers.Count == 0 && pivotMultiplier is not null) multipliers.Add(pivotMultiplier);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (gameManager is null) return;
+        gameManager.ShakeHand -= ActivateBorder;
+        gameManager.GameStart -= LoadFinishParts;
+    }
+
+    private void MarkGameFinish()
+    {
+        if (gameManager is not null) gameManager.IsGameFinish = true;
+    }
+
+    private void ActivateBorder() => finishBorderCollider?.SetActive(true);
+
+    /// <summary>
+    /// The hand's trigger entered the finish line: the line closes behind it and the finish signal goes out. The
+    /// game manager's own finish callback is raised with it, so every slot stops catching and knocking off.
+    /// </summary>
+    public void OnInteractEnter()
+    {
+        if (Entered) return;
+        Entered = true;
+        var line = finishEnterPoint is not null ? finishEnterPoint.GameObject.GetComponent<Collider>() : null;
+        line ??= GetComponent<Collider>();
+        if (line is not null) line.Enabled = false;
+        FinishEnter?.Invoke();
+        (gameManager ?? GameManager.Instance).FinishEnter?.Invoke();
+    }
+
+    // ---- the column ----
+
+    private void LoadFinishParts()
+    {
+        StopCoroutine(buildRoutine);
+        buildRoutine = StartCoroutine(BuildColumn());
+    }
+
+    /// <summary>One floor per physics step, so a deep column never stalls a frame.</summary>
+    private IEnumerator BuildColumn()
+    {
+        ResetColumn();
+        while (multipliers.Count <= floorCount)
+        {
+            yield return new WaitForFixedUpdate();
+            if (multipliers.Count <= floorCount) AddFloor();
+        }
+        buildRoutine = null;
+        SetHighScorePos();
+    }
+
+    private void ResetColumn()
+    {
+        foreach (var floor in multipliers)
+            if (floor is not null && floor != pivotMultiplier && floor.IsAlive) Destroy(floor);
+        multipliers.Clear();
+        if (pivotMultiplier is not null) multipliers.Add(pivotMultiplier);
+    }
+
+    /// <summary>Builds floors up to <paramref name="step"/> at once: a step beyond the authored column grows it.</summary>
+    public void EnsureFloor(int step)
+    {
+        if (pivotMultiplier is null || multiplierPrefab is null) return;
+        if (multipliers.Count == 0) multipliers.Add(pivotMultiplier);
+        step = Math.Clamp(step, 0, MaxFloor);
+        while (multipliers.Count <= step) AddFloor();
+    }
+
+    /// <summary>A guard against absurd saved values: no column grows past this.</summary>
+    public const int MaxFloor = 1000;
+
+    private void AddFloor()
+    {
+        if (pivotMultiplier is null || multiplierPrefab is null) return;
+        var k = multipliers.Count;
+        var pivot = pivotMultiplier.Transform;
+        var floor = multiplierPrefab.Instantiate(pivot.Parent);
+        floor.Transform.Position = pivot.Position + Vec.Down * (floorOffset * k);
+        floor.Name = "Floor" + k.ToString(CultureInfo.InvariantCulture);
+        var label = floor.GetComponentInChildren<TextMesh>(true);
+        if (label is not null) label.Text = (k * ValuePerFloor).ToString(CultureInfo.InvariantCulture);
+        multipliers.Add(floor);
+    }
+
+    /// <summary>The floor at <paramref name="step"/>, grown on demand; null without a column.</summary>
+    public GameObject? Floor(int step)
+    {
+        if (step < 0) return null;
+        EnsureFloor(step);
+        return step < multipliers.Count ? multipliers[step] : null;
+    }
+
+    /// <summary>The renderer that glows: the mesh renderer of the floor's first child.</summary>
+    public static MeshRenderer? LabelRenderer(GameObject? floor) =>
+        floor is not null && floor.Transform.ChildCount > 0 ? floor.Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>() : null;
+
+    // ---- glows ----
+
+    /// <summary>
+    /// Lights floors 1..count-1 one after another while the platform passes and blinks floor <paramref name="count"/>,
+    /// in the catalogue's claim and blink looks; a look the catalogue lacks is left out.
+    /// </summary>
+    public void GlowMultiplier(int count)
+    {
+        var claim = Materials?.finishClaimMaterial;
+        var blink = Materials?.finishBlinkMaterial;
+        EnsureFloor(count);
+        var stepTime = count > 0 ? 3f / count : 0f;
+        for (var j = 1; claim is not null && j < count && j < multipliers.Count; j++)
+        {
+            var material = LabelRenderer(multipliers[j])?.Material;
+            if (material is null) continue;
+            ColorTween(material, Material.ColorProperty, claim.Color, 0.1f).SetDelay(stepTime * j * 0.8f);
+            ColorTween(material, Material.EmissionColorProperty, claim.EmissionColor, 0.1f).SetDelay(stepTime * j)
+                .OnStart(() => GameHaptics.Play(HapticPreset.LightImpact));
+        }
+        var reached = count >= 0 && count < multipliers.Count ? LabelRenderer(multipliers[count])?.Material : null;
+        if (reached is null || blink is null) return;
+        ColorTween(reached, Material.ColorProperty, blink.Color, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
+        ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>
+    /// Puts the best-score marker beside the best floor and pulses it; hidden while there is no best. The best is the
+    /// saved one unless <paramref name="best"/> names a new one this level reached (saved with the win's payout).
+    /// </summary>
+    public void SetHighScorePos(int? best = null)
+    {
+        if (highScoreText is null) return;
+        var shown = best ?? PrefManager.HighScore;
+        highScoreText.SetActive(shown != 0);
+        if (shown == 0) return;
+        var floor = Floor(shown);
+        if (floor is null) return;
+        var marker = highScoreText.Transform;
+        if (!highScoreScaleKnown)
+        {
+            highScoreBaseScale = marker.LocalScale;
+            highScoreScaleKnown = true;
+        }
+        var p = marker.Position;
+        marker.Position = new Vector3(p.X, floor.Transform.Position.Y, p.Z);
+        Tweens.Kill(marker);
+        marker.LocalScale = highScoreBaseScale;
+        marker.DOScale(highScoreBaseScale * 1.3f, 0.2f).SetEase(Ease.InOutQuad).SetLoops(2, LoopType.Yoyo);
+    }
+
+    /// <summary>Flashes the saved best floor there and back in the catalogue's look (the camera calls this when it visits it).</summary>
+    public void GlowHighScore()
+    {
+        var look = Materials?.highScoreBlinkMaterial;
+        var material = LabelRenderer(Floor(PrefManager.HighScore))?.Material;
+        if (material is null || look is null) return;
+        ColorTween(material, Material.ColorProperty, look.Color, 0.5f).SetLoops(2, LoopType.Yoyo);
+        ColorTween(material, Material.EmissionColorProperty, look.EmissionColor, 0.5f).SetLoops(2, LoopType.Yoyo);
+    }
+
+    private MaterialManager? Materials => (gameManager ?? GameManager.Instance).MaterialManager;
+
+    private static Tweener<Color> ColorTween(Material material, string property, Color end, float duration) =>
+        Tweens.To(() => material.GetColor(property), c => material.SetColor(property, c), end, duration).SetTarget(material);
+}

@@ -1,7 +1,0 @@
-namespace Corvana.Game.Hand;
-
-/// <summary>Something the hand's trigger touches and reacts to (pick-ups, floor buttons, the finish).</summary>
-public interface ICollisionInteractEnter
-{
-    void OnInteractEnter();
-}

@@ -1,8 +1,0 @@
-namespace Corvana.Game.Hand;
-
-/// <summary>The hand's relay for falling obstacles passing over it.</summary>
-public interface IFallObstacleInteract
-{
-    void OnFallObstacleInteractEnter();
-    void OnFallObstacleInteractExit();
-}

@@ -1,8 +1,0 @@
-namespace Corvana.Game.Hand;
-
-/// <summary>A piece the hand's magnet area draws in.</summary>
-public interface IMagnetInteract
-{
-    void OnMagnetInteractEnter();
-    void OnMagnetInteractExit();
-}

@@ -1,9 +1,0 @@
-using Corvana.Engine;
-
-namespace Corvana.Game.Hand;
-
-/// <summary>A hanging ring that turns towards the fingertip coming at it.</summary>
-public interface IRingLookAt
-{
-    void OnFingerInteract(Transform lookPoint);
-}

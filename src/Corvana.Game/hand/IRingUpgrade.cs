@@ -1,7 +1,0 @@
-namespace Corvana.Game.Hand;
-
-/// <summary>A worn piece that a ring upgrade area raises by one level.</summary>
-public interface IRingUpgrade
-{
-    void OnRingUpgrade();
-}

@@ -1,7 +1,0 @@
-namespace Corvana.Game.Hand;
-
-/// <summary>A gate that changes the hand's finger shape.</summary>
-public interface IShapeChanger
-{
-    void OnShapeChangeInteract();
-}

@@ -1,8 +1,0 @@
-namespace Corvana.Game.Hand;
-
-/// <summary>An upgrade area the hand enters and leaves.</summary>
-public interface IUpgrade
-{
-    void OnUpgradeInteractEnter();
-    void OnUpgradeInteractExit();
-}

@@ -1,0 +1,27 @@
+using Corvana.Engine.UI;
+using Corvana.Engine;
+using Corvana.Game.Core;
+using Corvana.Game.Finish;
+
+namespace Corvana.Game.Shell;
+
+/// <summary>A level-end button: retry the level, or collect the money and move on.</summary>
+public sealed class GameEndButtonController : Behaviour
+{
+    public ButtonType type;
+
+    protected override void Start() => GetComponent<Button>()?.OnClick.AddListener(OnPress);
+
+    public void OnPress()
+    {
+        switch (type)
+        {
+            case ButtonType.RetryButton:
+                GameManager.Instance.RestartLevel();
+                break;
+            case ButtonType.NextButton:
+                PayoutFlight.Launch(Transform, FinishPlatformController.Instance?.Payout ?? Payout.None, "level_complete");
+                break;
+        }
+    }
+}

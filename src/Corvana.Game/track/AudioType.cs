@@ -1,7 +1,0 @@
-namespace Corvana.Game.Track;
-
-/// <summary>The sound clips; each clip is named like its value.</summary>
-public enum AudioType
-{
-    Default = 0,
-}

@@ -1,8 +1,0 @@
-namespace Corvana.Game.Track;
-
-/// <summary>What a level-end button does.</summary>
-public enum ButtonType
-{
-    NextButton = 0,
-    RetryButton = 1,
-}

@@ -1,8 +1,0 @@
-using Corvana.Game.Core;
-
-namespace Corvana.Game.Track;
-
-/// <summary>The colour tables of the scene.</summary>
-public class ColorManager : ScriptableBase
-{
-}

@@ -1,9 +1,0 @@
-namespace Corvana.Game.Track;
-
-/// <summary>Told when the pool hands the object out and when it takes it back.</summary>
-public interface IPooledObject
-{
-    void OnObjectSpawn();
-
-    void OnObjectClose();
-}

@@ -1,9 +1,0 @@
-namespace Corvana.Game.Track;
-
-/// <summary>A local axis to spin or swing about.</summary>
-public enum RotationAxis
-{
-    X = 0,
-    Y = 1,
-    Z = 2,
-}

@@ -1,0 +1,25 @@
+using Corvana.Engine;
+using Corvana.Game.Core;
+using Corvana.Game.Util;
+
+namespace Corvana.Game.Tests.Util;
+
+public class SystemControlManagerTests
+{
+    [Theory]
+    [InlineData(1080, 1920, 440f, false)] // 5-inch phone
+    [InlineData(1536, 2048, 264f, true)] // 9.7-inch tablet
+    [InlineData(2048, 1536, 264f, true)] // the same, turned
+    [InlineData(1080, 2160, 160f, false)] // large, but twice as long as wide
+    [InlineData(1080, 1920, 340f, false)] // 6.48 inches: just too small
+    [InlineData(0, 0, 0f, false)] // a screen that reports nothing
+    [InlineData(1536, 2048, 0f, false)]
+    public void A_tablet_is_large_and_not_too_long(int width, int height, float dpi, bool tablet)
+    {
+        Assert.Equal(tablet, SystemControlManager.IsTablet(width, height, dpi));
+        if (width <= 0 || dpi <= 0f) return; // the engine's screen never reports these
+        var game = GameTestHost.Create(load: false);
+        game.Runtime.Input.SetScreen(width, height, dpi);
+        Assert.Equal(tablet, SystemControlManager.IsIpad);
+    }
+}
