@@ -292,10 +292,27 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private void Failed(string reason)
     {
+        reason = Explain(reason);
         SaveTrouble = reason;
         failedSaves++;
         changesUntilRetry = Math.Min(MaxChangesBetweenRetries, 1 << Math.Min(failedSaves - 1, 5));
         Say($"Progress cannot be saved to '{DatabasePath}': {reason}; it is kept while the game runs");
+    }
+
+    /// <summary>A full disk often reaches SQLite as an I/O error on its journal files: it is named for what it is.</summary>
+    private string Explain(string reason) =>
+        reason.StartsWith("the disk reported an error", StringComparison.Ordinal) && DiskIsFull() ? "the disk is full" : reason;
+
+    private bool DiskIsFull()
+    {
+        try
+        {
+            return new DriveInfo(Path.GetDirectoryName(DatabasePath) ?? DatabasePath).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Each line is said once a run: a store that keeps failing never floods the log.</summary>
@@ -329,7 +346,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         if (verdict == Verdict.Ready) return true;
         CloseConnection();
-        SaveTrouble = detail;
+        SaveTrouble = Explain(detail);
         return false;
     }
 
