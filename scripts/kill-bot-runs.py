@@ -6,12 +6,13 @@ earnings of an uninterrupted run with the same seed, where L is the saved level.
 less is a payout lost. Half the kills land anywhere in the run, half shortly after a level's result line (the win
 panel, the claim, the money flight and the reload of the next level).
 
-Usage: scripts/kill-bot-runs.py [KILLS] [LEVELS]   (build first: dotnet build Corvana.slnx -c Release)
+Usage: scripts/kill-bot-runs.py [KILLS] [LEVELS]   (build first: dotnet build Corvana.slnx -c Release;
+       CORVANA_GAME=path/to/Corvana.Desktop.dll checks another build)
 """
 import json, os, random, shutil, signal, sqlite3, subprocess, sys, tempfile, time
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
-GAME = os.path.join(ROOT, "src", "Corvana.Desktop", "bin", "Release", "net10.0", "Corvana.Desktop.dll")
+GAME = os.environ.get("CORVANA_GAME") or os.path.join(ROOT, "src", "Corvana.Desktop", "bin", "Release", "net10.0", "Corvana.Desktop.dll")
 KILLS = int(sys.argv[1]) if len(sys.argv) > 1 else 200
 LEVELS = int(sys.argv[2]) if len(sys.argv) > 2 else 3
 SEED = "7"
@@ -28,7 +29,9 @@ def saved(data_dir):
     db = sqlite3.connect(path)
     try:
         verdict = db.execute("PRAGMA quick_check").fetchone()[0]
-        values = dict(db.execute("SELECT key, value FROM settings").fetchall())
+        # A kill before the first commit can leave a file without the table yet: nothing saved.
+        has_table = db.execute("SELECT count(*) FROM sqlite_master WHERE name = 'settings'").fetchone()[0]
+        values = dict(db.execute("SELECT key, value FROM settings").fetchall()) if has_table else {}
     finally:
         db.close()
     return verdict, int(values.get("Level", 1)), int(values.get("Money", 0)), int(values.get("HighScore", 0))
@@ -88,6 +91,8 @@ def main():
                 tally["lost" if r["money"] < money + r["earned"] else "paid twice"] += 1
                 print(f"kill {i}: the next run played level {r['level']} with money {r['money']} from {level}/{money}")
         shutil.rmtree(data_dir, ignore_errors=True)
+        if (i + 1) % 20 == 0:
+            print(f"{i + 1} kills: {tally}", flush=True)
 
     print(f"{KILLS} kills: {tally}; saved level after the kill: {dict(sorted(by_level.items()))}")
     return 0 if tally["ok"] == KILLS else 1
