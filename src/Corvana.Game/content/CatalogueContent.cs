@@ -64,6 +64,7 @@ public static class CatalogueContent
             }
         }
         manager.collectableMagnetPrefab = new Template("CollectableMagnet", BuildMagnet);
+        Obstacles.ObstacleCatalogue.Fill(manager);
         return manager;
     }
 
