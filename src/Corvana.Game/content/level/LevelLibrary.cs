@@ -51,7 +51,7 @@ public static class LevelLibrary
                 EngineLog.Error($"Level file '{name}.json' skipped: {error}");
                 return false;
             }
-            layout = LevelLayout.From(file);
+            layout = LevelLayout.From(file, name + ".json");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
