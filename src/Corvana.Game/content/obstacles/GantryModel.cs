@@ -23,7 +23,10 @@ public static class GantryModel
         {
             if (!Made.TryGetValue((trackWidth, height), out model)) Made[(trackWidth, height)] = model = Make(trackWidth, height);
         }
-        return JewelleryPiece.Instantiate("Gantry", model.Mesh, model.Materials);
+        var gantry = JewelleryPiece.Instantiate("Gantry", model.Mesh, model.Materials);
+        // A blob under the whole frame would smear across the track.
+        gantry.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
+        return gantry;
     }
 
     private static (Mesh, Material[]) Make(float trackWidth, float height)

@@ -16,7 +16,7 @@ public sealed class LandingShadow : Behaviour
     /// <summary>The weight's local height when it is all the way up; 0 is the floor.</summary>
     public float restHeight = 2f;
 
-    public const float FaintAlpha = 0.35f;
+    public const float FaintAlpha = 0.75f;
     public const float FaintScale = 0.8f;
 
     protected override void LateUpdate()

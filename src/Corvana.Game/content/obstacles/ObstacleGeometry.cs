@@ -36,7 +36,10 @@ public static class ObstacleGeometry
     public const float PressWidth = 1.3f;
     public const float PressHeight = 0.7f;
     public const float PressRestHeight = 2.3f;
-    public const float PistonLength = 3.4f;
+    public const float PistonLength = 3f;
+
+    /// <summary>The press's cylinder on top of its gantry, into which the piston slides.</summary>
+    public const float CylinderHeight = 3f;
 
     /// <summary>The space under the press that sheds rings reaches this far below its face.</summary>
     public const float PressReachBelow = 0.5f;

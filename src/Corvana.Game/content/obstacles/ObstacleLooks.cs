@@ -119,8 +119,8 @@ public static class ObstacleLooks
         const float c = size / 2f;
         // Soft edge: rings of falling strength.
         for (var i = 0; i < 8; i++)
-            p.Circle(c, c, c - 4f - i * 3f, Palette.Outline.WithAlpha(0.07f));
-        p.Ring(c, c, c - 14f, 7f, Palette.HazardRed.WithAlpha(0.95f));
+            p.Circle(c, c, c - 4f - i * 3f, Palette.Outline.WithAlpha(0.12f));
+        p.Ring(c, c, c - 14f, 10f, Palette.HazardRed);
         p.Ring(c, c, c - 34f, 3f, Palette.HazardRed.WithAlpha(0.55f));
         // Four red wedges pointing in at the spot.
         for (var i = 0; i < 4; i++)

@@ -18,6 +18,7 @@ public static class ObstacleModels
     private static readonly Lazy<(Mesh, Material[])> blade = new(MakeBlade);
     private static readonly Lazy<(Mesh, Material[])> rail = new(MakeRail);
     private static readonly Lazy<(Mesh, Material[])> press = new(MakePress);
+    private static readonly Lazy<(Mesh, Material[])> cylinder = new(MakeCylinder);
 
     /// <summary>The swinging mallet hanging from its hub at the origin, head down.</summary>
     public static GameObject Mallet() => Make("MalletMesh", mallet.Value);
@@ -36,6 +37,9 @@ public static class ObstacleModels
 
     /// <summary>The press weight with its face at the origin and its piston rising out of its top.</summary>
     public static GameObject Press() => Make("PressMesh", press.Value);
+
+    /// <summary>The hydraulic cylinder the piston slides in, standing on the gantry's beam at the origin.</summary>
+    public static GameObject PressCylinder() => Make("CylinderMesh", cylinder.Value);
 
     private static GameObject Make(string name, (Mesh Mesh, Material[] Materials) model) =>
         JewelleryPiece.Instantiate(name, model.Mesh, model.Materials);
@@ -165,5 +169,16 @@ public static class ObstacleModels
         piece.Add(ObstacleLooks.Red, Primitives.Cylinder(0.2f, 0.12f, 20), At(0f, PressHeight + 0.2f, 0f));
         piece.Add(ObstacleLooks.BrightSteel, Primitives.Cylinder(0.11f, PistonLength, 16), At(0f, PressHeight + 0.2f + PistonLength / 2f, 0f));
         return piece.Build("Press");
+    }
+
+    private static (Mesh, Material[]) MakeCylinder()
+    {
+        var piece = new JewelleryPiece();
+        var h = CylinderHeight;
+        piece.Add(ObstacleLooks.Steel, Primitives.Cylinder(0.24f, h, 24), At(0f, h / 2f, 0f));
+        piece.Add(ObstacleLooks.Red, Primitives.Cylinder(0.27f, 0.14f, 24), At(0f, 0.07f, 0f));
+        piece.Add(ObstacleLooks.Red, Primitives.Cylinder(0.26f, 0.1f, 24), At(0f, h * 0.6f, 0f));
+        piece.Add(ObstacleLooks.BrightSteel, Primitives.Cylinder(0.27f, 0.12f, 24), At(0f, h, 0f));
+        return piece.Build("PressCylinder");
     }
 }

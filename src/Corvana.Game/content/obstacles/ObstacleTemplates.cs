@@ -127,6 +127,9 @@ public static class ObstacleTemplates
         // The landing mark shows where it comes down; a soft blob would only blur it.
         model.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
 
+        var cylinder = Attach(Child(root.Transform, "Cylinder", new Vector3(0f, PressGantryHeight + GantryThickness / 2f, 0f)), ObstacleModels.PressCylinder());
+        cylinder.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
+
         var crush = Child(weight, "Crush", new Vector3(0f, (PressHeight - PressReachBelow) / 2f, 0f));
         Kinematic(crush.GameObject);
         var volume = crush.GameObject.AddComponent<BoxCollider>();
