@@ -28,6 +28,11 @@ public class PrefabManager : ScriptableBase
     public Template? ringDesignPanelPrefab;
     public Template? customRingPrefab;
     public Template? materialContentPrefab;
+    /// <summary>The track hazards a level's obstacle rows are made of.</summary>
+    public Template? hammerPrefab;
+    public Template? impactHammerPrefab;
+    public Template? sawPrefab;
+    public Template? fallObstaclePrefab;
 
     public Template? SpecialHandGatePrefab => specialHandGatePrefab;
     public Template? BigSpecialHandGatePrefab => bigSpecialHandGatePrefab;

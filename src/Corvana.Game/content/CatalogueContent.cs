@@ -67,6 +67,7 @@ public static class CatalogueContent
         manager.collectableMagnetPrefab = new Template("CollectableMagnet", BuildMagnet);
         manager.specialHandGatePrefab = GateModel.SpecialHandGate;
         manager.bigSpecialHandGatePrefab = GateModel.BigSpecialHandGate;
+        Obstacles.ObstacleCatalogue.Fill(manager);
         return manager;
     }
 

@@ -30,6 +30,8 @@ public static class HandTemplate
         trigger.IsTrigger = true;
         trigger.Center = HandTriggerCenter;
         trigger.Size = HandTriggerSize;
+        // The hand's own trigger is the one that feels falling weights (and a vacuum's field).
+        root.AddComponent<FallObstacleInteract>().controlFallObstacle = true;
 
         var model = Child(root.Transform, "HandModel", ModelOffset);
         model.LocalScale = new Vector3(ModelScale);
@@ -161,6 +163,7 @@ public static class HandTemplate
         hit.Height = lengths[0] + lengths[1];
         hit.Direction = 2;
         finger.collisionCollider = hit;
+        hitBox.GameObject.AddComponent<ObstacleFingerInteract>().collectableSlotBase = finger;
         return finger;
     }
 
