@@ -4,6 +4,8 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Finish;
+using Corvana.Game.Content.Magnets;
+using Corvana.Game.Content.Upgrades;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
@@ -64,6 +66,9 @@ public static class CatalogueContent
             }
         }
         manager.collectableMagnetPrefab = new Template("CollectableMagnet", BuildMagnet);
+        manager.vacuumPrefab = VacuumTemplate.Template;
+        manager.floorButtonPrefab = FloorButtonTemplate.Template;
+        manager.upgradeGatePrefab = UpgradeGateTemplate.Template;
         return manager;
     }
 

@@ -1,15 +1,21 @@
 using System.Collections;
 using Corvana.Engine;
+using Corvana.Game.Core;
 
 namespace Corvana.Game.Hand;
 
-// In a vacuum's field the open fingers and the wrist are tugged towards it every few tenths of a second.
-public sealed partial class HandController
+// In a vacuum's field the open fingers and the wrist are tugged towards it every few tenths of a second. The hand's
+// own trigger hears the field and relays it here.
+public sealed partial class HandController : IVacuumInteract
 {
     private Coroutine? magnetRoutine;
 
     /// <summary>True while the vacuum pull routine runs.</summary>
     public bool IsPulled => magnetRoutine is not null;
+
+    public void OnVacuumInteractEnter(GameObject vacuum) => MagnetInteractEnter(vacuum);
+
+    public void OnVacuumInteractExit() => MagnetInteractExit();
 
     public void MagnetInteractEnter(GameObject magnet)
     {

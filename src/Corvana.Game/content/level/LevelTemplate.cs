@@ -12,7 +12,8 @@ namespace Corvana.Game.Content.Level;
 /// <summary>
 /// The level object built from a laid-out level file: the level controller on the root, the track, a frame over
 /// every hanging piece, one ring pattern per file pattern (its markers turn into rings when it wakes), the
-/// bracelet spots, the reserved gate and obstacle spots, and an empty "Finish" anchor at the track's end.
+/// bracelet spots, the reserved gate and obstacle spots, the spots of the vacuums, floor buttons and upgrade
+/// gates, and an empty "Finish" anchor at the track's end.
 /// </summary>
 public static class LevelTemplate
 {
@@ -67,6 +68,8 @@ public static class LevelTemplate
             var x = layout.Lanes[Math.Clamp(obstacle.lane, 0, layout.Lanes.Count - 1)];
             LevelGeometry.Empty(obstacles, ObstacleSpotName, new Vector3(x, 0f, obstacle.z));
         }
+
+        BonusSpots.Build(t, layout);
 
         var finish = LevelGeometry.Empty(t, FinishName, layout.FinishPoint);
         Finish.FinishTemplate.Build(finish.Transform, layout.FloorCount, layout.Width);
