@@ -21,6 +21,12 @@ public sealed class LevelFile
     /// <summary>Hammers, sledgehammers, saws and falling weights (see <see cref="ObstacleSpec"/>).</summary>
     public List<ObstacleSpec> obstacles { get; set; } = new();
 
+    /// <summary>Vacuums at the track's edges, each with an optional floor button that switches it off.</summary>
+    public List<VacuumSpec> vacuums { get; set; } = new();
+
+    /// <summary>Upgrade gates over lanes.</summary>
+    public List<UpgradeSpec> upgrades { get; set; } = new();
+
     public List<PropSpec> props { get; set; } = new();
 
     /// <summary>Floors of the finish column, one for every 10 points of value.</summary>

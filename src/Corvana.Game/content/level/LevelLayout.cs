@@ -17,6 +17,8 @@ public sealed class LevelLayout
     public IReadOnlyList<GatePlacement> Gates { get; private init; } = Array.Empty<GatePlacement>();
     public IReadOnlyList<ObstacleLayout> Obstacles { get; private init; } = Array.Empty<ObstacleLayout>();
     public IReadOnlyList<PropSpec> Props { get; private init; } = Array.Empty<PropSpec>();
+    public IReadOnlyList<VacuumLayout> Vacuums { get; private init; } = Array.Empty<VacuumLayout>();
+    public IReadOnlyList<Vector3> Upgrades { get; private init; } = Array.Empty<Vector3>();
     public int FloorCount { get; private init; }
     public LevelLook Look { get; private init; } = LevelLook.Default;
     public Vector3 MagnetPoint { get; private init; }
@@ -88,6 +90,8 @@ public sealed class LevelLayout
             Gates = gates,
             Obstacles = ObstacleLayout.From(file.obstacles, lanes, zMin, zMax, width, fixes, fileName),
             Props = (file.props ?? new()).Where(p => p is not null).ToList(),
+            Vacuums = BonusLayout.Vacuums(file, lanes, width, zMin, zMax, fixes),
+            Upgrades = BonusLayout.Upgrades(file, lanes, zMin, zMax, fixes),
             FloorCount = fixes.Clamp(file.floorCount, 1, MaxFloorCount),
             Look = LevelLook.From(file.environment, fixes),
             MagnetPoint = new Vector3(0f, TrackGeometry.RingHeight, AlongOr(track.magnetZ, 0.25f)),

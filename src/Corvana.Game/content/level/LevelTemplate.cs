@@ -13,8 +13,8 @@ namespace Corvana.Game.Content.Level;
 /// <summary>
 /// The level object built from a laid-out level file: the level controller on the root, the track, a frame over
 /// every hanging piece, one ring pattern per file pattern (its markers turn into rings when it wakes), the
-/// bracelet spots, the shape gates beside the patterns they lead into, the hazard rows, and an empty "Finish"
-/// anchor at the track's end.
+/// bracelet spots, the shape gates beside the patterns they lead into, the hazard rows, the spots of the vacuums,
+/// floor buttons and upgrade gates, and an empty "Finish" anchor at the track's end.
 /// </summary>
 public static class LevelTemplate
 {
@@ -50,6 +50,8 @@ public static class LevelTemplate
 
         var obstacles = LevelGeometry.Empty(t, "Obstacles", Vector3.Zero).Transform;
         Obstacles.ObstacleRows.Build(obstacles, layout);
+
+        BonusSpots.Build(t, layout);
 
         var finish = LevelGeometry.Empty(t, FinishName, layout.FinishPoint);
         Finish.FinishTemplate.Build(finish.Transform, layout.FloorCount, layout.Width);
