@@ -54,6 +54,8 @@ public abstract partial class Collider : Component
     internal RigidBody? StaticBody { get; set; }
     internal ColliderShape? Shape { get; set; }
     internal int SyncedVersion { get; set; } = -1;
+    /// <summary>When the collider joined its physics world: ties between simultaneous trigger events go by it.</summary>
+    internal long Sequence { get; set; }
     internal Vector3 BuiltScale { get; set; }
 
     /// <summary>Alive, enabled and on an active object: it belongs in the world.</summary>

@@ -83,7 +83,13 @@ public sealed class PhysicsSystem : EngineSystem
         ownersDirty = true;
     }
 
-    internal void Register(Collider c) => colliders.Add(c);
+    internal void Register(Collider c)
+    {
+        c.Sequence = nextColliderSequence++;
+        colliders.Add(c);
+    }
+
+    private long nextColliderSequence;
 
     internal void Unregister(Collider c)
     {

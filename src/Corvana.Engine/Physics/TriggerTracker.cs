@@ -8,7 +8,9 @@ namespace Corvana.Engine.Physics;
 /// Jitter has no triggers. After each step every trigger asks the tree for shapes whose boxes meet its own,
 /// keeps those whose shapes truly overlap, and the difference from the last step's pairs gives enter and
 /// leave. A pair whose collider left the world (deactivated, disabled, destroyed) simply is not found again,
-/// so it leaves too. Lists are swapped, not rebuilt, so a steady scene allocates nothing.
+/// so it leaves too. Leaves are heard before enters; within each, by trigger and then by the other collider in
+/// the order they joined the world, so the tree's layout never decides who hears first. Lists are swapped, not
+/// rebuilt, so a steady scene allocates nothing.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -47,6 +49,7 @@ internal sealed class TriggerTracker
         var box = shape.WorldBoundingBox;
         hits.Clear();
         system.World.DynamicTree.Query(hits, box);
+        var from = current.Count;
         foreach (var proxy in hits)
         {
             if (proxy is not ColliderShape other || other == shape) continue;
@@ -60,6 +63,14 @@ internal sealed class TriggerTracker
             var pair = new TriggerPair(trigger, oc);
             if (currentSet.Add(pair)) current.Add(pair);
         }
+        // What a trigger meets is heard in the order the colliders joined the world, whatever the tree's layout.
+        current.Sort(from, current.Count - from, BySequence.Instance);
+    }
+
+    private sealed class BySequence : IComparer<TriggerPair>
+    {
+        public static readonly BySequence Instance = new();
+        public int Compare(TriggerPair a, TriggerPair b) => a.Other.Sequence.CompareTo(b.Other.Sequence);
     }
 
     internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
