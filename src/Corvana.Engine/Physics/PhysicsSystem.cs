@@ -158,7 +158,9 @@ public sealed class PhysicsSystem : EngineSystem
                 // Moved by game code: the body jumps there, as a transform change does in the engine.
                 if (Finite.Is(t.Position) && Finite.Is(t.Rotation))
                 {
-                    n.Position = t.Position;
+                    // The position goes in quietly so that the orientation's setter moves the body once: each move
+                    // takes every shape out of the broadphase tree and puts it back.
+                    n.Data.Position = t.Position;
                     n.Orientation = t.Rotation;
                 }
                 rb.SyncedVersion = t.Version;
