@@ -9,8 +9,9 @@ namespace Corvana.Engine.Physics;
 /// Runs the physics world of one runtime. Each 0.02 s physics step: hand new, changed and moved colliders and
 /// bodies to Jitter, apply queued forces, simulate two 0.01 s Jitter steps (springs in between), write dynamic
 /// bodies' poses back to their transforms, then find trigger enter and leave on the settled positions.
-/// Bodies never sleep: a sleeping body inside a trigger would look as if it had left. Contacts are solved in a
-/// fixed order, so the same inputs give the same simulation in every process.
+/// Only solid shapes go into Jitter's world; triggers are placed by their body (or where they stand) and paired
+/// by the trigger tracker. Bodies never sleep: a sleeping body inside a trigger would look as if it had left.
+/// Contacts are solved in a fixed order, so the same inputs give the same simulation in every process.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
@@ -89,7 +90,7 @@ public sealed class PhysicsSystem : EngineSystem
         colliders.Add(c);
     }
 
-    private long nextColliderSequence;
+    private int nextColliderSequence;
 
     internal void Unregister(Collider c)
     {
@@ -149,7 +150,7 @@ public sealed class PhysicsSystem : EngineSystem
             if (n is null) continue;
             if (rb.MassDirty)
             {
-                n.SetMassInertia(rb.Mass);
+                BodyMass.Apply(n, rb.Colliders, rb.Mass);
                 rb.MassDirty = false;
             }
             var t = rb.Transform;
@@ -223,6 +224,12 @@ public sealed class PhysicsSystem : EngineSystem
             sb.Orientation = t.Rotation;
             return;
         }
+        if (c.Owner is null && c.InWorld)
+        {
+            c.StaticPosition = t.Position;
+            c.StaticOrientation = t.Rotation;
+            return;
+        }
         if (c.Owner is not { } owner || c.Shape is not { } shape) return;
         RelativePose(c, owner.Transform, out var rel, out var relRot);
         JVector jrel = rel;
@@ -255,7 +262,7 @@ public sealed class PhysicsSystem : EngineSystem
         var t = c.Transform;
         var scale = t.LossyScale;
         var inner = c.CreateShape(scale);
-        RigidBody body;
+        RigidBody? body;
         if (owner is not null)
         {
             body = owner.Native!;
@@ -266,16 +273,32 @@ public sealed class PhysicsSystem : EngineSystem
         }
         else
         {
-            body = world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Tag = c;
-            body.Position = t.Position;
-            body.Orientation = t.Rotation;
             RelativePose(c, t, out var rel, out var relRot);
             c.Shape = new ColliderShape(c, inner, rel, Collider.ToMatrix(relRot));
-            c.StaticBody = body;
+            if (c.IsTrigger)
+            {
+                // A static trigger needs no body of its own: it only stands somewhere for the tracker.
+                body = null;
+                c.StaticPosition = t.Position;
+                c.StaticOrientation = t.Rotation;
+            }
+            else
+            {
+                body = world.CreateRigidBody();
+                body.MotionType = MotionType.Static;
+                body.Tag = c;
+                body.Position = t.Position;
+                body.Orientation = t.Rotation;
+                c.StaticBody = body;
+            }
         }
-        body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        // Triggers stay out of Jitter's world: it would only move them through its tree and pair them with
+        // everything near for nothing, as they never touch. Carried ones still weigh in (see BodyMass).
+        if (!c.IsTrigger)
+        {
+            body!.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            c.InTree = true;
+        }
         c.Owner = owner;
         c.InWorld = true;
         c.ShapeDirty = false;
@@ -291,13 +314,14 @@ public sealed class PhysicsSystem : EngineSystem
         }
         else if (c.Shape is { } shape && c.Owner is { Native: { } n } owner)
         {
-            n.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (c.InTree) n.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Remove(c);
             owner.MassDirty = true;
         }
         c.Shape = null;
         c.Owner = null;
         c.InWorld = false;
+        c.InTree = false;
     }
 
     private void CreateNative(Rigidbody rb)
@@ -330,6 +354,7 @@ public sealed class PhysicsSystem : EngineSystem
             c.Shape = null;
             c.Owner = null;
             c.InWorld = false;
+            c.InTree = false;
         }
         rb.Colliders.Clear();
         world.Remove(n);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -5,81 +6,67 @@ using Jitter2.LinearMath;
 namespace Corvana.Engine.Physics;
 
 /// <summary>
-/// Jitter has no triggers. After each step every trigger asks the tree for shapes whose boxes meet its own,
-/// keeps those whose shapes truly overlap, and the difference from the last step's pairs gives enter and
-/// leave. A pair whose collider left the world (deactivated, disabled, destroyed) simply is not found again,
-/// so it leaves too. Leaves are heard before enters; within each, by trigger and then by the other collider in
-/// the order they joined the world, so the tree's layout never decides who hears first. Lists are swapped, not
-/// rebuilt, so a steady scene allocates nothing.
+/// Jitter has no triggers, and triggers are kept out of its world. After each step the tracker finds every pair
+/// of a trigger and a collider whose shapes truly overlap, and the difference from the last step's pairs gives
+/// enter and leave. A pair whose collider left the world (deactivated, disabled, destroyed) simply is not found
+/// again, so it leaves too. Leaves are heard before enters; within each, by trigger and then by the other
+/// collider, in the order they joined the world. Lists are swapped, not rebuilt, so a steady scene allocates
+/// nothing.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly PhysicsSystem system;
-    private readonly List<IDynamicTreeProxy> hits = new();
+    private readonly SweepAndPrune sweep;
     private readonly List<Behaviour> receivers = new();
     private List<TriggerPair> current = new();
     private List<TriggerPair> previous = new();
-    private HashSet<TriggerPair> currentSet = new();
-    private HashSet<TriggerPair> previousSet = new();
 
-    public TriggerTracker(PhysicsSystem system) => this.system = system;
+    public TriggerTracker(PhysicsSystem system)
+    {
+        this.system = system;
+        sweep = new SweepAndPrune(system.Matrix, Consider);
+    }
 
     public void Update(IReadOnlyList<Collider> colliders)
     {
         (current, previous) = (previous, current);
-        (currentSet, previousSet) = (previousSet, currentSet);
         current.Clear();
-        currentSet.Clear();
+        sweep.Run(colliders);
+        CollectionsMarshal.AsSpan(current).Sort(default(ByJoinOrder));
 
-        for (var i = 0; i < colliders.Count; i++)
+        // Both lists are in the same order, so one walk along each finds what is gone and what is new.
+        for (int i = 0, j = 0; i < previous.Count; i++)
         {
-            var trigger = colliders[i];
-            if (trigger.IsTrigger && trigger.InWorld && trigger.Shape is not null) Find(trigger);
+            var pair = previous[i];
+            while (j < current.Count && current[j].Order < pair.Order) j++;
+            if (j == current.Count || current[j].Order != pair.Order) Deliver(pair, entering: false);
         }
-
-        foreach (var pair in previous)
-            if (!currentSet.Contains(pair)) Deliver(pair, entering: false);
-        foreach (var pair in current)
-            if (!previousSet.Contains(pair)) Deliver(pair, entering: true);
-    }
-
-    private void Find(Collider trigger)
-    {
-        var shape = trigger.Shape!;
-        var box = shape.WorldBoundingBox;
-        hits.Clear();
-        system.World.DynamicTree.Query(hits, box);
-        var from = current.Count;
-        foreach (var proxy in hits)
+        for (int i = 0, j = 0; i < current.Count; i++)
         {
-            if (proxy is not ColliderShape other || other == shape) continue;
-            var oc = other.Collider;
-            // Two triggers find each other; only the one with the lower identity keeps the pair.
-            if (oc.IsTrigger && oc.InstanceId < trigger.InstanceId) continue;
-            // As in the engine, a trigger pair needs a rigidbody on at least one side.
-            if (trigger.Owner is null && oc.Owner is null) continue;
-            if (!ContactFilter.MayMeet(trigger, oc, system.Matrix)) continue;
-            if (!Overlaps(shape, other)) continue;
-            var pair = new TriggerPair(trigger, oc);
-            if (currentSet.Add(pair)) current.Add(pair);
+            var pair = current[i];
+            while (j < previous.Count && previous[j].Order < pair.Order) j++;
+            if (j == previous.Count || previous[j].Order != pair.Order) Deliver(pair, entering: true);
         }
-        // What a trigger meets is heard in the order the colliders joined the world, whatever the tree's layout.
-        current.Sort(from, current.Count - from, BySequence.Instance);
     }
 
-    private sealed class BySequence : IComparer<TriggerPair>
+    /// <summary>Two colliders whose boxes meet, at least one a trigger and at least one carried by a body.</summary>
+    private void Consider(Collider a, Collider b)
     {
-        public static readonly BySequence Instance = new();
-        public int Compare(TriggerPair a, TriggerPair b) => a.Other.Sequence.CompareTo(b.Other.Sequence);
+        // Two triggers find each other; the one with the lower identity keeps the pair.
+        Collider trigger, other;
+        if (a.IsTrigger && (!b.IsTrigger || a.InstanceId < b.InstanceId)) (trigger, other) = (a, b);
+        else (trigger, other) = (b, a);
+        if (!ContactFilter.MayMeet(trigger, other, system.Matrix)) return;
+        if (!Overlaps(trigger, other)) return;
+        current.Add(new TriggerPair(trigger, other, (long)trigger.Sequence << 32 | (uint)other.Sequence));
     }
 
-    internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    internal static bool Overlaps(Collider a, Collider b)
     {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
-        JVector pa = ba.Position, pb = bb.Position;
-        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+        a.ShapePose(out var oa, out var pa);
+        b.ShapePose(out var ob, out var pb);
+        RigidBodyShape sa = a.Shape!, sb = b.Shape!;
+        return NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb);
     }
 
     private void Deliver(TriggerPair pair, bool entering)
@@ -112,11 +99,13 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>After a scene unload: pairs with destroyed colliders go without a word.</summary>
-    public void ForgetDestroyed()
-    {
-        current.RemoveAll(p => p.Trigger.IsDestroyed || p.Other.IsDestroyed);
-        currentSet.RemoveWhere(p => p.Trigger.IsDestroyed || p.Other.IsDestroyed);
-    }
+    public void ForgetDestroyed() => current.RemoveAll(p => p.Trigger.IsDestroyed || p.Other.IsDestroyed);
 
-    private readonly record struct TriggerPair(Collider Trigger, Collider Other);
+    /// <param name="Order">The trigger's join number, then the other's: one number that orders and names the pair.</param>
+    private readonly record struct TriggerPair(Collider Trigger, Collider Other, long Order);
+
+    private readonly struct ByJoinOrder : IComparer<TriggerPair>
+    {
+        public int Compare(TriggerPair a, TriggerPair b) => a.Order.CompareTo(b.Order);
+    }
 }
