@@ -13,6 +13,10 @@ internal sealed class Lifecycle
 
     private readonly Runtime runtime;
     private readonly List<Behaviour> behaviours = new();
+    // Per phase, the behaviours whose type has that callback, in the order they came: a phase walks only those.
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> fixedUpdaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Component> pendingAwake = new();
     private Behaviour[] snapshot = new Behaviour[256];
@@ -54,6 +58,10 @@ internal sealed class Lifecycle
     {
         if (c is not Behaviour b) return;
         behaviours.Add(b);
+        var overrides = b.Overrides;
+        if ((overrides & UpdateFlags.Update) != 0) updaters.Add(b);
+        if ((overrides & UpdateFlags.FixedUpdate) != 0) fixedUpdaters.Add(b);
+        if ((overrides & UpdateFlags.LateUpdate) != 0) lateUpdaters.Add(b);
         if (!b.GameObject.ActiveInHierarchy) return;
         if (constructionDepth > 0) pendingAwake.Add(b);
         else Wake(b);
@@ -138,16 +146,24 @@ internal sealed class Lifecycle
         }
     }
 
+    private List<Behaviour> ListOf(UpdateFlags phase) => phase switch
+    {
+        UpdateFlags.Update => updaters,
+        UpdateFlags.FixedUpdate => fixedUpdaters,
+        _ => lateUpdaters,
+    };
+
     public void RunPhase(UpdateFlags phase)
     {
-        var n = behaviours.Count;
+        var list = ListOf(phase);
+        var n = list.Count;
         if (snapshot.Length < n) snapshot = new Behaviour[Math.Max(n, snapshot.Length * 2)];
-        behaviours.CopyTo(snapshot);
+        list.CopyTo(snapshot);
         for (var i = 0; i < n; i++)
         {
             var b = snapshot[i];
             snapshot[i] = null!;
-            if (!b.Started || !b.EnabledCalled || b.DestroyRequested || (b.Overrides & phase) == 0) continue;
+            if (!b.Started || !b.EnabledCalled || b.DestroyRequested) continue;
             if (runtime.RethrowCallbackExceptions)
             {
                 Call(b, phase);
@@ -176,6 +192,10 @@ internal sealed class Lifecycle
         if (b.Awoken) Guard(b, b.OnDestroy, "OnDestroy");
         runtime.Coroutines.StopAll(b);
         behaviours.Remove(b);
+        var overrides = b.Overrides;
+        if ((overrides & UpdateFlags.Update) != 0) updaters.Remove(b);
+        if ((overrides & UpdateFlags.FixedUpdate) != 0) fixedUpdaters.Remove(b);
+        if ((overrides & UpdateFlags.LateUpdate) != 0) lateUpdaters.Remove(b);
     }
 
     /// <summary>An exception in one callback is logged and never stops the frame, as in the engine the game was made for.</summary>

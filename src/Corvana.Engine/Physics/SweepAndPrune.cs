@@ -19,8 +19,9 @@ internal sealed class SweepAndPrune
 
     private struct Entry
     {
-        public Collider Collider;
         public JBoundingBox Box;
+        public Collider Collider;
+        /// <summary>The carrying body, or null when static: two entries of one body (or both static) never meet.</summary>
         public Rigidbody? Owner;
         public int Layer;
         public bool Trigger;
@@ -36,17 +37,19 @@ internal sealed class SweepAndPrune
     {
         Gather(colliders);
         Sort();
-        for (var i = 0; i < count; i++)
+        var list = entries;
+        var n = count;
+        for (var i = 0; i < n; i++)
         {
-            ref var a = ref entries[i];
+            ref var a = ref list[i];
             var end = a.Box.Max.Z;
-            for (var j = i + 1; j < count; j++)
+            var trigger = a.Trigger;
+            var owner = a.Owner;
+            for (var j = i + 1; j < n; j++)
             {
-                ref var b = ref entries[j];
+                ref var b = ref list[j];
                 if (b.Box.Min.Z > end) break;
-                if (!a.Trigger && !b.Trigger) continue;
-                // A trigger pair needs a rigidbody on at least one side, and colliders of one body never meet.
-                if (a.Owner == b.Owner) continue;
+                if (!(trigger || b.Trigger) || owner == b.Owner) continue;
                 if (JBoundingBox.Disjoint(a.Box, b.Box) || matrix.IsIgnored(a.Layer, b.Layer)) continue;
                 meet(a.Collider, b.Collider);
             }
@@ -100,16 +103,18 @@ internal sealed class SweepAndPrune
 
     private void Sort()
     {
+        var list = entries;
         for (var i = 1; i < count; i++)
         {
-            var e = entries[i];
+            if (list[i - 1].Box.Min.Z <= list[i].Box.Min.Z) continue;
+            var e = list[i];
             var j = i - 1;
-            while (j >= 0 && entries[j].Box.Min.Z > e.Box.Min.Z)
+            while (j >= 0 && list[j].Box.Min.Z > e.Box.Min.Z)
             {
-                entries[j + 1] = entries[j];
+                list[j + 1] = list[j];
                 j--;
             }
-            entries[j + 1] = e;
+            list[j + 1] = e;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -18,8 +17,8 @@ internal sealed class TriggerTracker
     private readonly PhysicsSystem system;
     private readonly SweepAndPrune sweep;
     private readonly List<Behaviour> receivers = new();
-    private List<TriggerPair> current = new();
-    private List<TriggerPair> previous = new();
+    private PairList current = new();
+    private PairList previous = new();
 
     public TriggerTracker(PhysicsSystem system)
     {
@@ -32,20 +31,19 @@ internal sealed class TriggerTracker
         (current, previous) = (previous, current);
         current.Clear();
         sweep.Run(colliders);
-        CollectionsMarshal.AsSpan(current).Sort(default(ByJoinOrder));
+        current.Sort();
+        Deliver(previous, current, entering: false);
+        Deliver(current, previous, entering: true);
+    }
 
-        // Both lists are in the same order, so one walk along each finds what is gone and what is new.
-        for (int i = 0, j = 0; i < previous.Count; i++)
+    /// <summary>The pairs of one list missing from the other: both are in the same order, so one walk along each finds them.</summary>
+    private void Deliver(PairList from, PairList other, bool entering)
+    {
+        for (int i = 0, j = 0; i < from.Count; i++)
         {
-            var pair = previous[i];
-            while (j < current.Count && current[j].Order < pair.Order) j++;
-            if (j == current.Count || current[j].Order != pair.Order) Deliver(pair, entering: false);
-        }
-        for (int i = 0, j = 0; i < current.Count; i++)
-        {
-            var pair = current[i];
-            while (j < previous.Count && previous[j].Order < pair.Order) j++;
-            if (j == previous.Count || previous[j].Order != pair.Order) Deliver(pair, entering: true);
+            var order = from.Orders[i];
+            while (j < other.Count && other.Orders[j] < order) j++;
+            if (j == other.Count || other.Orders[j] != order) Deliver(from.Pairs[i], entering);
         }
     }
 
@@ -58,7 +56,7 @@ internal sealed class TriggerTracker
         else (trigger, other) = (b, a);
         if (!ContactFilter.MayMeet(trigger, other, system.Matrix)) return;
         if (!Overlaps(trigger, other)) return;
-        current.Add(new TriggerPair(trigger, other, (long)trigger.Sequence << 32 | (uint)other.Sequence));
+        current.Add(new TriggerPair(trigger, other));
     }
 
     internal static bool Overlaps(Collider a, Collider b)
@@ -99,13 +97,51 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>After a scene unload: pairs with destroyed colliders go without a word.</summary>
-    public void ForgetDestroyed() => current.RemoveAll(p => p.Trigger.IsDestroyed || p.Other.IsDestroyed);
+    public void ForgetDestroyed() => current.RemoveDestroyed();
 
-    /// <param name="Order">The trigger's join number, then the other's: one number that orders and names the pair.</param>
-    private readonly record struct TriggerPair(Collider Trigger, Collider Other, long Order);
+    private readonly record struct TriggerPair(Collider Trigger, Collider Other);
 
-    private readonly struct ByJoinOrder : IComparer<TriggerPair>
+    /// <summary>
+    /// Pairs with their order: the trigger's join number, then the other's, as one number that both orders and
+    /// names the pair. Sorted by that number alone, which is quicker than comparing pairs.
+    /// </summary>
+    private sealed class PairList
     {
-        public int Compare(TriggerPair a, TriggerPair b) => a.Order.CompareTo(b.Order);
+        public long[] Orders = new long[64];
+        public TriggerPair[] Pairs = new TriggerPair[64];
+        public int Count;
+
+        public void Add(TriggerPair pair)
+        {
+            if (Count == Orders.Length)
+            {
+                Array.Resize(ref Orders, Count * 2);
+                Array.Resize(ref Pairs, Count * 2);
+            }
+            Orders[Count] = (long)pair.Trigger.Sequence << 32 | (uint)pair.Other.Sequence;
+            Pairs[Count++] = pair;
+        }
+
+        public void Sort() => Array.Sort(Orders, Pairs, 0, Count);
+
+        public void Clear()
+        {
+            Array.Clear(Pairs, 0, Count);
+            Count = 0;
+        }
+
+        public void RemoveDestroyed()
+        {
+            var kept = 0;
+            for (var i = 0; i < Count; i++)
+            {
+                var pair = Pairs[i];
+                if (pair.Trigger.IsDestroyed || pair.Other.IsDestroyed) continue;
+                Orders[kept] = Orders[i];
+                Pairs[kept++] = pair;
+            }
+            Array.Clear(Pairs, kept, Count - kept);
+            Count = kept;
+        }
     }
 }
