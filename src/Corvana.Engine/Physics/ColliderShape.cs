@@ -6,6 +6,7 @@ namespace Corvana.Engine.Physics;
 /// <summary>
 /// A collider's shape as Jitter sees it: the plain shape placed at the collider's pose relative to the body
 /// that carries it. Knowing its collider lets filters and queries map a tree proxy back to the component.
+/// The plain shape's kind and size are kept at hand for the trigger tracker's quick overlap test.
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
@@ -13,7 +14,36 @@ internal sealed class ColliderShape : TransformedShape
         : base(shape, translation, orientation)
     {
         Collider = collider;
+        switch (shape)
+        {
+            case SphereShape sphere:
+                Kind = ShapeKind.Sphere;
+                Radius = sphere.Radius;
+                break;
+            case CapsuleShape capsule:
+                Kind = ShapeKind.Capsule;
+                Radius = capsule.Radius;
+                HalfLength = capsule.Length * 0.5f;
+                break;
+            case BoxShape box:
+                Kind = ShapeKind.Box;
+                HalfSize = box.Size * 0.5f;
+                break;
+        }
     }
 
     public Collider Collider { get; }
+
+    public ShapeKind Kind { get; }
+
+    /// <summary>A sphere's or a capsule's radius.</summary>
+    public float Radius { get; }
+
+    /// <summary>Half a capsule's length between its two cap centres, along the plain shape's y.</summary>
+    public float HalfLength { get; }
+
+    /// <summary>Half a box's size along each of the plain shape's axes.</summary>
+    public JVector HalfSize { get; }
 }
+
+internal enum ShapeKind { Other, Sphere, Capsule, Box }

@@ -59,12 +59,18 @@ internal sealed class TriggerTracker
         current.Add(new TriggerPair(trigger, other));
     }
 
+    /// <summary>Whether the shapes truly overlap: in the first body's frame, as Jitter's own test works, a sphere's pairs by distance.</summary>
     internal static bool Overlaps(Collider a, Collider b)
     {
         a.ShapePose(out var oa, out var pa);
         b.ShapePose(out var ob, out var pb);
-        RigidBodyShape sa = a.Shape!, sb = b.Shape!;
-        return NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb);
+        JQuaternion.ConjugateMultiply(oa, ob, out var q);
+        JVector.Subtract(pb, pa, out var r);
+        JVector.ConjugatedTransform(r, oa, out r);
+        ColliderShape sa = a.Shape!, sb = b.Shape!;
+        if (QuickOverlap.TryDecide(sa, sb, q, r, out var overlap)) return overlap;
+        RigidBodyShape ja = sa, jb = sb;
+        return NarrowPhase.Overlap(ja, jb, q, r);
     }
 
     private void Deliver(TriggerPair pair, bool entering)
