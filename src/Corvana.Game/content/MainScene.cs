@@ -7,6 +7,7 @@ using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Content.Shop;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -182,5 +183,6 @@ public static class MainScene
         scaler.ReferenceHeight = 1920f;
         StartScreenUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
+        ShopUI.Build(canvas);
     }
 }
