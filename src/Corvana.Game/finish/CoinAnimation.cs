@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Finish;
 
@@ -20,9 +21,6 @@ public sealed class CoinAnimation : Behaviour
     public int reachedCoinCount;
     public Vector3 targetPosition;
     public GameManager? gameManager;
-
-    /// <summary>Raised once every coin has arrived (the shop refreshes its money display on it).</summary>
-    public Action? AllCoinsArrived;
 
     /// <summary>Plays the burst from <paramref name="startPoint"/>.</summary>
     public void AnimateCoin(Transform startPoint)
@@ -88,7 +86,8 @@ public sealed class CoinAnimation : Behaviour
 
     private void Finish()
     {
-        AllCoinsArrived?.Invoke();
+        // The shop's money counts up to what the grant made it.
+        ShopController.Instance?.UpdateMoneyUI(0.5f, 0f);
         Destroy(GameObject, 0.25f);
     }
 }

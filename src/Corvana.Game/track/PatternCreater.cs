@@ -12,7 +12,7 @@ namespace Corvana.Game.Track;
 /// the player's active special ring and a share to the other rings the player owns, and hangs an ordinary ring
 /// at every other marker.
 /// </summary>
-public sealed class PatternCreater : Behaviour
+public sealed partial class PatternCreater : Behaviour
 {
     public List<Transform> points = new();
     public List<Transform> activeSpecialRingPoints = new();
