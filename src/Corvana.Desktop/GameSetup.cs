@@ -19,6 +19,16 @@ public static class GameSetup
     /// <summary>Replaceable (tests): fills a fresh runtime for the given options.</summary>
     public static Action<Runtime, DesktopOptions> Install { get; set; } = InstallGame;
 
+    /// <summary>The data folder the options name, or the default one.</summary>
+    public static string DataFolderOf(DesktopOptions options) =>
+        string.IsNullOrWhiteSpace(options.DataDir) ? PersistentFiles.DefaultDataPath : options.DataDir;
+
+    /// <summary>Saves what the settings store still holds, folds its journal into the file and closes it.</summary>
+    public static void Shutdown(Runtime runtime)
+    {
+        if (runtime.GetService<ISettingsStore>() is IDisposable store) store.Dispose();
+    }
+
     /// <summary>Levels the bot has finished in this run.</summary>
     public static int LevelsPlayed { get; private set; }
 
@@ -28,7 +38,7 @@ public static class GameSetup
     private static void InstallGame(Runtime runtime, DesktopOptions options)
     {
         runtime.MakeCurrent();
-        InstallStorage(runtime, options.DataDir);
+        InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
         RemoteStartup.Configure(runtime, options.RemoteConfigFile);
         GameContent.InstallGame(runtime);
@@ -40,9 +50,8 @@ public static class GameSetup
     /// The settings store and record files live in the data folder. A folder that cannot be used (no rights, a file
     /// in the way) leaves the run with in-memory storage and says so, rather than failing to start.
     /// </summary>
-    private static void InstallStorage(Runtime runtime, string? dataDir)
+    private static void InstallStorage(Runtime runtime, string folder)
     {
-        var folder = string.IsNullOrWhiteSpace(dataDir) ? PersistentFiles.DefaultDataPath : dataDir;
         try
         {
             var files = new PersistentFiles(folder);

@@ -11,7 +11,12 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => size;
-        set { size = value; ShapeDirty = true; }
+        set
+        {
+            if (!Accept(value, "box size")) return;
+            size = value;
+            ShapeDirty = true;
+        }
     }
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) =>

@@ -16,13 +16,23 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; ShapeDirty = true; }
+        set
+        {
+            if (!Accept(value, "radius")) return;
+            radius = value;
+            ShapeDirty = true;
+        }
     }
 
     public float Height
     {
         get => height;
-        set { height = value; ShapeDirty = true; }
+        set
+        {
+            if (!Accept(value, "height")) return;
+            height = value;
+            ShapeDirty = true;
+        }
     }
 
     public int Direction

@@ -15,6 +15,7 @@ public abstract partial class Collider : Component
     private bool isTrigger;
     private bool enabled = true;
     private Vector3 center;
+    private bool refusalReported;
 
     public bool IsTrigger
     {
@@ -32,7 +33,12 @@ public abstract partial class Collider : Component
     public Vector3 Center
     {
         get => center;
-        set { center = value; ShapeDirty = true; }
+        set
+        {
+            if (!Accept(value, "centre")) return;
+            center = value;
+            ShapeDirty = true;
+        }
     }
 
     /// <summary>The body that carries this collider, or null for a static one.</summary>
@@ -77,6 +83,17 @@ public abstract partial class Collider : Component
     {
         position = Transform.TransformPoint(center);
         rotation = Transform.Rotation * ShapeRotation;
+    }
+
+    protected bool Accept(float value, string what) => Finite.Is(value) || Refuse(what, value);
+    protected bool Accept(Vector3 value, string what) => Finite.Is(value) || Refuse(what, value);
+
+    /// <summary>Logs the first refused value of the collider's body (or of the collider, when static); always false.</summary>
+    internal bool Refuse(string what, object value)
+    {
+        if (FindOwner() is { } body) return body.Refuse(what, value);
+        Finite.Refused(ref refusalReported, Name, what, value);
+        return false;
     }
 
     internal static JMatrix ToMatrix(Quaternion q) => JMatrix.CreateFromQuaternion(q);

@@ -58,7 +58,7 @@ internal sealed class PhysicsQueries
             _ => system.QueriesHitTriggers,
         };
         var len = direction.Length();
-        if (len < 1e-12f || !float.IsFinite(len)) return false;
+        if (len < 1e-12f || !float.IsFinite(len) || !Finite.Is(origin)) return false;
         rayOrigin = origin;
         rayDirection = direction / len;
         return true;
@@ -67,7 +67,7 @@ internal sealed class PhysicsQueries
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
-        if (!Begin(origin, direction, layerMask, triggers) || maxDistance <= 0f) return false;
+        if (!Begin(origin, direction, layerMask, triggers) || !(maxDistance > 0f)) return false;
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         // Hits at exactly the limit count, as the engine's do.
         if (!system.World.DynamicTree.RayCast(rayOrigin, rayDirection, MathF.BitIncrement(limit), pre, null, out var proxy, out var normal, out var lambda))
@@ -79,7 +79,7 @@ internal sealed class PhysicsQueries
 
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Begin(origin, direction, layerMask, triggers) || maxDistance <= 0f) return Array.Empty<RaycastHit>();
+        if (!Begin(origin, direction, layerMask, triggers) || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
         allHits.Clear();
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         system.World.DynamicTree.RayCast(rayOrigin, rayDirection, MathF.BitIncrement(limit), pre, collectAll, out _, out _, out _);
@@ -90,7 +90,7 @@ internal sealed class PhysicsQueries
 
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Begin(position, Vector3.UnitY, layerMask, triggers) || radius <= 0f) return Array.Empty<Collider>();
+        if (!Begin(position, Vector3.UnitY, layerMask, triggers) || !(radius > 0f) || !float.IsFinite(radius)) return Array.Empty<Collider>();
         probe.Radius = radius;
         JVector center = position;
         var r = new JVector(radius, radius, radius);

@@ -46,8 +46,14 @@ public sealed class PhysicsSystem : EngineSystem
     public Vector3 Gravity
     {
         get => world.Gravity;
-        set => world.Gravity = value;
+        set
+        {
+            if (Finite.Is(value)) world.Gravity = value;
+            else Finite.Refused(ref gravityRefusalReported, "the physics world", "gravity", value);
+        }
     }
+
+    private bool gravityRefusalReported;
 
     /// <summary>Whether queries see triggers unless told otherwise.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -124,6 +130,7 @@ public sealed class PhysicsSystem : EngineSystem
             if (want && rb.Native is null) { CreateNative(rb); ownersDirty = true; }
             else if (!want && rb.Native is not null) { RemoveNative(rb); ownersDirty = true; }
             if (rb.Native is not null && rb.SettingsDirty) ApplySettings(rb);
+            if (rb.Native is { } native && rb.Transform.Version != rb.SyncedVersion) KeepPoseFinite(rb, native);
         }
 
         for (var i = 0; i < colliders.Count; i++) SyncCollider(colliders[i]);
@@ -143,8 +150,11 @@ public sealed class PhysicsSystem : EngineSystem
             if (t.Version != rb.SyncedVersion)
             {
                 // Moved by game code: the body jumps there, as a transform change does in the engine.
-                n.Position = t.Position;
-                n.Orientation = t.Rotation;
+                if (Finite.Is(t.Position) && Finite.Is(t.Rotation))
+                {
+                    n.Position = t.Position;
+                    n.Orientation = t.Rotation;
+                }
                 rb.SyncedVersion = t.Version;
             }
         }
@@ -159,6 +169,14 @@ public sealed class PhysicsSystem : EngineSystem
         }
         var t = c.Transform;
         var moved = t.Version != c.SyncedVersion;
+        if ((moved || !c.InWorld) && !HasFinitePose(c))
+        {
+            // Placed somewhere the solver cannot use (a parent moved to NaN): out of the world until it is back.
+            if (c.InWorld) TakeOut(c);
+            c.Refuse("world pose", t.Position);
+            c.SyncedVersion = t.Version;
+            return;
+        }
         if (!c.InWorld || c.ShapeDirty || ownersDirty || moved)
         {
             var owner = c.FindOwner();
@@ -167,6 +185,24 @@ public sealed class PhysicsSystem : EngineSystem
             else if (moved) Place(c);
         }
         c.SyncedVersion = t.Version;
+    }
+
+    /// <summary>
+    /// A body moved by game code to a pose the solver cannot use goes back where the world has it, before its
+    /// colliders are placed. Under a parent that is itself nowhere it cannot: it then waits, out of the world.
+    /// </summary>
+    private static void KeepPoseFinite(Rigidbody rb, RigidBody native)
+    {
+        var t = rb.Transform;
+        if (Finite.Is(t.Position) && Finite.Is(t.Rotation)) return;
+        rb.Refuse("pose", t.Position);
+        t.SetPositionAndRotation(native.Position, native.Orientation);
+    }
+
+    private static bool HasFinitePose(Collider c)
+    {
+        c.WorldPose(out var position, out var rotation);
+        return Finite.Is(position) && Finite.Is(rotation) && Finite.Is(c.Transform.LossyScale);
     }
 
     /// <summary>A collider whose transform moved but whose shape is the same: move its static body or its offset on the body.</summary>

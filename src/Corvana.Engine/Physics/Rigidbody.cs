@@ -7,6 +7,7 @@ namespace Corvana.Engine.Physics;
 /// Puts its object under physics: gravity, forces and contacts move it, and the physics step writes its pose
 /// back to the transform. A kinematic body is moved by its transform or by <see cref="MovePosition"/> and
 /// pushes others without being pushed. Settings are stored here and handed to the world body when it exists.
+/// A NaN or infinite value is refused (see <see cref="Finite"/>): the body keeps what it had.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -18,24 +19,40 @@ public sealed class Rigidbody : Component
     private RigidbodyConstraints constraints;
     private Vector3 velocity;
     private Vector3 angularVelocity;
+    private bool refusalReported;
 
     public float Mass
     {
         get => mass;
-        set { mass = MathF.Max(1e-7f, value); MassDirty = true; }
+        set
+        {
+            if (!Accept(value, "mass")) return;
+            mass = MathF.Max(1e-7f, value);
+            MassDirty = true;
+        }
     }
 
     /// <summary>Linear drag: the share of speed lost per second, roughly.</summary>
     public float Drag
     {
         get => drag;
-        set { drag = MathF.Max(0f, value); SettingsDirty = true; }
+        set
+        {
+            if (!Accept(value, "drag")) return;
+            drag = MathF.Max(0f, value);
+            SettingsDirty = true;
+        }
     }
 
     public float AngularDrag
     {
         get => angularDrag;
-        set { angularDrag = MathF.Max(0f, value); SettingsDirty = true; }
+        set
+        {
+            if (!Accept(value, "angular drag")) return;
+            angularDrag = MathF.Max(0f, value);
+            SettingsDirty = true;
+        }
     }
 
     public bool UseGravity
@@ -66,6 +83,7 @@ public sealed class Rigidbody : Component
         get => Native is { } n ? n.Velocity : velocity;
         set
         {
+            if (!Accept(value, "velocity")) return;
             velocity = value;
             if (Native is { } n && !isKinematic) n.Velocity = value;
         }
@@ -77,6 +95,7 @@ public sealed class Rigidbody : Component
         get => Native is { } n ? n.AngularVelocity : angularVelocity;
         set
         {
+            if (!Accept(value, "angular velocity")) return;
             angularVelocity = value;
             if (Native is { } n && !isKinematic) n.AngularVelocity = value;
         }
@@ -86,17 +105,18 @@ public sealed class Rigidbody : Component
     public Vector3 Position
     {
         get => Transform.Position;
-        set => Transform.Position = value;
+        set { if (Accept(value, "position")) Transform.Position = value; }
     }
 
     public Quaternion Rotation
     {
         get => Transform.Rotation;
-        set => Transform.Rotation = value;
+        set { if (Accept(value, "rotation")) Transform.Rotation = value; }
     }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
+        if (!Accept(force, "force")) return;
         var dt = FixedDelta;
         PendingVelocityChange += mode switch
         {
@@ -110,12 +130,14 @@ public sealed class Rigidbody : Component
     /// <summary>A force at a world point: it pushes and turns the body.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
+        if (!Accept(force, "force") || !Accept(position, "force position")) return;
         AddForce(force, mode);
         AddTorque(Vector3.Cross(position - Transform.Position, force), mode);
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
+        if (!Accept(torque, "torque")) return;
         var dt = FixedDelta;
         switch (mode)
         {
@@ -129,12 +151,14 @@ public sealed class Rigidbody : Component
     /// <summary>Kinematic bodies travel to the position during the next step, pushing what is in the way; others jump there.</summary>
     public void MovePosition(Vector3 position)
     {
+        if (!Accept(position, "target position")) return;
         if (isKinematic) TargetPosition = position;
         else Transform.Position = position;
     }
 
     public void MoveRotation(Quaternion rotation)
     {
+        if (!Accept(rotation, "target rotation")) return;
         if (isKinematic) TargetRotation = Quaternion.Normalize(rotation);
         else Transform.Rotation = rotation;
     }
@@ -143,6 +167,17 @@ public sealed class Rigidbody : Component
     public bool IsSleeping() => false;
     public void WakeUp() { }
     public void Sleep() { }
+
+    private bool Accept(float value, string what) => Finite.Is(value) || Refuse(what, value);
+    private bool Accept(Vector3 value, string what) => Finite.Is(value) || Refuse(what, value);
+    private bool Accept(Quaternion value, string what) => Finite.Is(value) || Refuse(what, value);
+
+    /// <summary>Logs the body's first refused value; always false, so callers can write <c>Finite.Is(v) || Refuse(...)</c>.</summary>
+    internal bool Refuse(string what, object value)
+    {
+        Finite.Refused(ref refusalReported, Name, what, value);
+        return false;
+    }
 
     private float FixedDelta => IsAttached ? GameObject.Runtime.Time.FixedDeltaTime : 0.02f;
 

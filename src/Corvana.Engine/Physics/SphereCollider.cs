@@ -11,7 +11,12 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set { radius = value; ShapeDirty = true; }
+        set
+        {
+            if (!Accept(value, "radius")) return;
+            radius = value;
+            ShapeDirty = true;
+        }
     }
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(AtLeastTiny(radius * MaxAbs(lossyScale)));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -13,6 +14,12 @@ public sealed partial class AutoPlayer
     /// <summary>The screen the bot of the current scene is looking at; a scene without a bot says so.</summary>
     public static string DescribeScreen() =>
         FindObjectOfType<AutoPlayer>() is { } bot ? bot.Screen() : "a scene without the bot";
+
+    /// <summary>
+    /// The level the current scene plays. The saved level moves on when a win is claimed, while the scene still
+    /// shows the won level until the next one loads.
+    /// </summary>
+    public static int LevelOnScreen() => FindObjectOfType<AutoPlayer>() is { } bot ? bot.playingLevel : PrefManager.GetLevel;
 
     public string Screen()
     {

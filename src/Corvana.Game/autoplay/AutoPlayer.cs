@@ -61,10 +61,12 @@ public sealed partial class AutoPlayer : Behaviour
 
     private int collectedAtFinish;
     private bool reported;
+    private int playingLevel = 1;
 
     protected override void Start()
     {
         gameManager = GameManager.Instance;
+        playingLevel = PrefManager.GetLevel;
         pointer = ScreenCentre();
         gameManager.GameWin += OnWin;
         gameManager.GameFail += OnFail;
@@ -85,7 +87,7 @@ public sealed partial class AutoPlayer : Behaviour
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.
-        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, PrefManager.GetMoney + earned, frames));
+        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, Saturating.Add(PrefManager.GetMoney, earned), frames));
     }
 
     protected override void Update()

@@ -4,6 +4,7 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Finish;
+using Corvana.Game.Content.Track;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
@@ -22,7 +23,7 @@ public static class CatalogueContent
         finishClaimMaterial = FinishLooks.Claim,
         finishBlinkMaterial = FinishLooks.Blink,
         highScoreBlinkMaterial = FinishLooks.HighScoreBlink,
-        rainbowGateMaterial = RainbowGate(),
+        rainbowGateMaterial = GateLooks.Rainbow(),
         handMaterials = SkinArt.All(),
         desingableCircleMaterials = new List<DesingCircleMaterialInfo>
         {
@@ -64,6 +65,8 @@ public static class CatalogueContent
             }
         }
         manager.collectableMagnetPrefab = new Template("CollectableMagnet", BuildMagnet);
+        manager.specialHandGatePrefab = GateModel.SpecialHandGate;
+        manager.bigSpecialHandGatePrefab = GateModel.BigSpecialHandGate;
         return manager;
     }
 
@@ -82,16 +85,6 @@ public static class CatalogueContent
         trigger.Center = new System.Numerics.Vector3(0f, 0.5f, 0f);
         root.AddComponent<CollectableMagnet>();
         return root;
-    }
-
-    private static Material RainbowGate()
-    {
-        var p = new IconPainter(64, 8);
-        Color[] bands = { Color.Hex("#FF4D4D"), Color.Hex("#FF9F1C"), Color.Hex("#FFE14D"), Color.Hex("#3DD17B"), Color.Hex("#3D8BFF"), Color.Hex("#8B5CF6") };
-        p.Pattern((x, _) => bands[x * bands.Length / 64].WithAlpha(0.55f));
-        var texture = p.ToTexture("RainbowGate");
-        texture.Repeat = true;
-        return new Material("RainbowGate") { MainTexture = texture, RenderMode = RenderMode.Fade, Unlit = true, DoubleSided = true };
     }
 
     private static Material RainbowMetal()

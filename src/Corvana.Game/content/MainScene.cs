@@ -182,6 +182,7 @@ public static class MainScene
         scaler.ReferenceWidth = 1080f;
         scaler.ReferenceHeight = 1920f;
         StartScreenUI.Build(canvas.Transform);
+        ShapeTimerUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
         ShopUI.Build(canvas);
     }

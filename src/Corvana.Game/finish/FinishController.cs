@@ -86,6 +86,44 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         (gameManager ?? GameManager.Instance).FinishEnter?.Invoke();
     }
 
+    // ---- a hand too fast for the trigger ----
+
+    private Vector3? handBefore;
+    private ITrackRunner? runner;
+
+    /// <summary>
+    /// A hand that covers more than the line's depth in one physics step passes it between two trigger checks;
+    /// it has still crossed the line, and crossing it counts as entering.
+    /// </summary>
+    protected override void FixedUpdate()
+    {
+        if (Entered) return;
+        var hand = runner is { } known && known.Transform.GameObject.IsAlive ? known : runner = FindObjectOfType<ITrackRunner>();
+        if (hand is null)
+        {
+            handBefore = null;
+            return;
+        }
+        var now = Transform.InverseTransformPoint(hand.Transform.Position);
+        if (handBefore is { } before && CrossesLine(before, now)) OnInteractEnter();
+        handBefore = now;
+    }
+
+    /// <summary>Whether a hand moving from <paramref name="before"/> to <paramref name="now"/> (the line's own space) went through the line.</summary>
+    private bool CrossesLine(Vector3 before, Vector3 now)
+    {
+        if (!(before.Z < 0f && now.Z >= 0f)) return false;
+        var at = Vector3.Lerp(before, now, -before.Z / (now.Z - before.Z));
+        if (GetComponent<BoxCollider>() is not { } line) return true;
+        // The hand's own size lets it touch the line a little beyond the line's box.
+        var reach = line.Size / 2f + new Vector3(HandReach);
+        var offset = at - line.Center;
+        return MathF.Abs(offset.X) <= reach.X && MathF.Abs(offset.Y) <= reach.Y;
+    }
+
+    /// <summary>How far the hand's trigger reaches from the hand's position, roughly.</summary>
+    private const float HandReach = 1f;
+
     // ---- the column ----
 
     private void LoadFinishParts()
@@ -178,14 +216,17 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
     }
 
-    /// <summary>Puts the best-score marker beside the saved best floor and pulses it; hidden while there is no best.</summary>
-    public void SetHighScorePos()
+    /// <summary>
+    /// Puts the best-score marker beside the best floor and pulses it; hidden while there is no best. The best is the
+    /// saved one unless <paramref name="best"/> names a new one this level reached (saved with the win's payout).
+    /// </summary>
+    public void SetHighScorePos(int? best = null)
     {
         if (highScoreText is null) return;
-        var best = PrefManager.HighScore;
-        highScoreText.SetActive(best != 0);
-        if (best == 0) return;
-        var floor = Floor(best);
+        var shown = best ?? PrefManager.HighScore;
+        highScoreText.SetActive(shown != 0);
+        if (shown == 0) return;
+        var floor = Floor(shown);
         if (floor is null) return;
         var marker = highScoreText.Transform;
         if (!highScoreScaleKnown)

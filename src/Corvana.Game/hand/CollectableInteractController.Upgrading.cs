@@ -31,7 +31,7 @@ public sealed partial class CollectableInteractController
         LastCollectValue = CurrentCollectValue;
         upgradeLevel++;
         GameHaptics.Play(HapticPreset.SoftImpact);
-        Hand?.UpdateCollectedValue(CurrentCollectValue - LastCollectValue);
+        Hand?.UpdateCollectedValue((long)CurrentCollectValue - LastCollectValue);
         if (!upgradable || collectableMesh is null) return;
         var old = collectableMesh;
         old.Transform.DOScale(old.Transform.LocalScale * 1.5f, 0.15f).SetEase(Ease.OutQuad).SetUpdate(TweenUpdate.Fixed)

@@ -2,6 +2,7 @@ using Corvana.Engine;
 using Corvana.Game.Core;
 using Corvana.Game.Level;
 using Corvana.Game.Remote;
+using Corvana.Game.Track.Gates;
 
 namespace Corvana.Game.Hand;
 
@@ -38,12 +39,13 @@ public sealed partial class HandController
         var remote = remoteManager ?? RemoteManager.Instance;
         if (fingerType == FingerType.FullHandShape)
         {
-            var seconds = remote.FullHandExpressionTimeWithoutAD;
-            if (IsLevelRainbowGateActive() && seconds != -1)
+            // Only the level's own rainbow gate gives a timed full hand; a summoned gate's lasts the level.
+            var seconds = ShapeGateTimes.FullHandSeconds(remote.FullHandExpressionTimeWithoutAD);
+            if (IsLevelRainbowGateCurrent() && seconds != -1)
                 specialShapeRun = Run.After(seconds, FullHandReversion);
             return;
         }
-        specialShapeRun = Run.After(remote.SpecialShapeGateTime, SpecialShapeReversion);
+        specialShapeRun = Run.After(ShapeGateTimes.ShapeSeconds(remote.SpecialShapeGateTime), SpecialShapeReversion);
     }
 
     private FingerData? FindFingerData(FingerType type)
@@ -53,15 +55,8 @@ public sealed partial class HandController
         return null;
     }
 
-    /// <summary>Stands in for the level's gate look-up where no level is built.</summary>
-    internal Func<bool>? levelRainbowGateProbe;
-
-    /// <summary>Whether the level has its own rainbow gate (the full hand it gives times out).</summary>
-    private bool IsLevelRainbowGateActive()
-    {
-        if (levelRainbowGateProbe is not null) return levelRainbowGateProbe();
-        return LevelController.Instance?.RainbowGate is not null;
-    }
+    /// <summary>Whether the level controller's current rainbow gate is the level's own (the full hand it gives times out).</summary>
+    private static bool IsLevelRainbowGateCurrent() => LevelController.Instance?.RainbowGate is { IsLevelRainbowGate: true };
 
     /// <summary>The first shape (in authored order) whose last slot is not full; none when all are full.</summary>
     public FingerController? FirstOpenLastSlot()
@@ -94,7 +89,7 @@ public sealed partial class HandController
     {
         SetActiveFingers(true, FingerType.FullHandShape, null);
         fullHandRWActive = true;
-        // Held for the rest of the level: a timed reversion the switch may have scheduled must not undo it.
+        // This full hand lasts the level whichever gate is current, so no reversion may follow it.
         specialShapeRun?.Abort();
         specialShapeRun = null;
     }

@@ -13,7 +13,7 @@ namespace Corvana.Game.Hand;
 /// finish. Each job lives in its own HandController.*.cs file; this one holds the parts the template wires and
 /// the hand's start-up.
 /// </summary>
-public sealed partial class HandController : Singleton<HandController>
+public sealed partial class HandController : Singleton<HandController>, ITrackRunner
 {
     public FingerData? activeFingerData;
     public List<FingerData> fingerDatas = new();

@@ -6,6 +6,7 @@ using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
+using Corvana.Game.Track.Gates;
 
 namespace Corvana.Game.Level;
 
@@ -21,12 +22,12 @@ public sealed class LevelController : Singleton<LevelController>
     public LevelScriptable? ActiveLevelScriptable;
     public GameObject? CollectableMagnet;
     public GameObject? Enviroment;
-    private GameObject? rainbowGate;
+    private HandShapeGate? rainbowGate;
 
     public Transform? RainbowGatePoint => rainbowGatePoint;
 
-    /// <summary>The current rainbow gate, if any.</summary>
-    public GameObject? RainbowGate => rainbowGate;
+    /// <summary>The current rainbow gate, if any: the level's own, or the last one the full-hand reward summoned.</summary>
+    public HandShapeGate? RainbowGate => rainbowGate is { IsAlive: true } ? rainbowGate : null;
 
     /// <summary>The digits of the active level asset's name read as one number ("Level12" gives 12); 0 without digits.</summary>
     public int LevelID => ReadLevelId(ActiveLevelScriptable?.Name);
@@ -81,29 +82,54 @@ public sealed class LevelController : Singleton<LevelController>
     {
         var template = GameManager.Instance.PrefabManager?.SpecialHandGatePrefab;
         if (template is null || rainbowGatePoint is null) return;
-        rainbowGate = Instantiate(template);
-        AttachToPoint(rainbowGate);
+        if (MakeGate(template) is not { } gate) return;
+        rainbowGate = gate;
+        gate.IsLevelRainbowGate = true;
+        AttachToPoint(gate.GameObject);
+        gate.ChangeToRainbow();
     }
 
-    /// <summary>Summons a rainbow gate 10 ahead of the hand, rising into place; an earlier one sinks.</summary>
-    public void AddRainbowGate(Vector3 handPosition)
+    /// <summary>
+    /// Summons a rainbow gate in front of the hand after the full-hand reward: an earlier rainbow gate sinks where it
+    /// stands, and the new one rises out of the track 10 ahead of the hand.
+    /// </summary>
+    public void AddRainbowGate(Transform hand)
     {
         var template = GameManager.Instance.PrefabManager?.BigSpecialHandGatePrefab;
         if (template is null || rainbowGatePoint is null) return;
-        // Until the gate behaviour sinks the old gate, it simply leaves.
-        rainbowGate?.SetActive(false);
-        rainbowGate = Instantiate(template);
-        var p = rainbowGatePoint.Position;
-        rainbowGatePoint.Position = new Vector3(0f, p.Y - SummonDepth, handPosition.Z + SummonDistance);
-        AttachToPoint(rainbowGate);
+        if (RainbowGate is { } earlier)
+        {
+            // It leaves the point, so moving the point for the new gate does not carry the old one along.
+            earlier.Transform.SetParent(Transform, true);
+            earlier.MoveDown();
+        }
+        if (MakeGate(template) is not { } gate) return;
+        rainbowGate = gate;
+        gate.IsLevelRainbowGate = false;
+        // Measured from the point's authored height (the track), so a gate summoned again still rises onto the track.
+        standHeight ??= rainbowGatePoint.Position.Y;
+        rainbowGatePoint.Position = new Vector3(0f, standHeight.Value - SummonDepth, hand.Position.Z + SummonDistance);
+        AttachToPoint(gate.GameObject);
+        gate.GameObject.SetActive(false);
+        gate.ChangeToRainbow();
+        gate.MoveUp();
     }
 
     /// <summary>A summoned gate starts this far below its point and this far ahead of the hand.</summary>
-    public const float SummonDepth = 10f;
+    public const float SummonDepth = HandShapeGate.SinkDepth;
     public const float SummonDistance = 10f;
 
-    public void OnFullHandExpressionRWSkip()
+    private float? standHeight;
+
+    /// <summary>The full-hand reward was turned down: the rainbow gate sinks at once.</summary>
+    public void OnFullHandExpressionRWSkip() => RainbowGate?.MoveDownImmediately();
+
+    private static HandShapeGate? MakeGate(Template template)
     {
+        var made = Instantiate(template);
+        if (made.GetComponent<HandShapeGate>() is { } gate) return gate;
+        Destroy(made);
+        return null;
     }
 
     private void AttachToPoint(GameObject gate)

@@ -48,10 +48,13 @@ public class LevelManager : ScriptableBase
     }
 
     /// <summary>The funnel entry for the current level, or -1 once the level is past the funnel's end.</summary>
-    public int GetRemoteFunnel() => FunnelEntry(PrefManager.GetLevel, RemoteFunnel.LevelFunnel());
+    public int GetRemoteFunnel() => FunnelEntry(PrefManager.GetLevel, RemoteFunnel.LevelFunnel(LevelExists));
 
     /// <summary>The loop entry for the current level: the loop list repeats for ever.</summary>
-    public int GetLoopLevelIndex() => LoopEntry(PrefManager.GetLevel, RemoteFunnel.LoopLevelFunnel());
+    public int GetLoopLevelIndex() => LoopEntry(PrefManager.GetLevel, RemoteFunnel.LoopLevelFunnel(LevelExists));
+
+    /// <summary>Whether the game has a level asset of that number.</summary>
+    public static bool LevelExists(int assetNumber) => Resources.Registry.Contains(LevelPath(assetNumber));
 
     internal static int FunnelEntry(int level, int[] funnel)
     {

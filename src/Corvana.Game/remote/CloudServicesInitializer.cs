@@ -98,7 +98,8 @@ public sealed class CloudServicesInitializer
         {
             // Start-up waits for one of the two outcomes, so a fetch that did not succeed counts as a failed start.
             RaiseFailed();
-            EngineLog.Error($"Remote values were not fetched (last fetch status {info.LastFetchStatus})");
+            var why = info.FailureReason is { Length: > 0 } reason ? $": {reason}" : "";
+            EngineLog.Error($"Remote values were not fetched (last fetch status {info.LastFetchStatus}){why}; the last run's cached values (or the built-in ones) stay in use");
             return;
         }
         if (!TryStart(service.ActivateAsync, out var activate)) return;

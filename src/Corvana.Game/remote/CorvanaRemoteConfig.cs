@@ -82,5 +82,6 @@ public sealed class CorvanaRemoteConfig
     public int[] GetIntList(string key, string def) =>
         RemoteIntList.TryParse(Text(key), out var values) ? values : RemoteIntList.ParseOrEmpty(def);
 
-    private string? Text(string key) => variables.TryGetValue(key, out var text) ? text : null;
+    /// <summary>The stored text, or null when the key is missing or holds none.</summary>
+    internal string? Text(string key) => variables.TryGetValue(key, out var text) ? text : null;
 }

@@ -1,12 +1,10 @@
-using System.Text.Json;
-using Corvana.Engine.Services;
-
 namespace Corvana.Game.Remote;
 
 /// <summary>
-/// The desktop's cloud services: remote values come from a JSON file of key to text value (a number or switch
-/// written as JSON counts as its raw text). No file means a server with nothing configured; a file that cannot be
-/// read is reported once per fetch and serves no values.
+/// The desktop's cloud services: remote values come from a file (see <see cref="RemoteValuesFile"/>). No file
+/// given means a server with nothing configured. A file that is missing, is not a regular file, is too large or
+/// cannot be read is a failed fetch, as an unreachable server would be: the values already active (the previous
+/// run's cache) stay, and the reason goes with the fetch status.
 /// </summary>
 public sealed class LocalFileCloudServices : ICloudServices
 {
@@ -29,8 +27,17 @@ public sealed class LocalFileCloudServices : ICloudServices
 
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
-        fetched = Read();
-        Info = new RemoteFetchInfo(LastFetchStatus.Success, FileTime());
+        if (path is null)
+        {
+            fetched = new OrderedDictionary<string, string>(StringComparer.Ordinal);
+            Info = new RemoteFetchInfo(LastFetchStatus.Success, DateTime.UnixEpoch);
+        }
+        else if (RemoteValuesFile.TryRead(path, out var values, out var written, out var reason))
+        {
+            fetched = values;
+            Info = new RemoteFetchInfo(LastFetchStatus.Success, written);
+        }
+        else Info = new RemoteFetchInfo(LastFetchStatus.Failure, default, reason);
         return Task.CompletedTask;
     }
 
@@ -42,35 +49,4 @@ public sealed class LocalFileCloudServices : ICloudServices
     }
 
     public string GetStringValue(string key) => active.TryGetValue(key, out var value) ? value : "";
-
-    private OrderedDictionary<string, string> Read()
-    {
-        var values = new OrderedDictionary<string, string>(StringComparer.Ordinal);
-        if (path is null || !File.Exists(path)) return values;
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("The remote values must be one JSON object of key to value");
-            foreach (var member in doc.RootElement.EnumerateObject())
-            {
-                values[member.Name] = member.Value.ValueKind == JsonValueKind.String
-                    ? member.Value.GetString() ?? ""
-                    : member.Value.GetRawText();
-            }
-            return values;
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e, $"Remote values file {path} could not be read");
-            return new OrderedDictionary<string, string>(StringComparer.Ordinal);
-        }
-    }
-
-    private DateTime FileTime()
-    {
-        try { return path is not null && File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.UnixEpoch; }
-        catch (IOException) { return DateTime.UnixEpoch; }
-        catch (UnauthorizedAccessException) { return DateTime.UnixEpoch; }
-    }
 }

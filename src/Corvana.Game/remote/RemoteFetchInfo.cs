@@ -1,4 +1,4 @@
 namespace Corvana.Game.Remote;
 
-/// <summary>How the last fetch of remote values ended and when.</summary>
-public readonly record struct RemoteFetchInfo(LastFetchStatus LastFetchStatus, DateTime FetchTime);
+/// <summary>How the last fetch of remote values ended and when; a failed one may say why.</summary>
+public readonly record struct RemoteFetchInfo(LastFetchStatus LastFetchStatus, DateTime FetchTime, string? FailureReason = null);

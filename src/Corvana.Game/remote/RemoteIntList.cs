@@ -20,6 +20,10 @@ public static class RemoteIntList
         return true;
     }
 
+    /// <summary>The list's text: its entries joined by "-".</summary>
+    public static string Join(IEnumerable<int> values) =>
+        string.Join('-', values.Select(v => v.ToString(CultureInfo.InvariantCulture)));
+
     /// <summary>The parsed list, or an empty one when the text is not a list.</summary>
     public static int[] ParseOrEmpty(string? text) => TryParse(text, out var values) ? values : Array.Empty<int>();
 }

@@ -5,7 +5,7 @@ using Corvana.Game.Shop;
 
 namespace Corvana.Game.Track;
 
-// After a shop visit that changed the worn ring, the pattern's special-ring spots get the rings the player now has.
+// After the shop: when the player changed rings, the special rings on this stretch are swapped for the new choice.
 public sealed partial class PatternCreater
 {
     private ShopManager? shopManager;
@@ -21,49 +21,60 @@ public sealed partial class PatternCreater
         if (shopManager is { IsAlive: true }) shopManager.CloseShopAction -= UpdateSpecialRings;
     }
 
-    /// <summary>On the shop's close: when the visit changed a ring category, every special-ring spot is filled again.</summary>
+    /// <summary>On the shop's close: the refresh below, with the categories changed in that visit.</summary>
     public void UpdateSpecialRings()
     {
-        var changes = ShopController.Instance?.ChangeList;
-        if (changes is null || !(changes.Contains(ShopType.Ring) || changes.Contains(ShopType.DesignedRing))) return;
+        if (ShopController.Instance?.ChangeList is { } changes) UpdateSpecialRings(changes.ToArray());
+    }
+
+    /// <summary>
+    /// Called when the shop closes with the kinds of item that changed. A change of ring or designed ring puts the
+    /// player's current choice at the special-ring spots, one spot a frame, each new ring hanging where the old one did.
+    /// </summary>
+    public void UpdateSpecialRings(IReadOnlyList<ShopType> changeList)
+    {
+        if (changeList.Count == 0 || !(changeList.Contains(ShopType.Ring) || changeList.Contains(ShopType.DesignedRing))) return;
         StartCoroutine(RefreshSpecialRings());
     }
 
     private IEnumerator RefreshSpecialRings()
     {
-        var activeCount = activeSpecialRings.Count;
-        var purchasedCount = purchasedSpecialRings.Count;
+        int activeCount = activeSpecialRings.Count, purchasedCount = purchasedSpecialRings.Count;
         yield return WaitForEndOfFrame.Instance;
         for (var i = 0; i < activeCount && i < activeSpecialRingPoints.Count; i++)
         {
-            Refill(activeSpecialRingPoints[i], true, activeSpecialRings);
+            Replace(activeSpecialRingPoints[i], getActive: true, activeSpecialRings);
             yield return WaitForEndOfFrame.Instance;
         }
         for (var i = 0; i < purchasedCount && i < purchasedSpecialRingPoints.Count; i++)
         {
-            Refill(purchasedSpecialRingPoints[i], false, purchasedSpecialRings);
+            Replace(purchasedSpecialRingPoints[i], getActive: false, purchasedSpecialRings);
             yield return WaitForEndOfFrame.Instance;
         }
     }
 
     /// <summary>
-    /// The spot's new ring takes the old one's place exactly and hangs as it did; the old one goes. A spot the
-    /// catalogue can only give an ordinary ring now (nothing else owned) gets that ring instead, never a second ring.
+    /// The spot's new ring takes the old one's place exactly and hangs as it did; the old one goes. When the catalogue
+    /// can only give an ordinary ring now (nothing else owned to show there), that ring takes the place instead, so
+    /// a spot never holds two rings one inside the other.
     /// </summary>
-    private void Refill(Transform point, bool getActive, List<GameObject> list)
+    private void Replace(Transform point, bool getActive, List<GameObject> list)
     {
-        if (!point.IsAlive || list.Count == 0) return;
+        if (list.Count == 0) return;
         gameManager?.PrefabManager?.GetActiveSpecialRing(point.Position, Transform, getActive, (ring, special) =>
         {
+            if (list.Count == 0) return;
             var old = list[0];
             list.RemoveAt(0);
             if (special) list.Add(ring);
+            // A ring already gone leaves the new one at the marker, where the catalogue hung it.
             if (old.IsAlive)
             {
-                ring.Transform.SetParent(old.Transform.Parent, false);
-                ring.Transform.LocalPosition = old.Transform.LocalPosition;
-                ring.Transform.LocalRotation = old.Transform.LocalRotation;
-                ring.Transform.LocalScale = old.Transform.LocalScale;
+                var from = old.Transform;
+                ring.Transform.SetParent(from.Parent, false);
+                ring.Transform.LocalPosition = from.LocalPosition;
+                ring.Transform.LocalRotation = from.LocalRotation;
+                ring.Transform.LocalScale = from.LocalScale;
                 Destroy(old);
             }
             ring.GetComponent<CollectableInteractController>()?.GameInitialize();

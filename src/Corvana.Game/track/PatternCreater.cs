@@ -4,6 +4,8 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
+using Corvana.Game.Shop;
+using Corvana.Game.Track.Gates;
 
 namespace Corvana.Game.Track;
 
@@ -93,9 +95,30 @@ public sealed partial class PatternCreater : Behaviour
         }
     }
 
-    /// <summary>Gives the shape gates beside this pattern one of the player's special hand shapes now and then.</summary>
-    private void SetShapeGates()
+    /// <summary>
+    /// Sets up the gates beside this pattern (under the pattern's parent). Now and then a gate shows one of the
+    /// special hand shapes the player owns instead of its own, each owned shape at most once per pattern. A rainbow
+    /// gate keeps its rainbow: a special shape would only take fingers away from it.
+    /// </summary>
+    public void SetShapeGates()
     {
+        var parent = Transform.Parent;
+        if (parent is null) return;
+        var gates = parent.GameObject.GetComponentsInChildren<HandShapeGate>();
+        var shapes = ShopPrefManager.GetProducts(ShopType.SpecialHandShape, ItemStatusType.Purchased, includeActive: true);
+        var anyOwned = shapes.Count > 0;
+        var probability = RemoteManager.Instance.ExpressionGateProbability;
+        foreach (var gate in gates)
+        {
+            var r = Rng.Range(0, 100);
+            if (anyOwned && r < probability && shapes.Count > 0 && gate.FingerType != FingerType.FullHandShape)
+            {
+                var pick = Rng.Range(0, shapes.Count);
+                if (Enum.TryParse<FingerType>(shapes[pick], out var shape)) gate.FingerType = shape;
+                shapes.RemoveAt(pick);
+            }
+            gate.Init();
+        }
     }
 
     private void PlaceDefaultRing(Transform point) =>

@@ -1,5 +1,6 @@
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Level;
 
 namespace Corvana.Game.Tests.Hand;
 
@@ -83,7 +84,7 @@ public class HandShapeSwitchTests
     {
         var f = new HandFixture();
         f.Remote.FullHandExpressionTimeWithoutAD = 1;
-        f.Hand.levelRainbowGateProbe = () => true;
+        LevelController.Instance!.AddRainbowGate();
         f.StartRun();
 
         ActionManager.OpenFullHand?.Invoke();
@@ -97,15 +98,18 @@ public class HandShapeSwitchTests
     }
 
     [Theory]
-    // The level's own rainbow gate times out; without it, or with the time switched off, the full hand stays.
-    [InlineData(true, 2, FingerType.RingFinger)]
-    [InlineData(true, -1, FingerType.FullHandShape)]
-    [InlineData(false, 2, FingerType.FullHandShape)]
-    public void The_timed_full_hand_reverts_to_the_first_finger_that_can_still_collect(bool levelGate, int seconds, FingerType expected)
+    // The level's own rainbow gate times out; a summoned gate, no gate, or the time switched off keep the full hand.
+    [InlineData("level", 2, FingerType.RingFinger)]
+    [InlineData("level", -1, FingerType.FullHandShape)]
+    [InlineData("summoned", 2, FingerType.FullHandShape)]
+    [InlineData("none", 2, FingerType.FullHandShape)]
+    public void The_timed_full_hand_reverts_to_the_first_finger_that_can_still_collect(string gate, int seconds, FingerType expected)
     {
         var f = new HandFixture();
         f.Remote.FullHandExpressionTimeWithoutAD = seconds;
-        f.Hand.levelRainbowGateProbe = () => levelGate;
+        var level = LevelController.Instance!;
+        if (gate == "level") level.AddRainbowGate();
+        if (gate == "summoned") level.AddRainbowGate(f.Hand.Transform);
         f.StartRun();
         for (var i = 0; i < 2; i++)
         {

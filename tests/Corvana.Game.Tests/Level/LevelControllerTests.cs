@@ -72,4 +72,25 @@ public class LevelControllerTests
         ActionManager.OpenFullHand?.Invoke();
         Assert.False(PrefManager.ShouldAddFullHandGate);
     }
+
+    [Theory]
+    [InlineData(4, true, true)]
+    [InlineData(5, true, true)]
+    [InlineData(6, true, false)]
+    [InlineData(4, false, false)]
+    public void The_levels_own_rainbow_gate_stands_at_its_point_in_the_rainbow_levels_until_the_full_hand_has_opened(
+        int level, bool flag, bool placed)
+    {
+        var game = LevelTestKit.Game(level, ("full_hand_expression_levels", "4-5"));
+        PrefManager.SetShouldAddFullHandGate(flag);
+        var controller = GameManager.Instance.LevelManager!.level!.GetComponent<LevelController>()!;
+        game.Step();
+
+        Assert.Equal(placed, controller.RainbowGate is not null);
+        if (!placed) return;
+        Assert.True(controller.RainbowGate!.IsLevelRainbowGate);
+        Assert.Equal(FingerType.FullHandShape, controller.RainbowGate.FingerType);
+        Assert.Same(controller.rainbowGatePoint, controller.RainbowGate.Transform.Parent);
+        Assert.Equal(controller.rainbowGatePoint!.Position, controller.RainbowGate.Transform.Position);
+    }
 }

@@ -20,19 +20,38 @@ public class LevelFunnelTests
     [InlineData("5-1-2", 3, "Level2")]
     [InlineData("5-1-2", 4, "Level5")]
     [InlineData("5-1-2", 5, "Level1")]
-    // an entry that names no asset falls through to the loop lookup, which here names the same missing asset
-    [InlineData("5-99-2", 2, null)]
-    [InlineData("5-99-2", 3, "Level2")]
+    // a remote list naming a level the game does not have is ignored by both lookups
+    [InlineData("5-99-2", 2, "Level2")]
+    [InlineData("5-99-2", 3, "Level3")]
+    [InlineData("21", 1, "Level1")]
+    [InlineData("0", 1, "Level1")]
+    [InlineData("5-99999", 1, "Level1")]
+    [InlineData("5-99999", 21, "Level3")]
     // a remote list that is not all whole numbers is ignored
     [InlineData("5-x-2", 2, "Level2")]
     [InlineData("", 21, "Level3")]
-    // a damaged stored level still lands inside the lists
-    [InlineData(null, 0, "Level20")]
+    // a damaged stored level reads as the first level
+    [InlineData(null, 0, "Level1")]
+    [InlineData(null, -5, "Level1")]
     public void The_funnel_chooses_the_level_asset(string? funnel, int level, string? expected)
     {
         var remote = funnel is null ? Array.Empty<(string, string)>() : new[] { ("loop_level_funnel", funnel) };
         LevelTestKit.Game(level, remote);
         Assert.Equal(expected, new LevelManager().GetLevel()?.Name);
+    }
+
+    [Fact]
+    public void A_funnel_naming_missing_levels_is_reported_once_a_run_in_one_line()
+    {
+        var game = LevelTestKit.Game(3, new[] { ("loop_level_funnel", "5-21-0-2") });
+        game.Host.LoadScene(Corvana.Game.Content.MainScene.Name);
+        Assert.Equal("Level3", GameManager.Instance.LevelManager!.activeLevel?.Name);
+        game.Host.LoadScene(Corvana.Game.Content.MainScene.Name);
+        Assert.Equal("Level3", new LevelManager().GetLevel()?.Name);
+
+        var line = Assert.Single(game.Log.Lines, l => l.Message.Contains("loop_level_funnel"));
+        Assert.Equal(Corvana.Engine.Services.LogLevel.Warning, line.Level);
+        Assert.Contains("(21, 0)", line.Message);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Services;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 
@@ -14,63 +16,127 @@ public class RemoteManagerTests
         return RemoteManager.Instance;
     }
 
-    private static object? Read(RemoteManager m, string property) =>
-        typeof(RemoteManager).GetProperty(property)!.GetValue(m);
-
-    [Fact]
-    public void Without_remote_values_every_parameter_has_its_built_in_default()
-    {
-        var m = Load();
-        var expected = new (string Property, object Value)[]
-        {
-            ("RateUsRequest", 3), ("HandForwardSpeed", 7), ("FingerMaxCollectableRingCount", 10),
-            ("MovementControlSensitivity", 30), ("ShopUnlockItemPrice", 3000), ("ShopFreeMoneyButton", 1000),
-            ("SpecialShapeGateTime", 3), ("RingThrowFrequency", 75), ("DynamicRewardArrowMovementTime", 100),
-            ("LoseButtonDelay", 3), ("ExpressionGateProbability", 30), ("OfferItemFrequency", 2),
-            ("SplashLoadingTimeOut", 4), ("ShopSuggestFrequency", 5), ("MagnetEffectTime", 3),
-            ("MagnetButtonStartLevel", 6), ("FullHandButtonStartLevel", 5), ("CollectableMagnetFrequency", 5),
-            ("CollectableAssistVersion", 3), ("ShopHandADCount", 3), ("ShopRingADCount", 1),
-            ("ShopTrendyHandADCount", 1), ("RingUpgradePriceInShop", 200), ("ExpressionHandOfferFrequency", 3),
-            ("FullHandExpressionTimeWithoutAD", -1),
-            ("FinishEarnedMoneyFactor", 0.5f), ("CameraHorizontalMovementFactor", 0.35f),
-            ("ActiveSpecialRingProbability", 0.2f), ("PurchasedSpecialRingProbability", 0.2f), ("MagnetEffectArea", 1f),
-            ("ShapeGate", true), ("CanUpgradeCollectables", true), ("ShopVisible", false), ("ShopItemPreview", true),
-            ("IsValueTextOnMyLeft", true), ("TapToMove", false), ("CameraHorizontalMovement", false),
-            ("FullHandRWButton", true), ("MagnetRWButton", true), ("UpgradeRingButtonAtPreviewArea", true),
-            ("UpgradeRingsFromShop", false), ("OfferedGateUnlockWithRW", false), ("IsRingUpgradeArrowActive", true),
-            ("ShopHasHigherPriority", true), ("DebugPanelActive", false),
-            ("DynamicRewardMultipliers", "2-3-5-3-2"), ("SpecialRingCollectValues", new[] { 20, 30, 50 }),
-            ("DefaultRingCollectValues", new[] { 10, 20, 30 }), ("BraceletCollectValues", new[] { 10, 20, 30 }),
-            ("DesignRingCollectValues", new[] { 50, 60, 70 }), ("AppOpenToken", ""), ("MovementLerpSpeed", 0.2f),
-        };
-        foreach (var (property, value) in expected) Assert.True(Equals(value, Read(m, property)) || value is int[] list
-            && list.SequenceEqual((int[])Read(m, property)!), $"{property} is {Read(m, property)}");
-        Assert.Equal(new[] { 2, 3, 5, 3, 2 }, m.GetDynamicRewardedProbability());
-        Assert.NotSame(m.GetDynamicRewardedProbability(), m.GetDynamicRewardedProbability());
-    }
-
+    /// <summary>
+    /// What the game uses for a remote text: missing or unreadable texts take the built-in value; readable ones
+    /// outside the playable range take the nearer bound, non-finite ones the built-in value.
+    /// </summary>
     [Theory]
-    [InlineData("camera_horizontal_movement_factor", "5", "CameraHorizontalMovementFactor", 0.1f)]
-    [InlineData("camera_horizontal_movement_factor", "250", "CameraHorizontalMovementFactor", 1f)]
-    [InlineData("camera_horizontal_movement_factor", "50", "CameraHorizontalMovementFactor", 0.5f)]
-    [InlineData("magnet_effect_area", "150", "MagnetEffectArea", 1.5f)]
-    [InlineData("finish_earned_money_factor", "x", "FinishEarnedMoneyFactor", 0.5f)]
+    [InlineData("hand_speed", null, "HandForwardSpeed", 7)]
+    [InlineData("hand_speed", " 12 ", "HandForwardSpeed", 12)]
+    [InlineData("hand_speed", "7.5", "HandForwardSpeed", 7)]
+    [InlineData("hand_speed", "NaN", "HandForwardSpeed", 7)]
+    [InlineData("hand_speed", "0", "HandForwardSpeed", 1)]
+    [InlineData("hand_speed", "-3", "HandForwardSpeed", 1)]
+    [InlineData("hand_speed", "2147483648", "HandForwardSpeed", RemoteManager.MaxHandSpeed)]
+    [InlineData("hand_speed", "-2147483648", "HandForwardSpeed", 1)]
+    [InlineData("hand_speed", "99999999999999999999999", "HandForwardSpeed", RemoteManager.MaxHandSpeed)]
+    [InlineData("movement_control_sensitivity", null, "MovementControlSensitivity", 30)]
+    [InlineData("movement_control_sensitivity", "-2147483648", "MovementControlSensitivity", 1)]
+    [InlineData("movement_control_sensitivity", "2147483647", "MovementControlSensitivity", 150)]
+    [InlineData("movement_lerp_speed", null, "MovementLerpSpeed", 0.2f)]
+    [InlineData("movement_lerp_speed", "0.5", "MovementLerpSpeed", 0.5f)]
+    [InlineData("movement_lerp_speed", "NaN", "MovementLerpSpeed", 0.2f)]
+    [InlineData("movement_lerp_speed", "Infinity", "MovementLerpSpeed", 0.2f)]
+    [InlineData("movement_lerp_speed", "-Infinity", "MovementLerpSpeed", 0.2f)]
+    [InlineData("movement_lerp_speed", "1e40", "MovementLerpSpeed", 0.2f)]
+    [InlineData("movement_lerp_speed", "0", "MovementLerpSpeed", 0.01f)]
+    [InlineData("movement_lerp_speed", "-2147483648", "MovementLerpSpeed", 0.01f)]
+    [InlineData("movement_lerp_speed", "5", "MovementLerpSpeed", 1f)]
+    [InlineData("LoseButtonDelay", null, "LoseButtonDelay", 3)]
+    [InlineData("LoseButtonDelay", "2147483647", "LoseButtonDelay", 10)]
+    [InlineData("LoseButtonDelay", "-1", "LoseButtonDelay", 0)]
+    [InlineData("finger_max_collectable_ring_count", "0", "FingerMaxCollectableRingCount", 1)]
+    [InlineData("ring_throw_frequency", "0", "RingThrowFrequency", 2)]
+    [InlineData("dynamic_reward_panel_arrow_speed", "-100", "DynamicRewardArrowMovementTime", 10)]
+    [InlineData("full_hand_expression_time_without_rw", "-2147483648", "FullHandExpressionTimeWithoutAD", -1)]
     [InlineData("collectable_assist_version", "7", "CollectableAssistVersion", 3)]
     [InlineData("collectable_assist_version", "0", "CollectableAssistVersion", 1)]
-    [InlineData("collectable_assist_version", "2", "CollectableAssistVersion", 2)]
-    [InlineData("hand_speed", "7.5", "HandForwardSpeed", 7)]
-    [InlineData("hand_speed", " 12 ", "HandForwardSpeed", 12)]
-    [InlineData("movement_control_sensitivity", "44", "MovementControlSensitivity", 44)]
-    [InlineData("hand_offer_frequency", "6", "OfferItemFrequency", 6)]
-    [InlineData("LoseButtonDelay", "5", "LoseButtonDelay", 5)]
+    [InlineData("camera_horizontal_movement_factor", null, "CameraHorizontalMovementFactor", 0.35f)]
+    [InlineData("camera_horizontal_movement_factor", "5", "CameraHorizontalMovementFactor", 0.1f)]
+    [InlineData("camera_horizontal_movement_factor", "250", "CameraHorizontalMovementFactor", 1f)]
+    [InlineData("active_special_ring_probability", "-2147483648", "ActiveSpecialRingProbability", 0f)]
+    [InlineData("purchased_special_ring_probability", "101", "PurchasedSpecialRingProbability", 1f)]
+    [InlineData("magnet_effect_area", "150", "MagnetEffectArea", 1.5f)]
+    [InlineData("magnet_effect_area", "0", "MagnetEffectArea", 0.1f)]
+    [InlineData("finish_earned_money_factor", "x", "FinishEarnedMoneyFactor", 0.5f)]
     [InlineData("shape_gate", "1", "ShapeGate", true)]
     [InlineData("shape_gate", "FALSE", "ShapeGate", false)]
     [InlineData("tap_to_move_control", "True", "TapToMove", true)]
-    [InlineData("movement_lerp_speed", "0.5", "MovementLerpSpeed", 0.5f)]
     [InlineData("app_open_token", "abc1", "AppOpenToken", "abc1")]
+    [InlineData("dynamic_reward_multipliers", null, "DynamicRewardMultipliers", "2-3-5-3-2")]
     [InlineData("dynamic_reward_multipliers", "4-8", "DynamicRewardMultipliers", "4-8")]
-    public void Remote_texts_are_converted_scaled_and_clamped(string key, string text, string property, object expected) =>
-        Assert.Equal(expected, Read(Load(1, (key, text)), property));
+    [InlineData("dynamic_reward_multipliers", "2-0-2147483647", "DynamicRewardMultipliers", "2-1-100")]
+    [InlineData("dynamic_reward_multipliers", "2--5", "DynamicRewardMultipliers", "2-3-5-3-2")]
+    [InlineData("default_ring_collect_values", null, "DefaultRingCollectValues", new[] { 10, 20, 30 })]
+    [InlineData("default_ring_collect_values", "2147483647-10", "DefaultRingCollectValues", new[] { RemoteManager.MaxRingValue, 10 })]
+    [InlineData("designed_ring_collect_values", "50-x", "DesignRingCollectValues", new[] { 50, 60, 70 })]
+    public void Remote_texts_become_values_inside_their_playable_range(string key, string? text, string property, object expected)
+    {
+        var m = text is null ? Load() : Load(1, (key, text));
+        var value = typeof(RemoteManager).GetProperty(property)!.GetValue(m);
+        if (expected is int[] list) Assert.Equal(list, (int[])value!);
+        else Assert.Equal(expected, value);
+    }
+
+    [Fact]
+    public void Every_key_is_read_once_and_its_built_in_value_is_inside_its_own_range()
+    {
+        var keys = RemoteManager.Settings.Select(s => s.Key).ToList();
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+        Assert.All(RemoteManager.Settings, s => Assert.True(s.DefaultIsInRange, s.Key));
+    }
+
+    [Fact]
+    public void Replaced_values_are_reported_once_a_run_in_one_line_naming_the_keys()
+    {
+        var host = RemoteTestKit.Host();
+        host.Runtime.Scenes.Register("Level", 1, _ => { });
+        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(
+            ("hand_speed", "0"), ("movement_lerp_speed", "NaN"), ("LoseButtonDelay", "2147483647"), ("shape_gate_time", "5")));
+        _ = RemoteManager.Instance;
+        host.LoadScene("Level");
+        _ = RemoteManager.Instance;
+
+        var line = Assert.Single(host.Log!.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("hand_speed 0 -> 1", line.Message);
+        Assert.Contains("movement_lerp_speed NaN -> 0.2", line.Message);
+        Assert.Contains("LoseButtonDelay 2147483647 -> 10", line.Message);
+        Assert.DoesNotContain("shape_gate_time", line.Message);
+    }
+
+    /// <summary>The forward speed the player sees after the tap, for what the remote says.</summary>
+    [Theory]
+    [InlineData(null, 7f)]
+    [InlineData("12", 12f)]
+    [InlineData("-2147483648", 1f)]
+    [InlineData("2147483648", RemoteManager.MaxHandSpeed)]
+    public void The_hand_runs_at_the_remote_speed_kept_inside_its_range(string? handSpeed, float unitsPerSecond)
+    {
+        var f = new MoveFixture(1, _ => CorvanaRemoteConfig.Instance.Initialize(
+            handSpeed is null ? RemoteTestKit.Params() : RemoteTestKit.Params(("hand_speed", handSpeed))));
+        f.TapPlay();
+        f.Step(5);
+        var from = f.HandPosition.Z;
+        f.Step(50);
+        Assert.Equal(unitsPerSecond, f.HandPosition.Z - from, 2);
+    }
+
+    /// <summary>A remote "NaN" for the steering smoothing once crashed the physics step; the hand now steers on the built-in value.</summary>
+    [Fact]
+    public void A_non_number_steering_smoothing_still_steers_the_hand()
+    {
+        var f = new MoveFixture(1, _ => CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(("movement_lerp_speed", "NaN"))));
+        f.Game.Runtime.RethrowCallbackExceptions = true;
+        f.TapPlay();
+        f.Press(MoveFixture.Centre);
+        var startX = f.HandPosition.X;
+        f.DragTo(MoveFixture.Centre + new Vector2(120f, 0f), 30);
+
+        Assert.True(float.IsFinite(f.HandPosition.X) && float.IsFinite(f.HandPosition.Z));
+        Assert.True(f.HandPosition.X > startX + 0.1f);
+        Assert.DoesNotContain(f.Game.Log.Lines, l => l.Message.Contains("non-finite"));
+    }
 
     [Fact]
     public void Percent_properties_store_the_written_value_truncated_and_the_camera_factor_clamped()
@@ -217,7 +283,7 @@ public class RemoteManagerTests
         RemoteTestKit.Host();
         var values = remote is null ? RemoteTestKit.Params() : RemoteTestKit.Params((RemoteFunnel.LoopLevelFunnelKey, remote));
         CorvanaRemoteConfig.Instance.Initialize(values);
-        Assert.Equal(first, RemoteFunnel.LevelFunnel()[0]);
-        Assert.Equal(loopFirst, RemoteFunnel.LoopLevelFunnel()[0]);
+        Assert.Equal(first, RemoteFunnel.LevelFunnel(_ => true)[0]);
+        Assert.Equal(loopFirst, RemoteFunnel.LoopLevelFunnel(_ => true)[0]);
     }
 }

@@ -54,6 +54,8 @@ public static class Palette
     public static readonly Color Vacuum = Color.Hex("#7B3FE4");
     public static readonly Color UpgradeGate = Color.Hex("#3DD17B");
     public static readonly Color ShapeGate = new(1f, 1f, 1f, 0.35f);
+    public static readonly Color ShapeGatePanel = new(0.55f, 0.8f, 1f, 0.4f);
+    public static readonly Color ShapeGateTrim = Color.Hex("#8B5CF6");
     public static readonly Color MagnetRed = Color.Hex("#E8394A");
 
     // Skins.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
@@ -25,29 +26,28 @@ public static class SpriteArt
     };
 
     public static Sprite Coin => Get("Coin", DrawCoin);
-    public static Sprite HandIcon => Get("HandIcon", () => DrawHand(new[] { true, true, true, true }, Palette.UiWhite, Palette.Outline));
+    public static Sprite HandIcon => Get("HandIcon", () =>
+        Painted(IconSize, IconSize, p => PaintHand(p, 64, 66, 1f, new[] { true, true, true, true }, true, Palette.UiWhite, Palette.Outline, 5)));
     public static Sprite VideoPlay => Get("VideoPlay", DrawVideoPlay);
     public static Sprite ArrowUp => Get("ArrowUp", () => DrawArrow(Palette.UpgradeGate));
     public static Sprite ArrowDown => Get("ArrowDown", () => DrawArrow(Palette.HazardRed, flip: true));
     public static Sprite Circle => Get("Circle", () => Painted(64, 64, p => p.Circle(32, 32, 30, Color.White)));
     public static Sprite Pill => Get("Pill", DrawPill);
+
+    /// <summary>A thick white ring, drawn round the shape timer's icon and drained as a radial fill.</summary>
+    public static Sprite TimerRing => Get("TimerRing", () => Painted(IconSize, IconSize, p => p.Ring(64, 64, 56, 13, Color.White)));
     public static Sprite Panel => Get("Panel", DrawPanel);
 
-    /// <summary>The open fingers of a shape, index to pinky.</summary>
-    public static bool[] OpenFingers(FingerType shape) => shape switch
+    /// <summary>The open fingers of a shape, index to pinky: exactly the fingers the hand opens in it.</summary>
+    public static bool[] OpenFingers(FingerType shape)
     {
-        FingerType.RockShape => new[] { true, false, false, true },
-        FingerType.PeaceShape => new[] { true, true, false, false },
-        FingerType.Shape_34 => new[] { false, false, true, true },
-        FingerType.Shape_24 => new[] { false, true, false, true },
-        FingerType.Shape_23 => new[] { false, true, true, false },
-        FingerType.Shape_13 => new[] { true, false, true, false },
-        FingerType.Shape_234 => new[] { false, true, true, true },
-        FingerType.Shape_123 => new[] { true, true, true, false },
-        FingerType.Shape_134 => new[] { true, false, true, true },
-        FingerType.Shape_124 => new[] { true, true, false, true },
-        _ => new[] { true, true, true, true },
-    };
+        var open = new bool[HandShapes.FingerCount];
+        foreach (var finger in HandShapes.OpenFingers(shape)) open[finger] = true;
+        return open;
+    }
+
+    /// <summary>Only the full hand sticks its thumb out; every other shape tucks it in, as the hand itself does.</summary>
+    public static bool ThumbOpen(FingerType shape) => shape == FingerType.FullHandShape;
 
     /// <summary>The timer icon of a shape: a white hand on a violet disc.</summary>
     public static Sprite ShapeIcon(FingerType shape) => Get("ShapeIcon_" + shape, () =>
@@ -55,12 +55,24 @@ public static class SpriteArt
         var p = new IconPainter(IconSize, IconSize);
         p.Circle(64, 64, 62, Palette.Outline.WithAlpha(0.35f));
         p.Circle(64, 62, 58, Palette.UiViolet);
-        PaintHand(p, OpenFingers(shape), Palette.UiWhite, Palette.UiViolet, 0.78f, 4);
+        PaintHand(p, 64, 66, 0.8f, OpenFingers(shape), ThumbOpen(shape), Palette.UiWhite, Palette.Outline.WithAlpha(0.55f), 4);
         return p;
     });
 
-    /// <summary>The picture on a shape gate: a big white hand with a soft dark edge, on nothing.</summary>
-    public static Sprite ShapeGate(FingerType shape) => Get("ShapeGate_" + shape, () => DrawHand(OpenFingers(shape), Palette.UiWhite, Palette.Outline.WithAlpha(0.5f)));
+    /// <summary>Gate pictures are drawn at twice the icon size, so they stay crisp as the hand runs up to them.</summary>
+    public const int GateSpriteSize = 256;
+
+    /// <summary>
+    /// The picture on a shape gate: a big white hand with a bold dark rim, seen from behind as the player sees their
+    /// own hand (index finger on the left). Open fingers stand tall, closed ones are knuckle stubs, so the shape reads
+    /// from the far end of the track. It is 1.28 units across at scale 1.
+    /// </summary>
+    public static Sprite ShapeGate(FingerType shape) => Get("ShapeGate_" + shape, () =>
+    {
+        var p = new IconPainter(GateSpriteSize, GateSpriteSize);
+        PaintHand(p, 128, 138, 1.9f, OpenFingers(shape), ThumbOpen(shape), Palette.UiWhite, Palette.Outline.WithAlpha(0.85f), 6);
+        return p;
+    }, pixelsPerUnit: GateSpriteSize / 1.28f);
 
     /// <summary>The special-shape offer gate: the hand on a golden star badge, and the badge's shadow.</summary>
     public static Sprite OfferGate(FingerType shape) => Get("OfferGate_" + shape, () =>
@@ -68,7 +80,7 @@ public static class SpriteArt
         var p = new IconPainter(IconSize, IconSize);
         p.Polygon(Star(64, 64, 62, 34, 8), Palette.CoinEdge);
         p.Polygon(Star(64, 62, 56, 30, 8), Palette.Gold);
-        PaintHand(p, OpenFingers(shape), Palette.UiWhite, Palette.CoinEdge, 0.7f, 6);
+        PaintHand(p, 64, 66, 0.72f, OpenFingers(shape), ThumbOpen(shape), Palette.UiWhite, Palette.CoinEdge, 5);
         return p;
     });
 
@@ -128,30 +140,38 @@ public static class SpriteArt
         return p;
     }
 
-    private static IconPainter DrawHand(bool[] open, Color fill, Color edge)
-    {
-        var p = new IconPainter(IconSize, IconSize);
-        PaintHand(p, open, fill, edge, 1f, 5);
-        return p;
-    }
+    // The hand's outline in a 128-unit box centred on (64, 64), y down: palm, thumb on the left, four fingers.
+    private static readonly float[] FingerXs = { 38, 54.5f, 71, 87.5f };
+    private static readonly float[] FingerTops = { 20, 11, 15, 28 };
+    private const float FingerBase = 68, KnuckleTop = 54, FingerRadius = 6.8f;
 
-    /// <summary>A front view of a hand: palm, thumb, and four fingers, long when open and curled stubs when not.</summary>
-    private static void PaintHand(IconPainter p, bool[] open, Color fill, Color edge, float scale, float outline)
+    /// <summary>Open fingers fan out a little (degrees from upright), so two open neighbours read as two, not one.</summary>
+    private static readonly float[] FingerFan = { -11f, -3.5f, 3.5f, 11f };
+
+    /// <summary>
+    /// A hand from behind at (cx, cy), <paramref name="scale"/> times the 128-unit design: the palm, each open finger
+    /// long and each closed one a short knuckle stub, the thumb out or tucked away. A rim of the edge colour
+    /// goes round the whole silhouette first, so the fingers stay apart and the shape reads on any ground.
+    /// </summary>
+    private static void PaintHand(IconPainter p, float cx, float cy, float scale, bool[] open, bool thumbOpen, Color fill, Color edge, float outline)
     {
         var s = scale;
-        Vector2 P(float x, float y) => new(64 + (x - 64) * s, 64 + (y - 64) * s);
-        float[] xs = { 42, 57, 72, 86 };
-        float[] tops = { 20, 12, 16, 28 };
+        Vector2 P(float x, float y) => new(cx + (x - 64) * s, cy + (y - 64) * s);
         for (var pass = 0; pass < 2; pass++)
         {
             var c = pass == 0 ? edge : fill;
-            var grow = pass == 0 ? outline : 0f;
-            p.RoundedRect(P(36, 62).X - grow, P(36, 62).Y - grow, P(94, 112).X + grow, P(94, 112).Y + grow, 16 * s + grow, c);
-            p.Capsule(P(38, 96), P(20, 66), 8 * s + grow, c);
-            for (var f = 0; f < 4; f++)
+            var grow = pass == 0 ? outline * s : 0f;
+            var a = P(30, 60);
+            var b = P(96, 114);
+            p.RoundedRect(a.X - grow, a.Y - grow, b.X + grow, b.Y + grow, 17 * s + grow, c);
+            if (thumbOpen) p.Capsule(P(36, 98), P(15, 66), 8.5f * s + grow, c);
+            for (var f = 0; f < FingerXs.Length; f++)
             {
-                var top = open[f] ? tops[f] : 58;
-                p.Capsule(P(xs[f], 70), P(xs[f], top), 7 * s + grow, c);
+                var isOpen = f < open.Length && open[f];
+                var length = FingerBase - (isOpen ? FingerTops[f] : KnuckleTop);
+                var lean = isOpen ? FingerFan[f] * MathF.PI / 180f : 0f;
+                var tip = P(FingerXs[f] + MathF.Sin(lean) * length, FingerBase - MathF.Cos(lean) * length);
+                p.Capsule(P(FingerXs[f], FingerBase), tip, FingerRadius * s + grow, c);
             }
         }
     }
@@ -214,14 +234,14 @@ public static class SpriteArt
         return p;
     }
 
-    private static Sprite Get(string name, Func<IconPainter> draw)
+    private static Sprite Get(string name, Func<IconPainter> draw, float pixelsPerUnit = 100f)
     {
         lock (Gate)
         {
             if (Cache.TryGetValue(name, out var s)) return s;
             var border = name is "Pill" ? new Vector4(32, 32, 32, 32) : name is "Panel" ? new Vector4(32, 32, 32, 32) : Vector4.Zero;
             var painter = draw();
-            s = new Sprite(name, painter.ToTexture(name), border: border);
+            s = new Sprite(name, painter.ToTexture(name), border: border, pixelsPerUnit: pixelsPerUnit);
             Cache[name] = s;
             return s;
         }

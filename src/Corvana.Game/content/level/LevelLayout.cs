@@ -14,7 +14,7 @@ public sealed class LevelLayout
     public IReadOnlyList<float> Lanes { get; private init; } = Array.Empty<float>();
     public IReadOnlyList<PatternLayout> Patterns { get; private init; } = Array.Empty<PatternLayout>();
     public IReadOnlyList<Vector3> Bracelets { get; private init; } = Array.Empty<Vector3>();
-    public IReadOnlyList<GateSpec> Gates { get; private init; } = Array.Empty<GateSpec>();
+    public IReadOnlyList<GatePlacement> Gates { get; private init; } = Array.Empty<GatePlacement>();
     public IReadOnlyList<ObstacleSpec> Obstacles { get; private init; } = Array.Empty<ObstacleSpec>();
     public IReadOnlyList<PropSpec> Props { get; private init; } = Array.Empty<PropSpec>();
     public int FloorCount { get; private init; }
@@ -25,6 +25,9 @@ public sealed class LevelLayout
 
     /// <summary>How many values of the file were out of range (0 for a clean file).</summary>
     public int Fixes { get; private init; }
+
+    /// <summary>What was wrong with the file's elements, one line each, naming the element (logged once when the file is read).</summary>
+    public IReadOnlyList<string> Warnings { get; private init; } = Array.Empty<string>();
 
     public float ReachLimit => TrackGeometry.ReachLimit(Width);
 
@@ -69,6 +72,9 @@ public sealed class LevelLayout
             }
         }
 
+        var warnings = new List<string>();
+        var gates = GateLayout.Place(file.gates, length, width, patterns, fixes, warnings);
+
         float AlongOr(float z, float share) => z < 0 || !float.IsFinite(z) ? length * share : fixes.Clamp(z, 0f, length);
 
         return new LevelLayout
@@ -78,7 +84,7 @@ public sealed class LevelLayout
             Lanes = lanes,
             Patterns = patterns,
             Bracelets = bracelets,
-            Gates = (file.gates ?? new()).Where(g => g is not null).ToList(),
+            Gates = gates,
             Obstacles = (file.obstacles ?? new()).Where(o => o is not null).ToList(),
             Props = (file.props ?? new()).Where(p => p is not null).ToList(),
             FloorCount = fixes.Clamp(file.floorCount, 1, MaxFloorCount),
@@ -87,6 +93,7 @@ public sealed class LevelLayout
             RainbowGatePoint = new Vector3(0f, 0f, AlongOr(track.rainbowGateZ, 0.5f)),
             FinishPoint = new Vector3(0f, 0f, length),
             Fixes = fixes.Count,
+            Warnings = warnings,
         };
     }
 }

@@ -59,6 +59,7 @@ public static class LevelLibrary
         }
         if (layout.Fixes > 0)
             EngineLog.Warning($"Level file '{name}.json': {layout.Fixes} out-of-range values were pulled into range");
+        foreach (var warning in layout.Warnings) EngineLog.Warning($"Level file '{name}.json': {warning}");
         // Each load makes a fresh asset around the one laid-out file, as every scene gets its own assets.
         registry.RegisterFactory(LevelManager.LevelsFolder + "/" + name, () => LevelAssets.Create(name, layout));
         return true;

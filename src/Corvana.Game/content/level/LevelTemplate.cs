@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Finish;
+using Corvana.Game.Content.Track;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -12,13 +13,14 @@ namespace Corvana.Game.Content.Level;
 /// <summary>
 /// The level object built from a laid-out level file: the level controller on the root, the track, a frame over
 /// every hanging piece, one ring pattern per file pattern (its markers turn into rings when it wakes), the
-/// bracelet spots, the reserved gate and obstacle spots, and an empty "Finish" anchor at the track's end.
+/// bracelet spots, the shape gates beside the patterns they lead into, the reserved obstacle spots, and an empty
+/// "Finish" anchor at the track's end.
 /// </summary>
 public static class LevelTemplate
 {
     public const string FinishName = "Finish";
     public const int BraceletLooks = 8;
-    public const string GateSpotName = "GateSpot";
+    public const string PatternGroupName = "PatternGroup";
     public const string ObstacleSpotName = "ObstacleSpot";
 
     public static Template For(string name, LevelLayout layout) => new(name, () => Build(name, layout));
@@ -34,18 +36,7 @@ public static class LevelTemplate
         controller.rainbowGatePoint = LevelGeometry.Empty(t, "RainbowGatePoint", layout.RainbowGatePoint).Transform;
 
         var frames = LevelGeometry.Empty(t, "Frames", Vector3.Zero).Transform;
-        var patterns = LevelGeometry.Empty(t, "Patterns", Vector3.Zero).Transform;
-        for (var i = 0; i < layout.Patterns.Count; i++)
-        {
-            var pattern = LevelGeometry.Empty(patterns, "Pattern" + i, Vector3.Zero);
-            foreach (var point in layout.Patterns[i].Points)
-            {
-                LevelGeometry.Empty(pattern.Transform,
-                    point.SpecialSpot ? PatternCreater.PointMarker : PatternCreater.FixedRingMarker, point.Position);
-                TrackBuilder.Frame(frames, point.Position, wide: false, layout.Look.Frame);
-            }
-            pattern.AddComponent<PatternCreater>();
-        }
+        BuildPatterns(t, frames, layout);
 
         var bracelets = LevelGeometry.Empty(t, "Bracelets", Vector3.Zero).Transform;
         for (var i = 0; i < layout.Bracelets.Count; i++)
@@ -58,9 +49,6 @@ public static class LevelTemplate
             TrackBuilder.Frame(frames, spot, wide: true, layout.Look.Frame);
         }
 
-        var gates = LevelGeometry.Empty(t, "Gates", Vector3.Zero).Transform;
-        foreach (var gate in layout.Gates)
-            LevelGeometry.Empty(gates, GateSpotName, new Vector3(gate.x, 0f, gate.z));
         var obstacles = LevelGeometry.Empty(t, "Obstacles", Vector3.Zero).Transform;
         foreach (var obstacle in layout.Obstacles)
         {
@@ -71,5 +59,35 @@ public static class LevelTemplate
         var finish = LevelGeometry.Empty(t, FinishName, layout.FinishPoint);
         Finish.FinishTemplate.Build(finish.Transform, layout.FloorCount, layout.Width);
         return root;
+    }
+
+    /// <summary>
+    /// One group per ring pattern holding the pattern (its markers turn into rings when it wakes) and the gates that
+    /// lead into it, so the pattern finds its own gates beside it. Gates of a level without patterns get a group of
+    /// their own with an empty pattern, which still sets them up.
+    /// </summary>
+    private static void BuildPatterns(Transform root, Transform frames, LevelLayout layout)
+    {
+        var patterns = LevelGeometry.Empty(root, "Patterns", Vector3.Zero).Transform;
+        var groups = Math.Max(layout.Patterns.Count, layout.Gates.Count > 0 ? 1 : 0);
+        for (var i = 0; i < groups; i++)
+        {
+            var group = LevelGeometry.Empty(patterns, PatternGroupName + i, Vector3.Zero).Transform;
+            foreach (var gate in layout.Gates)
+                if (gate.Pattern == i || (gate.Pattern < 0 && i == 0)) GateModel.Place(group, gate);
+
+            var pattern = LevelGeometry.Empty(group, "Pattern" + i, Vector3.Zero);
+            if (i < layout.Patterns.Count)
+            {
+                foreach (var point in layout.Patterns[i].Points)
+                {
+                    LevelGeometry.Empty(pattern.Transform,
+                        point.SpecialSpot ? PatternCreater.PointMarker : PatternCreater.FixedRingMarker, point.Position);
+                    TrackBuilder.Frame(frames, point.Position, wide: false, layout.Look.Frame);
+                }
+            }
+            // The pattern wakes once the whole level is built; it then sets up the gates beside it.
+            pattern.AddComponent<PatternCreater>();
+        }
     }
 }

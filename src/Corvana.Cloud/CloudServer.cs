@@ -1,0 +1,142 @@
+using System.Data.Common;
+using System.Threading.RateLimiting;
+using Corvana.Cloud.Api;
+using Corvana.Cloud.Dashboard;
+using Corvana.Cloud.Security;
+using Corvana.Cloud.Storage;
+using Microsoft.AspNetCore.Diagnostics;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+
+namespace Corvana.Cloud;
+
+/// <summary>
+/// One running instance of the service. The command line starts one; a host that wants the service inside its own
+/// process (tests, the benchmark) starts one the same way and talks to it over real HTTP.
+/// </summary>
+public sealed class CloudServer : IAsyncDisposable
+{
+    private readonly WebApplication app;
+
+    private CloudServer(WebApplication app, ICloudStore store)
+    {
+        this.app = app;
+        Store = store;
+    }
+
+    /// <summary>The addresses the server listens on, with the ports it was given when asked for port 0.</summary>
+    public IReadOnlyList<Uri> Addresses =>
+        app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses
+            .Select(a => new Uri(a)).ToArray();
+
+    internal ICloudStore Store { get; }
+
+    /// <summary>Opens the store, creating its schema, and starts listening.</summary>
+    public static async Task<CloudServer> StartAsync(CloudOptions options, CancellationToken cancel = default)
+    {
+        CreatePrivateFolder(options.DataDir);
+        var token = AdminToken.LoadOrCreate(options.DataDir, options.TokenAnnouncement ?? Console.Out, out _);
+        ICloudStore store = string.IsNullOrWhiteSpace(options.Postgres)
+            ? new SqliteCloudStore(Path.Combine(options.DataDir, "cloud.db"))
+            : new PostgresCloudStore(options.Postgres);
+        try
+        {
+            await store.InitializeAsync(cancel);
+            var app = Build(options, store, token);
+            app.Logger.LogInformation("Data folder {DataDir}; events and remote values in {Store}", options.DataDir, Describe(options));
+            await app.StartAsync(cancel);
+            return new CloudServer(app, store);
+        }
+        catch
+        {
+            await store.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>Completes when the host is asked to stop (Ctrl+C, SIGTERM).</summary>
+    public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+        await Store.DisposeAsync();
+    }
+
+    private static WebApplication Build(CloudOptions options, ICloudStore store, AdminToken token)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = [] });
+        builder.WebHost.UseUrls([.. options.Urls]);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBytes;
+        });
+        // Request lines and routing chatter stay out of the default log; the service's own messages stay in.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        builder.Logging.SetMinimumLevel(options.LogLevel);
+        builder.Services.AddSingleton(options);
+        builder.Services.AddSingleton(store);
+        builder.Services.AddSingleton(token);
+        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default));
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
+            limiter.OnRejected = async (rejected, cancel) =>
+            {
+                if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after))
+                    rejected.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(after.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                await new ApiProblem(StatusCodes.Status429TooManyRequests, "too many requests: slow down").ToResult().ExecuteAsync(rejected.HttpContext);
+            };
+            limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
+                options.RateLimit <= 0
+                    ? RateLimitPartition.GetNoLimiter("all")
+                    : RateLimitPartition.GetTokenBucketLimiter(context.Connection.RemoteIpAddress?.ToString() ?? "unknown", _ =>
+                        new TokenBucketRateLimiterOptions
+                        {
+                            TokenLimit = options.RateBurst,
+                            TokensPerPeriod = options.RateLimit,
+                            ReplenishmentPeriod = options.RateLimitPeriod,
+                            QueueLimit = 0,
+                            AutoReplenishment = true,
+                        }));
+        });
+
+        var app = builder.Build();
+        app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = AnswerFailure });
+        app.UseRateLimiter();
+        var admin = app.MapGroup("/v1").RequireAdminToken();
+        app.MapGet("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson));
+        app.MapRemoteConfig(admin);
+        app.MapEvents(admin);
+        app.MapDashboard();
+        return app;
+    }
+
+    /// <summary>A store that cannot be reached is the server's trouble of the moment, worth a retry; anything else is a fault.</summary>
+    private static int StatusFor(Exception e) =>
+        e is DbException or TimeoutException ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status500InternalServerError;
+
+    private static Task AnswerFailure(HttpContext context)
+    {
+        var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
+        var status = error is null ? StatusCodes.Status500InternalServerError : StatusFor(error);
+        var reason = status == StatusCodes.Status503ServiceUnavailable ? "the store is unavailable: try again" : "internal error";
+        return new ApiProblem(status, reason).ToResult().ExecuteAsync(context);
+    }
+
+    /// <summary>Where the store is, without the connection string's password.</summary>
+    private static string Describe(CloudOptions options)
+    {
+        if (string.IsNullOrWhiteSpace(options.Postgres)) return "SQLite " + Path.Combine(options.DataDir, "cloud.db");
+        var postgres = new Npgsql.NpgsqlConnectionStringBuilder(options.Postgres);
+        return $"PostgreSQL database {postgres.Database} on {postgres.Host}";
+    }
+
+    private static void CreatePrivateFolder(string path)
+    {
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+        else Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Corvana.Cloud.Api;
+
+/// <summary>Reads a request body as JSON within the size limit, turning every fault into a one-line reason.</summary>
+internal static class JsonBody
+{
+    public static async Task<(T? Value, ApiProblem? Problem)> ReadAsync<T>(HttpRequest request, JsonTypeInfo<T> type, long maxBytes)
+    {
+        if (request.ContentLength > maxBytes) return (default, TooLarge(maxBytes));
+        try
+        {
+            var value = await JsonSerializer.DeserializeAsync(request.Body, type, request.HttpContext.RequestAborted);
+            return value is null ? (default, ApiProblem.BadRequest("the body is empty or null")) : (value, null);
+        }
+        catch (JsonException e)
+        {
+            return (default, ApiProblem.BadRequest(Describe(e)));
+        }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return (default, TooLarge(maxBytes));
+        }
+    }
+
+    /// <summary>Where the JSON went wrong, without echoing the client's text back.</summary>
+    private static string Describe(JsonException e)
+    {
+        var where = string.IsNullOrEmpty(e.Path) || e.Path == "$" ? "the body" : e.Path.TrimStart('$', '.');
+        // The serializer names a value it could not convert; anything else is text that is not JSON.
+        return e.Message.StartsWith("The JSON value could not be converted", StringComparison.Ordinal)
+            ? $"{where}: wrong type"
+            : $"{where}: malformed JSON (line {e.LineNumber + 1}, byte {e.BytePositionInLine})";
+    }
+
+    private static ApiProblem TooLarge(long maxBytes) => ApiProblem.TooLarge($"the body is over {maxBytes} bytes");
+}

@@ -1,0 +1,67 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Corvana.Cloud.Storage;
+using Microsoft.Net.Http.Headers;
+
+namespace Corvana.Cloud.Api;
+
+/// <summary>
+/// The remote values the game is tuned with: one JSON object of key to text value. Its ETag is a hash of the
+/// body itself, so every instance of the service gives the same tag for the same values and a client that sends
+/// it back in If-None-Match gets 304 and keeps its cache.
+/// </summary>
+internal static class RemoteConfigEndpoints
+{
+    public static void MapRemoteConfig(this IEndpointRouteBuilder app, RouteGroupBuilder admin)
+    {
+        app.MapGet("/v1/remote-config", GetAsync);
+        admin.MapPut("/remote-config/{key}", PutAsync);
+        admin.MapDelete("/remote-config/{key}", DeleteAsync);
+    }
+
+    public static async Task<(byte[] Body, string ETag)> SnapshotAsync(ICloudStore store, CancellationToken cancel)
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var value in await store.GetRemoteValuesAsync(cancel)) values[value.Key] = value.Value;
+        var body = JsonSerializer.SerializeToUtf8Bytes(values, CloudJson.Default.DictionaryStringString);
+        return (body, $"\"{Convert.ToHexStringLower(SHA256.HashData(body))[..32]}\"");
+    }
+
+    private static async Task<IResult> GetAsync(HttpContext context, ICloudStore store)
+    {
+        var (body, etag) = await SnapshotAsync(store, context.RequestAborted);
+        var headers = context.Response.Headers;
+        headers.ETag = etag;
+        headers.CacheControl = "no-cache";
+        return Matches(context.Request.Headers.IfNoneMatch, etag)
+            ? TypedResults.StatusCode(StatusCodes.Status304NotModified)
+            : TypedResults.Bytes(body, "application/json; charset=utf-8");
+    }
+
+    private static async Task<IResult> PutAsync(string key, HttpContext context, ICloudStore store, CloudOptions options)
+    {
+        if (!EventRules.RemoteKey().IsMatch(key)) return KeyProblem().ToResult();
+        var (value, problem) = await JsonBody.ReadAsync(context.Request, CloudJson.Default.String, options.MaxRequestBytes);
+        if (problem is not null) return problem.ToResult();
+        await store.SetRemoteValueAsync(key, value!, options.Clock.GetUtcNow(), context.RequestAborted);
+        return TypedResults.NoContent();
+    }
+
+    private static async Task<IResult> DeleteAsync(string key, HttpContext context, ICloudStore store)
+    {
+        if (!EventRules.RemoteKey().IsMatch(key)) return KeyProblem().ToResult();
+        return await store.DeleteRemoteValueAsync(key, context.RequestAborted)
+            ? TypedResults.NoContent()
+            : new ApiProblem(StatusCodes.Status404NotFound, "no such key").ToResult();
+    }
+
+    private static ApiProblem KeyProblem() => ApiProblem.BadRequest("the key is not 1 to 128 of A-Z, a-z, 0-9, _, . and -");
+
+    /// <summary>If-None-Match holds "*" or a list of tags; a weak tag counts as its strong form.</summary>
+    private static bool Matches(Microsoft.Extensions.Primitives.StringValues ifNoneMatch, string etag)
+    {
+        if (ifNoneMatch.Count == 0) return false;
+        return EntityTagHeaderValue.TryParseList(ifNoneMatch, out var tags)
+               && tags.Any(t => t.Equals(EntityTagHeaderValue.Any) || t.Tag.Equals(etag, StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,200 @@
+using Microsoft.Data.Sqlite;
+
+namespace Corvana.Cloud.Storage;
+
+/// <summary>
+/// The store in one SQLite file in write-ahead-log mode with full syncs: a commit is on disk when it returns.
+/// Event batches go through one writer that commits the batches waiting together in one transaction; reads use
+/// their own connections and never wait for it.
+/// </summary>
+public sealed class SqliteCloudStore : ICloudStore
+{
+    private readonly string connectionString;
+    private readonly SqliteEventWriter writer;
+
+    public SqliteCloudStore(string path)
+    {
+        connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        writer = new SqliteEventWriter(OpenAsync);
+    }
+
+    public async Task InitializeAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = """
+            PRAGMA journal_mode = WAL;
+            CREATE TABLE IF NOT EXISTS events (
+                id INTEGER PRIMARY KEY AUTOINCREMENT,
+                session_id TEXT NOT NULL,
+                sequence INTEGER NOT NULL,
+                service TEXT NOT NULL,
+                name TEXT NOT NULL,
+                parameters TEXT NOT NULL,
+                client_ms INTEGER NOT NULL,
+                received_ms INTEGER NOT NULL,
+                UNIQUE (session_id, sequence)
+            );
+            CREATE INDEX IF NOT EXISTS events_name ON events (name);
+            CREATE INDEX IF NOT EXISTS events_received ON events (received_ms);
+            CREATE TABLE IF NOT EXISTS remote_values (
+                key TEXT PRIMARY KEY,
+                value TEXT NOT NULL,
+                updated_ms INTEGER NOT NULL
+            );
+            """;
+        await command.ExecuteNonQueryAsync(cancel);
+        writer.Start();
+    }
+
+    public async Task<IReadOnlyList<RemoteValue>> GetRemoteValuesAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, value FROM remote_values ORDER BY key COLLATE BINARY";
+        var values = new List<RemoteValue>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) values.Add(new RemoteValue(reader.GetString(0), reader.GetString(1)));
+        return values;
+    }
+
+    public async Task SetRemoteValueAsync(string key, string value, DateTimeOffset now, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = """
+            INSERT INTO remote_values (key, value, updated_ms) VALUES ($key, $value, $now)
+            ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
+            """;
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$value", value);
+        command.Parameters.AddWithValue("$now", StoreTime.ToMillis(now));
+        await command.ExecuteNonQueryAsync(cancel);
+    }
+
+    public async Task<bool> DeleteRemoteValueAsync(string key, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "DELETE FROM remote_values WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return await command.ExecuteNonQueryAsync(cancel) > 0;
+    }
+
+    public Task<int> AddEventsAsync(IReadOnlyList<NewEvent> events, DateTimeOffset receivedAt, CancellationToken cancel = default) =>
+        events.Count == 0 ? Task.FromResult(0) : writer.WriteAsync(events, StoreTime.ToMillis(receivedAt));
+
+    public async Task<EventPage> QueryEventsAsync(EventQuery query, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT id, service, name, parameters, session_id, client_ms, sequence, received_ms FROM events
+            WHERE id > $after
+              AND ($service IS NULL OR service = $service)
+              AND ($name IS NULL OR name = $name)
+              AND ($from IS NULL OR received_ms >= $from)
+              AND ($to IS NULL OR received_ms < $to)
+            ORDER BY id LIMIT $limit
+            """;
+        command.Parameters.AddWithValue("$after", query.After);
+        command.Parameters.AddWithValue("$service", (object?)query.Service ?? DBNull.Value);
+        command.Parameters.AddWithValue("$name", (object?)query.Name ?? DBNull.Value);
+        command.Parameters.AddWithValue("$from", query.From is { } from ? StoreTime.ToMillis(from) : DBNull.Value);
+        command.Parameters.AddWithValue("$to", query.To is { } to ? StoreTime.ToMillis(to) : DBNull.Value);
+        command.Parameters.AddWithValue("$limit", query.Limit + 1);
+        var events = new List<StoredEvent>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            events.Add(new StoredEvent(
+                reader.GetInt64(0), reader.GetString(1), reader.GetString(2), reader.GetString(3), reader.GetString(4),
+                StoreTime.FromMillis(reader.GetInt64(5)), reader.GetInt64(6), StoreTime.FromMillis(reader.GetInt64(7))));
+        }
+        return EventPages.Cut(events, query.Limit);
+    }
+
+    public async Task<IReadOnlyList<NameCount>> CountSessionsByNameAsync(string prefix, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        // A range on the name keeps the prefix match on the index whatever characters the prefix holds.
+        command.CommandText = """
+            SELECT name, COUNT(DISTINCT session_id) FROM events
+            WHERE name >= $prefix AND name < $prefix || char(1114111)
+            GROUP BY name
+            """;
+        command.Parameters.AddWithValue("$prefix", prefix);
+        var counts = new List<NameCount>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) counts.Add(new NameCount(reader.GetString(0), reader.GetInt64(1)));
+        return counts;
+    }
+
+    public async Task<IReadOnlyList<ServiceDayCount>> CountEventsPerServiceDayAsync(DateTimeOffset since, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT service, received_ms / $day AS day, COUNT(*) FROM events
+            WHERE received_ms >= $since
+            GROUP BY service, day ORDER BY day, service
+            """;
+        command.Parameters.AddWithValue("$day", StoreTime.MillisPerDay);
+        command.Parameters.AddWithValue("$since", StoreTime.ToMillis(since));
+        var counts = new List<ServiceDayCount>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+            counts.Add(new ServiceDayCount(reader.GetString(0), StoreTime.Day(reader.GetInt64(1)), reader.GetInt64(2)));
+        return counts;
+    }
+
+    public async Task<IReadOnlyList<ValueDay>> SumValuePerDayAsync(string name, string currency, DateTimeOffset since, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = """
+            SELECT received_ms / $day AS day, COUNT(*),
+                   TOTAL(CASE WHEN json_type(parameters, '$.value') IN ('integer', 'real')
+                               AND json_extract(parameters, '$.currency') = $currency
+                              THEN json_extract(parameters, '$.value') END)
+            FROM events
+            WHERE name = $name AND received_ms >= $since
+            GROUP BY day ORDER BY day
+            """;
+        command.Parameters.AddWithValue("$day", StoreTime.MillisPerDay);
+        command.Parameters.AddWithValue("$name", name);
+        command.Parameters.AddWithValue("$currency", currency);
+        command.Parameters.AddWithValue("$since", StoreTime.ToMillis(since));
+        var days = new List<ValueDay>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+            days.Add(new ValueDay(StoreTime.Day(reader.GetInt64(0)), reader.GetInt64(1), reader.GetDouble(2)));
+        return days;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await writer.DisposeAsync();
+        // Lets go of the file, so a data folder can be moved or removed once the service has stopped.
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    private async Task<SqliteConnection> OpenAsync(CancellationToken cancel)
+    {
+        var connection = new SqliteConnection(connectionString);
+        await connection.OpenAsync(cancel);
+        await using var pragma = connection.CreateCommand();
+        // Full syncs make every commit durable, not only safe against a crash of this process.
+        pragma.CommandText = "PRAGMA synchronous = FULL; PRAGMA busy_timeout = 30000;";
+        await pragma.ExecuteNonQueryAsync(cancel);
+        return connection;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Threading.Channels;
+using Microsoft.Data.Sqlite;
+
+namespace Corvana.Cloud.Storage;
+
+/// <summary>
+/// SQLite's one writer. Batches that arrive while a commit is on its way wait and are then committed together,
+/// so the cost of syncing the file is shared by every batch of the group. Each batch's task completes only after
+/// the commit that holds it; a group that fails is retried one batch at a time, so a bad batch fails alone.
+/// </summary>
+internal sealed class SqliteEventWriter : IAsyncDisposable
+{
+    private const int MaxGroupEvents = 5000;
+
+    private readonly Func<CancellationToken, Task<SqliteConnection>> open;
+    private readonly Channel<Pending> queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
+    private Task? loop;
+
+    public SqliteEventWriter(Func<CancellationToken, Task<SqliteConnection>> open) => this.open = open;
+
+    public void Start() => loop ??= Task.Run(RunAsync);
+
+    public Task<int> WriteAsync(IReadOnlyList<NewEvent> events, long receivedMs)
+    {
+        var pending = new Pending(events, receivedMs, new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously));
+        if (loop is null || !queue.Writer.TryWrite(pending)) throw new ObjectDisposedException(nameof(SqliteCloudStore));
+        return pending.Done.Task;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        queue.Writer.TryComplete();
+        if (loop is not null) await loop;
+    }
+
+    private async Task RunAsync()
+    {
+        var group = new List<Pending>();
+        SqliteConnection? connection = null;
+        try
+        {
+            while (await queue.Reader.WaitToReadAsync())
+            {
+                group.Clear();
+                var events = 0;
+                while (events < MaxGroupEvents && queue.Reader.TryRead(out var next))
+                {
+                    group.Add(next);
+                    events += next.Events.Count;
+                }
+                try
+                {
+                    connection ??= await open(CancellationToken.None);
+                    Commit(connection, group);
+                }
+                catch (Exception) when (group.Count > 1)
+                {
+                    foreach (var one in group) CommitAlone(ref connection, one);
+                }
+                catch (Exception e)
+                {
+                    group[0].Done.TrySetException(e);
+                    connection = Reset(connection);
+                }
+            }
+        }
+        finally
+        {
+            if (connection is not null) await connection.DisposeAsync();
+        }
+    }
+
+    private void CommitAlone(ref SqliteConnection? connection, Pending pending)
+    {
+        try
+        {
+            connection ??= open(CancellationToken.None).GetAwaiter().GetResult();
+            Commit(connection, [pending]);
+        }
+        catch (Exception e)
+        {
+            pending.Done.TrySetException(e);
+            connection = Reset(connection);
+        }
+    }
+
+    private static SqliteConnection? Reset(SqliteConnection? connection)
+    {
+        connection?.Dispose();
+        return null;
+    }
+
+    private static void Commit(SqliteConnection connection, List<Pending> group)
+    {
+        var stored = new int[group.Count];
+        using (var transaction = connection.BeginTransaction())
+        {
+            using var insert = connection.CreateCommand();
+            insert.Transaction = transaction;
+            insert.CommandText = """
+                INSERT INTO events (session_id, sequence, service, name, parameters, client_ms, received_ms)
+                VALUES ($session, $sequence, $service, $name, $parameters, $client, $received)
+                ON CONFLICT (session_id, sequence) DO NOTHING
+                """;
+            var session = insert.Parameters.Add("$session", SqliteType.Text);
+            var sequence = insert.Parameters.Add("$sequence", SqliteType.Integer);
+            var service = insert.Parameters.Add("$service", SqliteType.Text);
+            var name = insert.Parameters.Add("$name", SqliteType.Text);
+            var parameters = insert.Parameters.Add("$parameters", SqliteType.Text);
+            var client = insert.Parameters.Add("$client", SqliteType.Integer);
+            var received = insert.Parameters.Add("$received", SqliteType.Integer);
+            insert.Prepare();
+            for (var i = 0; i < group.Count; i++)
+            {
+                received.Value = group[i].ReceivedMs;
+                foreach (var e in group[i].Events)
+                {
+                    session.Value = e.SessionId;
+                    sequence.Value = e.Sequence;
+                    service.Value = e.Service;
+                    name.Value = e.Name;
+                    parameters.Value = e.ParametersJson;
+                    client.Value = StoreTime.ToMillis(e.ClientTime);
+                    stored[i] += insert.ExecuteNonQuery();
+                }
+            }
+            transaction.Commit();
+        }
+        for (var i = 0; i < group.Count; i++) group[i].Done.TrySetResult(stored[i]);
+    }
+
+    private sealed record Pending(IReadOnlyList<NewEvent> Events, long ReceivedMs, TaskCompletionSource<int> Done);
+}

@@ -1,0 +1,197 @@
+using System.Text.Json;
+using Corvana.Cloud.Storage;
+
+namespace Corvana.Cloud.Tests;
+
+/// <summary>What every store must do, run against SQLite and against a real PostgreSQL.</summary>
+public abstract class CloudStoreTests
+{
+    private static readonly DateTimeOffset Day1 = new(2026, 3, 14, 23, 59, 0, TimeSpan.Zero);
+
+    protected abstract Task<ICloudStore> OpenAsync();
+
+    [SkippableFact]
+    public async Task Events_are_stored_once_per_session_and_sequence_number()
+    {
+        await using var store = await OpenAsync();
+        Assert.Equal(3, await store.AddEventsAsync([Event("a", 1), Event("a", 2), Event("b", 1)], Day1));
+        // Repeats, a repeat inside one batch, and one new event.
+        Assert.Equal(1, await store.AddEventsAsync([Event("a", 1), Event("a", 3), Event("a", 3), Event("b", 1)], Day1));
+        Assert.Equal(0, await store.AddEventsAsync([], Day1));
+
+        var page = await store.QueryEventsAsync(new EventQuery(Limit: 100));
+        Assert.Equal(["a:1", "a:2", "b:1", "a:3"], page.Events.Select(e => $"{e.SessionId}:{e.Sequence}"));
+        Assert.Null(page.NextAfter);
+    }
+
+    [SkippableFact]
+    public async Task Batches_written_at_the_same_time_are_all_kept_and_counted_once()
+    {
+        await using var store = await OpenAsync();
+        // Twenty writers at once, each batch sent twice; the second of each pair stores nothing.
+        var counts = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Task.Run(() =>
+            store.AddEventsAsync(Enumerable.Range(0, 50).Select(q => Event($"s{i / 2}", q)).ToArray(), Day1))));
+
+        Assert.Equal(1000, counts.Sum());
+        for (var i = 0; i < 40; i += 2) Assert.Equal(50, counts[i] + counts[i + 1]);
+        var all = new List<StoredEvent>();
+        for (var page = await store.QueryEventsAsync(new EventQuery(Limit: 300)); ; page = await store.QueryEventsAsync(new EventQuery(After: page.NextAfter!.Value, Limit: 300)))
+        {
+            all.AddRange(page.Events);
+            if (page.NextAfter is null) break;
+        }
+        Assert.Equal(1000, all.Select(e => (e.SessionId, e.Sequence)).Distinct().Count());
+    }
+
+    [SkippableFact]
+    public async Task An_event_reads_back_as_it_was_sent()
+    {
+        await using var store = await OpenAsync();
+        var client = new DateTimeOffset(2026, 3, 14, 8, 0, 0, 250, TimeSpan.Zero);
+        await store.AddEventsAsync([new NewEvent("attribution", "cash_earned", """{"source":"shop","change_amount":"25","level":3,"x":1.5}""", "s-1", client, 9)], Day1);
+
+        var e = Assert.Single((await store.QueryEventsAsync(new EventQuery())).Events);
+        Assert.Equal(("attribution", "cash_earned", "s-1", 9L), (e.Service, e.Name, e.SessionId, e.Sequence));
+        Assert.Equal(client, e.ClientTime);
+        Assert.Equal(Day1, e.ReceivedAt);
+        using var parameters = JsonDocument.Parse(e.ParametersJson);
+        Assert.Equal("shop", parameters.RootElement.GetProperty("source").GetString());
+        Assert.Equal("25", parameters.RootElement.GetProperty("change_amount").GetString());
+        Assert.Equal(3, parameters.RootElement.GetProperty("level").GetInt32());
+        Assert.Equal(1.5, parameters.RootElement.GetProperty("x").GetDouble());
+    }
+
+    [SkippableFact]
+    public async Task Queries_filter_by_service_name_and_receive_time_and_page_by_id()
+    {
+        await using var store = await OpenAsync();
+        for (var day = 0; day < 3; day++)
+        {
+            await store.AddEventsAsync(
+                [Event($"d{day}", 1, "cloud", "app_open"), Event($"d{day}", 2, "social", "app_open"), Event($"d{day}", 3, "cloud", "cash_spent")],
+                Day1.AddDays(day));
+        }
+
+        async Task<string[]> Sessions(EventQuery q) =>
+            (await store.QueryEventsAsync(q)).Events.Select(e => $"{e.SessionId}:{e.Sequence}").ToArray();
+        Assert.Equal(["d0:1", "d1:1", "d2:1"], await Sessions(new EventQuery(Service: "cloud", Name: "app_open")));
+        Assert.Equal(["d1:1", "d1:2", "d1:3"], await Sessions(new EventQuery(From: Day1.AddDays(1), To: Day1.AddDays(2))));
+        Assert.Empty(await Sessions(new EventQuery(Name: "no_such_event")));
+
+        var first = await store.QueryEventsAsync(new EventQuery(Limit: 4));
+        Assert.Equal(4, first.Events.Count);
+        var rest = await store.QueryEventsAsync(new EventQuery(After: first.NextAfter!.Value, Limit: 5));
+        Assert.Equal(5, rest.Events.Count);
+        Assert.Null(rest.NextAfter);
+        Assert.True(rest.Events[0].Id > first.Events[^1].Id);
+    }
+
+    [SkippableFact]
+    public async Task Remote_values_are_set_replaced_and_deleted_and_listed_by_key()
+    {
+        await using var store = await OpenAsync();
+        await store.SetRemoteValueAsync("hand_speed", "9", Day1);
+        await store.SetRemoteValueAsync("LoseButtonDelay", "3", Day1);
+        await store.SetRemoteValueAsync("hand_speed", "7", Day1);
+        await store.SetRemoteValueAsync("shop_unlock_item_price", "", Day1);
+        // A key that would break a query written by pasting text in is only a key.
+        await store.SetRemoteValueAsync("x'); DROP TABLE remote_values; --", "1", Day1);
+
+        Assert.Equal(
+            [new RemoteValue("LoseButtonDelay", "3"), new RemoteValue("hand_speed", "7"), new RemoteValue("shop_unlock_item_price", ""),
+             new RemoteValue("x'); DROP TABLE remote_values; --", "1")],
+            await store.GetRemoteValuesAsync());
+        Assert.True(await store.DeleteRemoteValueAsync("hand_speed"));
+        Assert.False(await store.DeleteRemoteValueAsync("hand_speed"));
+        Assert.Equal(3, (await store.GetRemoteValuesAsync()).Count);
+    }
+
+    [SkippableFact]
+    public async Task The_dashboard_counts_sessions_per_level_event_events_per_service_day_and_ad_revenue()
+    {
+        await using var store = await OpenAsync();
+        await store.AddEventsAsync([
+            Event("p1", 1, name: "level_started_1"), Event("p1", 2, name: "level_started_1"), Event("p1", 3, name: "level_completed_1"),
+            Event("p2", 1, name: "level_started_1"), Event("p2", 2, name: "level_failed_1"), Event("p2", 3, name: "levelup"),
+            Event("p1", 4, "attribution", "level_started_1"),
+        ], Day1);
+        await store.AddEventsAsync([
+            Ad("p1", 10, """{"value":0.02,"currency":"USD"}"""), Ad("p1", 11, """{"value":0.03,"currency":"USD"}"""),
+            Ad("p2", 10, """{"value":"lots","currency":"USD"}"""), Ad("p2", 11, """{"value":5,"currency":"EUR"}"""),
+        ], Day1.AddMinutes(2));
+
+        var levels = (await store.CountSessionsByNameAsync("level_")).OrderBy(c => c.Name, StringComparer.Ordinal).ToArray();
+        Assert.Equal([new NameCount("level_completed_1", 1), new NameCount("level_failed_1", 1), new NameCount("level_started_1", 2)], levels);
+
+        var days = await store.CountEventsPerServiceDayAsync(Day1.AddDays(-1));
+        Assert.Equal(
+            [new ServiceDayCount("attribution", new DateOnly(2026, 3, 14), 1), new ServiceDayCount("cloud", new DateOnly(2026, 3, 14), 6),
+             new ServiceDayCount("cloud", new DateOnly(2026, 3, 15), 4)],
+            days);
+        Assert.Empty(await store.CountEventsPerServiceDayAsync(Day1.AddDays(2)));
+
+        var ads = Assert.Single(await store.SumValuePerDayAsync("ad_impression", "USD", Day1.AddDays(-1)));
+        Assert.Equal(new DateOnly(2026, 3, 15), ads.Day);
+        Assert.Equal(4, ads.Events);
+        Assert.Equal(0.05, ads.Value, 9);
+    }
+
+    private static NewEvent Event(string session, long sequence, string service = "cloud", string name = "level_started_1") =>
+        new(service, name, """{"level":1}""", session, Day1, sequence);
+
+    private static NewEvent Ad(string session, long sequence, string parameters) =>
+        new("cloud", "ad_impression", parameters, session, Day1, sequence);
+}
+
+public sealed class SqliteCloudStoreTests : CloudStoreTests, IDisposable
+{
+    private readonly string folder = TestCloud.NewFolder();
+
+    protected override async Task<ICloudStore> OpenAsync()
+    {
+        Directory.CreateDirectory(folder);
+        var store = new SqliteCloudStore(Path.Combine(folder, "cloud.db"));
+        await store.InitializeAsync();
+        return store;
+    }
+
+    [Fact]
+    public async Task The_file_is_in_write_ahead_log_mode_and_its_schema_survives_a_second_start()
+    {
+        await using (var store = await OpenAsync()) await store.AddEventsAsync([new NewEvent("cloud", "app_open", "{}", "s", default, 1)], default);
+        await using (var again = await OpenAsync()) Assert.Single((await again.QueryEventsAsync(new EventQuery())).Events);
+
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "cloud.db")};Pooling=False");
+        connection.Open();
+        await using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA journal_mode";
+        Assert.Equal("wal", command.ExecuteScalar());
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
+
+[Collection(PostgresCollection.Name)]
+public sealed class PostgresCloudStoreTests(PostgresFixture postgres) : CloudStoreTests
+{
+    protected override async Task<ICloudStore> OpenAsync()
+    {
+        var store = new PostgresCloudStore(await postgres.DatabaseOrSkipAsync());
+        await store.InitializeAsync();
+        return store;
+    }
+
+    [SkippableFact]
+    public async Task Instances_starting_together_create_the_schema_once()
+    {
+        var database = await postgres.DatabaseOrSkipAsync();
+        var stores = Enumerable.Range(0, 6).Select(_ => new PostgresCloudStore(database)).ToArray();
+        await Task.WhenAll(stores.Select(s => s.InitializeAsync()));
+        Assert.Equal(1, await stores[0].AddEventsAsync([new NewEvent("cloud", "app_open", "{}", "s", default, 1)], default));
+        Assert.Single((await stores[5].QueryEventsAsync(new EventQuery())).Events);
+        foreach (var s in stores) await s.DisposeAsync();
+    }
+}
