@@ -66,13 +66,11 @@ public static class ShopPurchase
     private static bool Pay(int price, string note)
     {
         if (!CanAfford(price)) return false;
-        Together(() =>
+        Store.Batch(() =>
         {
-            Store.SetString(PendingKey, note);
             PrefManager.ChangeMoney(-price);
+            Store.SetString(PendingKey, note);
         });
         return true;
     }
-
-    private static void Together(Action changes) => changes();
 }

@@ -95,11 +95,4 @@ public sealed partial class ShopController
     }
 
     private void OnPageChanged(int page) => CheckRandom(CurrentPage());
-
-    private void ReportBadPrice(string key, int value)
-    {
-        if (reportedPrices.Add(key)) EngineLog.Warning($"The shop price {key} = {value} is negative; the button it prices is switched off");
-    }
-
-    private readonly HashSet<string> reportedPrices = new(StringComparer.Ordinal);
 }

@@ -230,8 +230,6 @@ public sealed partial class ShopController : Singleton<ShopController>
     {
         randomUnlockPrice = remoteManager!.ShopUnlockItemPrice;
         adMoneyPrice = remoteManager.ShopFreeMoneyButton;
-        if (randomUnlockPrice < 0) ReportBadPrice("shop_unlock_item_price", randomUnlockPrice);
-        if (adMoneyPrice < 0) ReportBadPrice("shop_free_money_button", adMoneyPrice);
         if (randomUnlockText is not null) randomUnlockText.Value = Math.Max(0, randomUnlockPrice).ToString(CultureInfo.InvariantCulture);
         if (adMoneyText is not null) adMoneyText.Value = "+" + Math.Max(0, adMoneyPrice).ToString(CultureInfo.InvariantCulture);
     }
