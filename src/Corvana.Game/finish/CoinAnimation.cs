@@ -8,7 +8,7 @@ using Corvana.Game.Shop;
 namespace Corvana.Game.Finish;
 
 /// <summary>A burst of coins that scatter from a point and fly into the money display (shop grants).</summary>
-public sealed class CoinAnimation : Behaviour
+public sealed class CoinAnimation : Behaviour, ICoinBurst
 {
     public const string CoinPointsName = "CoinPoints";
 
@@ -21,6 +21,8 @@ public sealed class CoinAnimation : Behaviour
     public int reachedCoinCount;
     public Vector3 targetPosition;
     public GameManager? gameManager;
+
+    public Transform? Target { get => targetTransform; set => targetTransform = value; }
 
     /// <summary>Plays the burst from <paramref name="startPoint"/>.</summary>
     public void AnimateCoin(Transform startPoint)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
-using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Shop;
@@ -19,7 +18,6 @@ public sealed class ShopObjectsController : Singleton<ShopObjectsController>
     public Renderer? platform;
     public ShopPrefabs? shopPrefabs;
     public GameManager? gameManager;
-    public PrefabManager? prefabManager;
     public ShopController? shopController;
     public ShopManager? shopManager;
     public GameObject? activeHand;
@@ -32,7 +30,6 @@ public sealed class ShopObjectsController : Singleton<ShopObjectsController>
     {
         Instance = this;
         gameManager = GameManager.Instance;
-        prefabManager = gameManager.PrefabManager;
         shopManager = ShopManager.Instance;
         shopPrefabs ??= shopManager?.shopPrefabs;
         ringParent ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : Transform;
@@ -62,7 +59,7 @@ public sealed class ShopObjectsController : Singleton<ShopObjectsController>
         if (activeRing is not null) DestroyImmediate(activeRing);
         activeRing = null;
         if (itemName.Length == 0 || !Enum.TryParse<CollectableType>(itemName, false, out var type) || !Enum.IsDefined(type)) return;
-        var ring = prefabManager?.GetUpgradedMesh(type, ShopPrefManager.GetUpgradeLevel(itemName));
+        var ring = (gameManager ?? GameManager.Instance).PrefabManager?.GetUpgradedMesh(type, ShopPrefManager.GetUpgradeLevel(itemName));
         if (ring is null) return;
         ring.Transform.SetParent(ringParent ?? Transform, true);
         SetLayer(ring.Transform, Layers.UI);

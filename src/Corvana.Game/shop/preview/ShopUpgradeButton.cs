@@ -3,7 +3,6 @@ using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
-using Corvana.Game.Shell;
 
 namespace Corvana.Game.Shop;
 
@@ -56,7 +55,7 @@ public sealed class ShopUpgradeButton : Behaviour
         if (ShopPrefManager.GetUpgradeLevel(itemName) >= ShopPrefManager.MaxUpgradeLevel) return;
         if (!ShopPurchase.CanAfford(price))
         {
-            CanvasManager.Instance?.ToastMessage(ShopController.NeedMoreMoney);
+            ActionManager.ShowToastMessage?.Invoke(ShopController.NeedMoreMoney);
             return;
         }
         if (!ShopPurchase.Upgrade(itemName, price)) return;

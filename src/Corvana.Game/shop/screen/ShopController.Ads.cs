@@ -2,7 +2,6 @@ using Corvana.Engine;
 using Corvana.Game.Ads;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
-using Corvana.Game.Finish;
 
 namespace Corvana.Game.Shop;
 
@@ -49,13 +48,13 @@ public sealed partial class ShopController
             return;
         }
         var burst = coinAnimationPrefab.Instantiate(coinAnimationHolder ?? Transform);
-        var coins = burst.GetComponent<CoinAnimation>();
+        var coins = burst.GetComponent<ICoinBurst>();
         if (coins is null)
         {
             UpdateMoneyUI(0.5f, 0f);
             return;
         }
-        coins.targetTransform ??= moneyText?.Transform;
+        coins.Target ??= moneyText?.Transform;
         coins.AnimateCoin(adMoneyButton.Transform);
     }
 }

@@ -4,7 +4,6 @@ using Corvana.Engine.Services;
 using Corvana.Engine.UI;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
-using Corvana.Game.Shell;
 
 namespace Corvana.Game.Shop;
 
@@ -45,7 +44,7 @@ public sealed partial class ShopController
         if (randomUnlockPrice < 0) return;
         if (PrefManager.GetMoney < randomUnlockPrice)
         {
-            CanvasManager.Instance?.ToastMessage(NeedMoreMoney);
+            ActionManager.ShowToastMessage?.Invoke(NeedMoreMoney);
             return;
         }
         var candidates = activeShopButtons.Where(b => b.IsAlive && b.IsActive && !b.IsBuy).ToList();
@@ -61,7 +60,7 @@ public sealed partial class ShopController
         var prize = candidates[Rng.Range(0, candidates.Count)];
         if (!ShopPurchase.Buy(prize.GetItemName(), randomUnlockPrice))
         {
-            CanvasManager.Instance?.ToastMessage(NeedMoreMoney);
+            ActionManager.ShowToastMessage?.Invoke(NeedMoreMoney);
             return;
         }
         UpdateMoneyUI(0f, 0f);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
-using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Shop;
