@@ -67,9 +67,12 @@ public sealed partial class AutoPlayer
                 yield return Frames(shopLookFrames / 2);
                 for (var sub = 0; sub < tab.BuyTypes.Count && sub < screen.subTabButtons.Count; sub++)
                 {
+                    if (sub > 0)
+                    {
+                        yield return Tap(screen.subTabButtons[sub]);
+                        yield return Frames(shopLookFrames / 2);
+                    }
                     if (tab.BuyTypes[sub] is not (BuyType.RandomUnlock or BuyType.RandomAd)) continue;
-                    yield return Tap(screen.subTabButtons[sub]);
-                    yield return Frames(10);
                     yield return BuyOnEveryPage(screen, TimeUp);
                 }
             }

@@ -108,7 +108,7 @@ public static class ShopPanelView
         var area = UiParts.Node(frame.Transform, "StandArea", Vector2.Zero);
         area.AnchorMin = Vector2.Zero;
         area.AnchorMax = Vector2.One;
-        area.OffsetMin = new Vector2(40f, layout.CardTop + 70f);
+        area.OffsetMin = new Vector2(40f, layout.CardTop + 105f);
         area.OffsetMax = new Vector2(-40f, -ShopLayout.StandTop);
 
         var glow = UiParts.Picture(area.Transform, "Glow", ShopArt.Glow, Vector2.Zero, Vector2.Zero);
@@ -118,14 +118,14 @@ public static class ShopPanelView
         picture.RectTransform.Stretch();
 
         var info = UiParts.Label(frame.Transform, "InfoText", "", 44f, new Vector2(layout.CardWidth, 60f), Vector2.Zero, Palette.UiText);
-        ShopGridView.Anchor(info.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, layout.CardTop + 40f));
+        ShopGridView.Anchor(info.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, layout.CardTop + 36f));
         info.OutlineWidth = 0f;
         var progress = UiParts.Label(frame.Transform, "ProgressText", "", 40f, new Vector2(layout.CardWidth, 56f), Vector2.Zero,
             UiParts.Darker(Palette.UiViolet, 0.85f));
-        ShopGridView.Anchor(progress.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, layout.CardTop + 40f));
+        ShopGridView.Anchor(progress.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, layout.CardTop + 36f));
 
         var upgrade = UiParts.Pill(frame.Transform, "UpgradeArea", new Vector2(440f, 120f), Vector2.Zero, Palette.UiGreen);
-        ShopGridView.Anchor(upgrade.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, layout.CardTop + 130f));
+        ShopGridView.Anchor(upgrade.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, layout.CardTop + 128f));
         var u = upgrade.Transform;
         UiParts.Picture(u, "Arrow", ShopArt.Upgrade(1), new Vector2(86f), new Vector2(-160f, 2f));
         UiParts.BoldWhite(u, "Label", "UPGRADE", 46f, new Vector2(240f, 60f), new Vector2(-10f, 20f));

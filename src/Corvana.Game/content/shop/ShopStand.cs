@@ -51,8 +51,8 @@ public static class ShopStand
 
         var eye = new GameObject("StandCamera") { Layer = Layers.UI };
         eye.Transform.SetParent(root.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, 2.35f, -6.1f);
-        eye.Transform.LocalRotation = Rotation.Euler(9.5f, 0f, 0f);
+        eye.Transform.LocalPosition = new Vector3(0f, 2.45f, -6.9f);
+        eye.Transform.LocalRotation = Rotation.Euler(10.5f, 0f, 0f);
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 30f;
         camera.NearClipPlane = 1f;

@@ -109,6 +109,32 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void A_swipe_across_the_grid_turns_the_page_without_pressing_the_cell_it_started_on()
+    {
+        var f = new ShopFixture();
+        f.Open();
+        f.ShowTab(ShopType.Ring);
+        var cell = f.Cell("SpecialRing2");
+        var rect = cell.GetComponent<Engine.UI.RectTransform>()!;
+        var at = rect.Transform.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f));
+        var start = new System.Numerics.Vector2(at.X, at.Y);
+
+        f.Game.Host.PointerDown(start);
+        f.Step();
+        for (var i = 1; i <= 10; i++)
+        {
+            f.Game.Host.PointerMove(start - new System.Numerics.Vector2(i * 18f, 0f));
+            f.Step();
+        }
+        f.Game.Host.PointerUp(start - new System.Numerics.Vector2(180f, 0f));
+        f.Settle();
+
+        Assert.Equal(1, f.Screen.pageScroller!.CurrentPage);
+        Assert.Null(f.Stand.activeRing);
+        Assert.Equal(1, f.Screen.pageScroller.PageDots.FindIndex(d => d.Color == f.Screen.pageScroller.DotSelectedColor));
+    }
+
+    [Fact]
     public void Every_visit_starts_with_an_empty_change_list_on_the_hand_tab()
     {
         var f = new ShopFixture();
