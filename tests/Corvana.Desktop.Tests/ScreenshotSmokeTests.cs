@@ -79,8 +79,9 @@ public class ScreenshotSmokeTests
     {
         var data = Path.Combine(Path.GetTempPath(), $"corvana-shop-smoke-{Environment.ProcessId}");
         if (Directory.Exists(data)) Directory.Delete(data, true);
-        // The bot opens the shop on the first start screen and looks at the hands, then at the rings.
-        var hands = await Shoot("shop-hands", 80, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
+        // The bot opens the shop on the first start screen and looks at the hands (before it tries one on the stand),
+        // then at the rings.
+        var hands = await Shoot("shop-hands", 50, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
         Directory.Delete(data, true);
         var rings = await Shoot("shop-rings", 160, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
 

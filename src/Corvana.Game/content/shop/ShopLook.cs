@@ -24,7 +24,10 @@ public static class ShopLook
 
     public static ShopPrefabs Prefabs() => new() { shopHand = ShopHandModel.Template };
 
-    /// <summary>Hands: the Trendy skins for money, the Hot ones for ads. Rings: for money, or free by ads.</summary>
-    public static readonly BuyType[] HandLists = { BuyType.RandomUnlock, BuyType.Ad };
-    public static readonly BuyType[] RingLists = { BuyType.RandomAd };
+    /// <summary>
+    /// Hands: the Trendy skins by the random unlock for money or by ads, the Hot ones by ads. Rings: by ads as you
+    /// play, and upgraded for money.
+    /// </summary>
+    public static readonly BuyType[] HandLists = { BuyType.RandomAd, BuyType.Ad };
+    public static readonly BuyType[] RingLists = { BuyType.ProgressAd };
 }

@@ -54,6 +54,7 @@ public sealed class ShopThumbnailStudio : Behaviour
         if (sprite is null || ReferenceEquals(sprite, sprites.noThumbnail) || !sprite.Texture.IsRenderTarget) return;
         if (!taken.Add(sprite.Texture.Id)) return;
         jobs.Enqueue((type, item, level, sprite.Texture));
+        Enabled = true;
     }
 
     protected override void Update()
@@ -65,6 +66,7 @@ public sealed class ShopThumbnailStudio : Behaviour
             var job = jobs.Dequeue();
             Shoot(job.Type, job.Item, job.Level, job.Target, i);
         }
+        if (jobs.Count == 0 && standing.Count == 0) Enabled = false;
     }
 
     protected override void OnDestroy() => ClearStanding();

@@ -160,4 +160,37 @@ public class ShopButtonTests
         Assert.Null(Engine.EngineObject.FindObjectOfType<Corvana.Game.Finish.CoinAnimation>());
         Assert.Contains("cash_earned", f.Game.Analytics.Events);
     }
+
+    [Theory]
+    // With the upgrade under the stand, an owned ring's cell points at it with a bobbing arrow; without, the cell
+    // has its own small button, which goes once the ring reaches its top look.
+    [InlineData("true", false, true)]
+    [InlineData("false", true, false)]
+    public void An_owned_rings_cell_offers_its_upgrade_by_arrow_or_by_its_own_button(string atStand, bool cellButton, bool arrow)
+    {
+        var f = new ShopFixture(money: 450, remote: new[]
+        {
+            ("upgrade_rings_from_shop", "true"), ("upgrade_ring_button_at_preview_area", atStand), ("ring_upgrade_price_in_shop", "200"),
+        }, beforeLoad: () =>
+        {
+            ShopPrefManager.CheckHasData();
+            ShopPrefManager.SetBuy("SpecialRing4");
+            ShopPrefManager.IncrementUpgradeLevel("SpecialRing4");
+        });
+        f.Open();
+        f.ShowTab(ShopType.Ring);
+        var cell = f.Cell("SpecialRing4");
+
+        Assert.Equal(cellButton, cell.upgradeGo!.ActiveSelf);
+        Assert.Equal(arrow, cell.upgradeArrow!.ActiveSelf);
+        Assert.False(f.Cell("SpecialRing5").upgradeGo!.ActiveSelf);
+        if (!cellButton) return;
+
+        f.Tap(cell.upgradeGo.GetComponent<ShopUpgradeButton>()!);
+
+        Assert.Equal(250, f.Money);
+        Assert.Equal(2, ShopPrefManager.GetUpgradeLevel("SpecialRing4"));
+        Assert.False(cell.upgradeGo.ActiveSelf);
+        Assert.Contains(ShopType.Ring, f.Screen.ChangeList);
+    }
 }
