@@ -132,7 +132,11 @@ public class ScreenshotSmokeTests
         };
         if (!hasDisplay)
         {
+            // xvfb-run -a alone starts every search at :99, so runs side by side can race for one display and one
+            // loses its server mid-frame; a start spread by process and call keeps them apart.
             start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add((100 + Environment.ProcessId % 2000 * 4 + Interlocked.Increment(ref displaySearches) % 4).ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("dotnet");
         }
         start.ArgumentList.Add(dll);
@@ -154,6 +158,8 @@ public class ScreenshotSmokeTests
         File.Delete(shot);
         return image;
     }
+
+    private static int displaySearches;
 
     private static bool Near(byte value, int expected) => Math.Abs(value - expected) <= 24;
 

@@ -6,6 +6,7 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Content.Level;
+using Corvana.Game.Content.Magnets;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shop;
 using Corvana.Game.Core;
@@ -183,6 +184,8 @@ public static class MainScene
         scaler.ReferenceHeight = 1920f;
         StartScreenUI.Build(canvas.Transform);
         ShapeTimerUI.Build(canvas.Transform);
+        MagnetButtonUI.Build(canvas.Transform);
+        MagnetTimerUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
         ShopUI.Build(canvas);
     }
