@@ -63,8 +63,11 @@ public sealed class AnalyticsHub
         ShopStatusEvent(itemType, remainingItemCount, source);
     }
 
+    /// <summary>The shop categories by their number, as the event names spell them.</summary>
+    private static readonly string[] ShopTypeNames = { "hand", "ring", "designedring", "type4", "specialhandshape" };
+
     private static string TypeText(int itemType) =>
-        (Enum.IsDefined((Shop.ShopType)itemType) ? ((Shop.ShopType)itemType).ToString() : itemType.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToLowerInvariant();
+        itemType >= 0 && itemType < ShopTypeNames.Length ? ShopTypeNames[itemType] : itemType.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void Named(string name)
     {
