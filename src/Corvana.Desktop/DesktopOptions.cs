@@ -20,4 +20,6 @@ public sealed record DesktopOptions
     public bool Gallery { get; init; }
     /// <summary>Headless: a file that gets one line per frame: the hand's position, its collected value, the bodies' poses.</summary>
     public string? TracePath { get; init; }
+    /// <summary>Write the ring layout from the part models to this file and exit.</summary>
+    public string? RingLayoutPath { get; init; }
 }

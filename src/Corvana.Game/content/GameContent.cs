@@ -20,6 +20,7 @@ public static class GameContent
         var registry = runtime.GetOrAddService(() => new ResourceRegistry());
         RegisterManagers(registry);
         LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
+        Designer.RingLayoutResource.Register(registry);
         MainScene.Register(runtime);
     }
 
