@@ -188,5 +188,6 @@ public static class MainScene
         MagnetTimerUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
         ShopUI.Build(canvas);
+        Designer.DesignPanelView.Build(canvas.Transform);
     }
 }
