@@ -6,7 +6,7 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--autoplay-shop] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--ring-layout-editor FILE]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--autoplay-shop] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--ring-layout-editor FILE] [--autoplay-designer]";
 
     /// <summary>The options, or null with a one-line reason in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -27,6 +27,7 @@ public static class DesktopOptionsParser
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--autoplay-shop": o = o with { AutoplayShop = true }; break;
                 case "--gallery": o = o with { Gallery = true }; break;
+                case "--autoplay-designer": o = o with { AutoplayDesigner = true }; break;
                 case "--data-dir":
                 case "--remote-config":
                 case "--screenshot":

@@ -36,7 +36,7 @@ public static class DesignStudio
         item.LocalScale = new Vector3(RingScale);
         var fallback = Child(platform, "DefaultItemPoint", item.LocalPosition);
         var finish = Child(root.Transform, "PlatformFinishPoint", new Vector3(0f, 0.35f, -0.6f));
-        finish.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        finish.LocalRotation = Rotation.Euler(0f, 20f, 0f);
         finish.LocalScale = new Vector3(1.12f);
         var picker = Child(root.Transform, "PickerPoint", new Vector3(0f, -0.6f, -1.6f));
 
