@@ -31,6 +31,9 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>Share of the remaining sideways error the finger is asked to cover each frame.</summary>
     public float gain = 0.35f;
 
+    /// <summary>When set, the bot claims its wins with the video and accepts the offers that follow; otherwise it watches no video.</summary>
+    public bool watchingAds;
+
     /// <summary>Names of the end-of-level buttons it taps, first found first: the plain claim, then retry.</summary>
     public static readonly List<string> EndButtonNames = new() { PanelsUI.ClaimButtonName, PanelsUI.RetryButtonName };
 

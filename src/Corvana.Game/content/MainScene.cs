@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
+using Corvana.Game.Ads;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
@@ -60,6 +61,8 @@ public static class MainScene
     public static void BuildComposed(Scene scene)
     {
         Build(scene);
+        // The ad manager of the first load lives on; later loads' copies only register it with the hub again.
+        new GameObject(nameof(AdvertisementManager)).AddComponent<AdvertisementManager>();
         SetUpWorldLook();
         BuildLight();
         BuildInputCamera();
