@@ -8,6 +8,7 @@ using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Magnets;
+using Corvana.Game.Content.Offers;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shop;
 using Corvana.Game.Core;
@@ -189,7 +190,9 @@ public static class MainScene
         ShapeTimerUI.Build(canvas.Transform);
         MagnetButtonUI.Build(canvas.Transform);
         MagnetTimerUI.Build(canvas.Transform);
+        FullHandButtonUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
+        OfferPanelView.Build(canvas.Transform);
         ShopUI.Build(canvas);
     }
 }
