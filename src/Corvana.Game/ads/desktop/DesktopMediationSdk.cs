@@ -97,7 +97,6 @@ public sealed class DesktopMediationSdk : IAdMediationSdk
         if (filled)
         {
             ready.Add(unit);
-            if (Verbose) EngineLog.Info($"Sponsor card loaded for {unit}");
             RewardedAdLoaded?.Invoke(unit);
         }
         else RewardedAdLoadFailed?.Invoke(unit, "No fill");

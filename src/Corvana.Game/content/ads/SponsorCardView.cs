@@ -59,15 +59,15 @@ public static class SponsorCardView
             sparkles[i] = UiParts.Circle(stage.Transform, "Sparkle" + i, i % 2 == 0 ? 30f : 20f, Vector2.Zero, Color.White with { A = 0.9f });
         UiParts.BoldWhite(stage.Transform, "Sponsor", Sponsor, 74f, new Vector2(700f, 100f), new Vector2(0f, -StageSize.Y / 2f + 110f));
 
-        UiParts.Label(c, "Tagline", Tagline, 50f, new Vector2(820f, 80f), new Vector2(0f, -300f), Palette.UiText);
-        var barTrack = UiParts.Box(c, "BarTrack", new Vector2(BarWidth, 26f), new Vector2(0f, -400f), Palette.UiText with { A = 0.12f }, 13f);
+        UiParts.Label(c, "Tagline", Tagline, 50f, new Vector2(820f, 80f), new Vector2(0f, -290f), Palette.UiText);
+        var barTrack = UiParts.Box(c, "BarTrack", new Vector2(BarWidth, 26f), new Vector2(0f, -380f), Palette.UiText with { A = 0.12f }, 13f);
         var bar = UiParts.Box(barTrack.Transform, "Bar", new Vector2(0f, 26f), Vector2.Zero, Palette.UiViolet, 13f);
         bar.RectTransform.AnchorMin = bar.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         bar.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        var note = UiParts.Label(c, "RewardNote", "", 44f, new Vector2(820f, 70f), new Vector2(0f, -480f), Palette.UiText with { A = 0.7f },
+        var note = UiParts.Label(c, "RewardNote", "", 44f, new Vector2(820f, 70f), new Vector2(0f, -450f), Palette.UiText with { A = 0.7f },
             Engine.Rendering.FontWeight.SemiBold);
 
-        var learn = UiParts.Pill(c, "LearnMore", new Vector2(460f, 120f), new Vector2(0f, -580f), Palette.UiGreen);
+        var learn = UiParts.Pill(c, "LearnMore", new Vector2(460f, 120f), new Vector2(0f, -550f), Palette.UiGreen);
         UiParts.BoldWhite(learn.TargetGraphic!.Transform, "Label", "Learn more", 54f, new Vector2(420f, 110f), new Vector2(0f, 2f));
         if (sdk is not null) learn.OnClick.AddListener(sdk.Click);
 

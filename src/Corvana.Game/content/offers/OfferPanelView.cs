@@ -24,7 +24,8 @@ public static class OfferPanelView
     public const string LoseButtonName = "OfferLoseButton";
     public const string CollectButtonName = "OfferCollectButton";
 
-    private static readonly Vector2 CardSize = new(940f, 1360f);
+    // A little larger than the win card it opens over, so that card does not show round its edges.
+    private static readonly Vector2 CardSize = new(1000f, 1540f);
 
     public static OfferHandles Build(Transform canvasRoot)
     {
@@ -43,7 +44,7 @@ public static class OfferPanelView
         panel.GameObject.SetActive(false);
         popUp.panelGO = panel.GameObject;
 
-        var card = UiParts.Card(panel.Transform, "OfferCard", CardSize, new Vector2(0f, -30f));
+        var card = UiParts.Card(panel.Transform, "OfferCard", CardSize, new Vector2(0f, -40f));
         card.GameObject.AddComponent<PopIn>();
         var c = card.Transform;
         popUp.lightGO = BuildLight(c, new Vector2(0f, 200f)).GameObject;
@@ -114,7 +115,7 @@ public static class OfferPanelView
         UiParts.SoftShadow(arrow, 8f, 14f, 0.25f);
         UiParts.Picture(arrow.Transform, "Arrow", SpriteArt.ArrowUp, new Vector2(64f), new Vector2(-62f, 2f));
         var arrowText = UiParts.BoldWhite(arrow.Transform, "Value", "$20", 50f, new Vector2(130f, 90f), new Vector2(30f, 2f));
-        var earn = UiParts.Label(panel, "EarnMore", "Worth more on every run!", 52f, new Vector2(860f, 80f), new Vector2(0f, -250f), Palette.UiText);
+        var earn = UiParts.Label(panel, "EarnMore", "Worth more on every run!", 52f, new Vector2(860f, 80f), new Vector2(0f, -270f), Palette.UiText);
 
         var gift = box.GameObject.AddComponent<JewelleryGiftBoxController>();
         gift.boxCover = cover.Transform;
@@ -133,7 +134,7 @@ public static class OfferPanelView
         var stage = UiParts.Circle(panel, "Stage", 560f, new Vector2(0f, 200f), Palette.UiViolet with { A = 0.1f });
         var turntable = UiParts.Node(stage.Transform, "Turntable", new Vector2(520f), Vector2.Zero);
         var hand = UiParts.Picture(turntable.Transform, "Hand", sprites.noThumbnail ?? SpriteArt.HandIcon, new Vector2(520f), Vector2.Zero);
-        UiParts.Label(panel, "Caption", "Wear it on your next run!", 52f, new Vector2(860f, 80f), new Vector2(0f, -250f), Palette.UiText);
+        UiParts.Label(panel, "Caption", "Wear it on your next run!", 52f, new Vector2(860f, 80f), new Vector2(0f, -270f), Palette.UiText);
         var controller = stage.GameObject.AddComponent<OfferPanelHandController>();
         controller.handMesh = hand;
         controller.turntable = turntable.Transform;
@@ -143,7 +144,7 @@ public static class OfferPanelView
 
     private static (ExpressionGateOffer, ExpressionHandOffer) ShapePresenters(Transform panel, OfferPopUpControl popUp, List<Button?> buttons)
     {
-        var gateNode = UiParts.Node(panel, "ShapeGate", new Vector2(430f), new Vector2(0f, 300f));
+        var gateNode = UiParts.Node(panel, "ShapeGate", new Vector2(430f), new Vector2(0f, 380f));
         var shadow = UiParts.Picture(gateNode.Transform, "Shadow", SpriteArt.Circle, new Vector2(430f), Vector2.Zero);
         var gateImage = UiParts.Picture(gateNode.Transform, "Gate", SpriteArt.Circle, new Vector2(430f), Vector2.Zero);
         var particle = UiParts.Node(gateNode.Transform, "Twinkles", new Vector2(430f));
@@ -152,13 +153,13 @@ public static class OfferPanelView
             UiParts.Circle(particle.Transform, "Twinkle" + i, i % 2 == 0 ? 28f : 18f, spots[i], Palette.UiViolet with { A = 0.8f });
         particle.GameObject.SetActive(false);
 
-        var handNode = UiParts.Circle(panel, "ShapeHand", 250f, new Vector2(0f, -20f), Palette.UiViolet with { A = 0.12f });
+        var handNode = UiParts.Circle(panel, "ShapeHand", 250f, new Vector2(0f, -60f), Palette.UiViolet with { A = 0.12f });
         var turntable = UiParts.Node(handNode.Transform, "Turntable", new Vector2(230f));
         var handImage = UiParts.Picture(turntable.Transform, "Hand", SpriteArt.HandIcon, new Vector2(230f), Vector2.Zero);
 
         var rw = ButtonRow(panel, "BottomRWButtons", popUp, buttons, first: false);
         var noRw = UiParts.Node(panel, "BottomNORWButtons", new Vector2(CardSize.X, 360f));
-        var collect = UiParts.Pill(noRw.Transform, CollectButtonName, new Vector2(560f, 160f), new Vector2(0f, -380f + 0f), Palette.UiGreen);
+        var collect = UiParts.Pill(noRw.Transform, CollectButtonName, new Vector2(560f, 160f), new Vector2(0f, -420f), Palette.UiGreen);
         UiParts.BoldWhite(collect.TargetGraphic!.Transform, "Label", "COLLECT", 68f, new Vector2(520f, 150f), new Vector2(0f, 3f));
         collect.OnClick.AddListener(popUp.CollectWithoutRWAD);
         buttons.Add(collect);
@@ -183,7 +184,7 @@ public static class OfferPanelView
     private static OfferPanelRWButtons ButtonRow(Transform parent, string name, OfferPopUpControl popUp, List<Button?> buttons, bool first)
     {
         var row = UiParts.Node(parent, name, new Vector2(CardSize.X, 360f));
-        var video = UiParts.Pill(row.Transform, VideoButtonName, new Vector2(620f, 170f), new Vector2(0f, -380f), Palette.UiViolet);
+        var video = UiParts.Pill(row.Transform, VideoButtonName, new Vector2(620f, 170f), new Vector2(0f, -420f), Palette.UiViolet);
         var face = video.TargetGraphic!.Transform;
         UiParts.Picture(face, "PlayIcon", SpriteArt.VideoPlay, new Vector2(110f), new Vector2(-215f, 0f));
         UiParts.BoldWhite(face, "Label", "GET IT FREE", 64f, new Vector2(440f, 150f), new Vector2(55f, 3f));
@@ -200,7 +201,7 @@ public static class OfferPanelView
 
     private static Button LoseButton(Transform parent, OfferPopUpControl popUp)
     {
-        var root = UiParts.Box(parent, LoseButtonName, new Vector2(360f, 100f), new Vector2(0f, -560f), Color.Clear);
+        var root = UiParts.Box(parent, LoseButtonName, new Vector2(360f, 100f), new Vector2(0f, -600f), Color.Clear);
         root.RaycastTarget = true;
         var label = UiParts.Label(root.Transform, "Label", "No thanks", 50f, new Vector2(360f, 100f), Vector2.Zero, Palette.UiText with { A = 0.55f });
         var button = root.GameObject.AddComponent<Button>();
