@@ -11,6 +11,12 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>With autoplay: the bot visits the shop on every start screen.</summary>
     public bool AutoplayShop { get; init; }
+    /// <summary>With autoplay: the bot takes the video claim and accepts offers.</summary>
+    public bool AutoplayAds { get; init; }
+    /// <summary>The share of rewarded-ad loads that bring an ad, 0..1.</summary>
+    public float AdFill { get; init; } = 1f;
+    /// <summary>How long a rewarded sponsor card runs, in seconds.</summary>
+    public float AdSeconds { get; init; } = 5f;
     /// <summary>With autoplay: levels to play before exiting.</summary>
     public int? Levels { get; init; }
     public string? ScreenshotPath { get; init; }

@@ -1,6 +1,9 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Ads;
+using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
+using Corvana.Game.Content.Ads;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
@@ -41,9 +44,10 @@ public static class GameSetup
         InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
         RemoteStartup.Configure(runtime, options.RemoteConfigFile);
+        InstallAds(runtime, options);
         GameContent.InstallGame(runtime);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
-        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop);
+        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
         if (options.AutoplayDesigner) runtime.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name == MainScene) new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>();
@@ -91,14 +95,27 @@ public static class GameSetup
         for (var i = 0; i < maxFrames && !settled; i++) runtime.Frame();
     }
 
-    private static void InstallBot(Runtime runtime, bool shopping)
+    /// <summary>The desktop's ad mediation: sponsor cards of the asked length, loads filled at the asked rate.</summary>
+    private static void InstallAds(Runtime runtime, DesktopOptions options)
+    {
+        var sdk = new DesktopMediationSdk(options.AdFill, options.AdSeconds, unchecked((options.Seed ?? 0) * 31 + 17));
+        SponsorCardView.Install(sdk);
+        runtime.SetService<IAdMediationSdk>(sdk);
+    }
+
+    private static void InstallBot(Runtime runtime, bool shopping, bool watchingAds)
     {
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
             // and the level number has moved on, so a run that stops here leaves the progress it printed.
             LevelsPlayed = LevelsReported;
-            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>().shopping = shopping;
+            if (scene.Name == MainScene)
+            {
+                var bot = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+                bot.shopping = shopping;
+                bot.watchingAds = watchingAds;
+            }
         };
         AutoPlayer.LevelEnded += report =>
         {

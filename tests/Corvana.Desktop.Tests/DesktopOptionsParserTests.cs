@@ -34,6 +34,11 @@ public class DesktopOptionsParserTests
     [InlineData("--trace", "t.txt")]
     [InlineData("--headless", "--trace")]
     [InlineData("extra")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "-0.1")]
+    [InlineData("--ad-seconds", "x")]
+    [InlineData("--ad-seconds", "NaN")]
+    [InlineData("--autoplay-ads")]
     [InlineData("--autoplay-shop")]
     public void Unknown_options_and_bad_values_are_refused_with_a_reason(params string[] args)
     {
@@ -54,5 +59,16 @@ public class DesktopOptionsParserTests
         var blocker = Path.GetTempFileName();
         try { Assert.Equal(1, Program.Main(new[] { "--headless", "--trace", Path.Combine(blocker, "frames.txt") })); }
         finally { File.Delete(blocker); }
+    }
+
+    [Fact]
+    public void The_ad_options_are_read_as_numbers()
+    {
+        var o = DesktopOptionsParser.Parse(new[] { "--autoplay", "--autoplay-ads", "--ad-fill", "0.25", "--ad-seconds", "2" }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((true, 0.25f, 2f), (o!.AutoplayAds, o.AdFill, o.AdSeconds));
+        var plain = DesktopOptionsParser.Parse(Array.Empty<string>(), out _)!;
+        Assert.Equal((false, 1f, 5f), (plain.AutoplayAds, plain.AdFill, plain.AdSeconds));
     }
 }

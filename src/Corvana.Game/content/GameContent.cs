@@ -1,6 +1,7 @@
 using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
+using Corvana.Game.Content.Ads;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
@@ -21,6 +22,7 @@ public static class GameContent
         RegisterManagers(registry);
         LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
         Designer.RingLayoutResource.Register(registry);
+        AdSettingsFile.Register(registry, AdSettingsFile.DefaultPath);
         MainScene.Register(runtime);
     }
 
