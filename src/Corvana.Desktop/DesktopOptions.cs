@@ -18,4 +18,6 @@ public sealed record DesktopOptions
     public bool Gallery { get; init; }
     /// <summary>Headless: a file that gets one line per frame: the hand's position, its collected value, the bodies' poses.</summary>
     public string? TracePath { get; init; }
+    /// <summary>A level file played as every level and reloaded when it changes on disk.</summary>
+    public string? LevelFile { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--level-file PATH]";
 
     /// <summary>The options, or null with a one-line reason in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -30,6 +30,7 @@ public static class DesktopOptionsParser
                 case "--remote-config":
                 case "--screenshot":
                 case "--trace":
+                case "--level-file":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a path"; return null; }
@@ -38,6 +39,7 @@ public static class DesktopOptionsParser
                         "--data-dir" => o with { DataDir = v },
                         "--remote-config" => o with { RemoteConfigFile = v },
                         "--trace" => o with { TracePath = v },
+                        "--level-file" => o with { LevelFile = v },
                         _ => o with { ScreenshotPath = v },
                     };
                     break;
