@@ -18,7 +18,10 @@ public sealed partial class AutoPlayer
     public float gateAhead = 16f;
 
     /// <summary>How far inside a gate's sides the hand's middle keeps, so that it meets that gate and not its neighbour.</summary>
-    public float gateInset = 0.5f;
+    public float gateInset = 0.65f;
+
+    /// <summary>Stretch of track before a row of gates by which the hand is where it means to pass, as the hand lags the finger.</summary>
+    public float gateLead = 4f;
 
     /// <summary>What a rainbow gate is worth against rings: more than any stretch of them.</summary>
     public const int RainbowWorth = 1000;

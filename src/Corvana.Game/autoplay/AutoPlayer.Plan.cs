@@ -25,7 +25,7 @@ public sealed partial class AutoPlayer
         if (ChooseGate(hand, want ?? handPos.X, speed) is { } gate)
         {
             var gap = gate.Through ? MathF.Max(0f, MathF.Max(gate.Min - handPos.X, handPos.X - gate.Max)) : 0f;
-            var due = gate.Z - tipZ <= gap / reachableSideSpeed * speed * 1.3f + bonusLead;
+            var due = gate.Z - tipZ <= gap / reachableSideSpeed * speed * 1.3f + gateLead;
             if (due && gate.Through) want = Math.Clamp(want ?? handPos.X, gate.Min, gate.Max);
             else if (due) avoid.Add((gate.Min - handHalfWidth, gate.Max + handHalfWidth));
         }

@@ -13,7 +13,7 @@ public sealed partial class AutoPlayer
     public const float RowDepth = 0.6f;
 
     /// <summary>Taken off a finger's reach: a ring swings on its spring, and a near miss is a miss.</summary>
-    public const float ReachSpare = 0.12f;
+    public const float ReachSpare = 0.05f;
 
     private readonly List<float> offsets = new();
     private readonly List<Vector3> rowRings = new();
