@@ -4,7 +4,7 @@ namespace Corvana.Bench;
 
 /// <summary>
 /// Runs the headless benchmarks (tweens, physics), or the one named first on the command line.
-/// "render" and "render-level" open a window: run them under xvfb-run -a on a machine without a display.
+/// "render", "render-level" and "render-shop" open a window: run them under xvfb-run -a on a machine without a display.
 /// "level" and "render-level" play level 1 and the busiest level, or the one "--level N" names.
 /// </summary>
 public static class Program
@@ -18,10 +18,12 @@ public static class Program
             return 2;
         }
         if (args.Length > 0 && args[0] == "render-level") return LevelFrameBench.Run(level);
+        if (args.Length > 0 && args[0] == "render-shop") return ShopOpenBench.RunRendered();
         bool Wants(string name) => args.Length == 0 || args.Contains(name);
         if (Wants("tweens")) TweenBench.Run();
         if (Wants("physics")) PhysicsBench.Run();
         if (Wants("level")) LevelRunBench.Run(level);
+        if (Wants("shop")) ShopOpenBench.Run();
         return 0;
     }
 

@@ -45,7 +45,7 @@ public static class GameSetup
         GameContent.InstallGame(runtime);
         if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
-        if (options.Autoplay) InstallBot(runtime);
+        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop);
     }
 
     /// <summary>
@@ -104,19 +104,20 @@ public static class GameSetup
         };
     }
 
-    private static void InstallBot(Runtime runtime)
+    private static void InstallBot(Runtime runtime, bool shopping)
     {
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
             // and the level number has moved on, so a run that stops here leaves the progress it printed.
             LevelsPlayed = LevelsReported;
-            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>().shopping = shopping;
         };
         AutoPlayer.LevelEnded += report =>
         {
             LevelsReported++;
             Console.WriteLine(report.ToJson());
         };
+        AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class AutoPlayer : Behaviour
         switch (phase)
         {
             case BotPhase.Waiting:
-                if (frames < framesBeforePlay) return;
+                if (frames < framesBeforePlay || !ShopDone()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:

@@ -8,6 +8,7 @@ using Corvana.Game.Content.Hand;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Magnets;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Content.Shop;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -186,5 +187,6 @@ public static class MainScene
         MagnetButtonUI.Build(canvas.Transform);
         MagnetTimerUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
+        ShopUI.Build(canvas);
     }
 }
