@@ -1,7 +1,11 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Ads;
+using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
+using Corvana.Game.Content.Ads;
 using Corvana.Game.Content;
+using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 
@@ -41,9 +45,15 @@ public static class GameSetup
         InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
         RemoteStartup.Configure(runtime, options.RemoteConfigFile);
+        InstallAds(runtime, options);
         GameContent.InstallGame(runtime);
+        if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
-        if (options.Autoplay) InstallBot(runtime);
+        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
+        if (options.AutoplayDesigner) runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == MainScene) new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>();
+        };
     }
 
     /// <summary>
@@ -87,19 +97,48 @@ public static class GameSetup
         for (var i = 0; i < maxFrames && !settled; i++) runtime.Frame();
     }
 
-    private static void InstallBot(Runtime runtime)
+    /// <summary>Why the --level-file could not be played (naming it), or null.</summary>
+    public static string? LevelFileProblem { get; private set; }
+
+    /// <summary>The designer's file plays as every level; each level scene gets a reloader that watches it.</summary>
+    private static void InstallLevelFile(Runtime runtime, string path)
+    {
+        var watch = LevelFileWatch.Install(runtime.GetOrAddService(() => new ResourceRegistry()), path, out var error);
+        LevelFileProblem = watch is null ? $"the level file '{path}' cannot be played: {error.TrimEnd('.')}" : null;
+        if (watch is null) return;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == MainScene) new GameObject("LevelFileReloader").AddComponent<LevelFileReloader>().watch = watch;
+        };
+    }
+
+    /// <summary>The desktop's ad mediation: sponsor cards of the asked length, loads filled at the asked rate.</summary>
+    private static void InstallAds(Runtime runtime, DesktopOptions options)
+    {
+        var sdk = new DesktopMediationSdk(options.AdFill, options.AdSeconds, unchecked((options.Seed ?? 0) * 31 + 17));
+        SponsorCardView.Install(sdk);
+        runtime.SetService<IAdMediationSdk>(sdk);
+    }
+
+    private static void InstallBot(Runtime runtime, bool shopping, bool watchingAds)
     {
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
             // and the level number has moved on, so a run that stops here leaves the progress it printed.
             LevelsPlayed = LevelsReported;
-            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            if (scene.Name == MainScene)
+            {
+                var bot = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+                bot.shopping = shopping;
+                bot.watchingAds = watchingAds;
+            }
         };
         AutoPlayer.LevelEnded += report =>
         {
             LevelsReported++;
             Console.WriteLine(report.ToJson());
         };
+        AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class AutoPlayer
         if (LevelController.Instance is null) return "the start screen with no level to play";
         return phase switch
         {
-            BotPhase.Waiting => "the start screen",
+            BotPhase.Waiting => Shop.ShopManager.Instance is { IsOpen: true } ? "the shop" : "the start screen",
             BotPhase.Running => RunScreen(),
             _ => EndScreen(),
         };
