@@ -109,6 +109,15 @@ public sealed class GameObject : EngineObject
         CollectInChildren(results, includeInactive);
     }
 
+    internal void VisitInChildren(Action<Component> visit)
+    {
+        if (!ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (!c.DestroyRequested) visit(c);
+        foreach (var child in Transform.ChildList)
+            child.GameObject.VisitInChildren(visit);
+    }
+
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

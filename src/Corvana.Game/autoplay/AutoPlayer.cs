@@ -193,7 +193,7 @@ public sealed partial class AutoPlayer : Behaviour
     {
         if (--refreshIn <= 0)
         {
-            FindObjectsOfType(pieces);
+            Census(censusPieces, pieces);
             refreshIn = 15;
         }
         var handPos = hand.Transform.Position;
