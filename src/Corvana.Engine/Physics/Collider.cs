@@ -84,6 +84,9 @@ public abstract partial class Collider : Component
     /// <summary>The plain shape at the world scale, centred on the origin of its own frame.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
 
+    /// <summary>Gives a shape made by <see cref="CreateShape"/> the size it would have at another scale; false when it cannot.</summary>
+    internal virtual bool Resize(RigidBodyShape shape, Vector3 lossyScale) => false;
+
     /// <summary>A turn of the plain shape inside the collider's frame (capsules along x or z).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
 

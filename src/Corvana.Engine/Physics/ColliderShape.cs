@@ -14,7 +14,13 @@ internal sealed class ColliderShape : TransformedShape
         : base(shape, translation, orientation)
     {
         Collider = collider;
-        switch (shape)
+        RefreshSize();
+    }
+
+    /// <summary>Reads the plain shape's size again, after it was resized in place.</summary>
+    public void RefreshSize()
+    {
+        switch (OriginalShape)
         {
             case SphereShape sphere:
                 Kind = ShapeKind.Sphere;
@@ -34,16 +40,16 @@ internal sealed class ColliderShape : TransformedShape
 
     public Collider Collider { get; }
 
-    public ShapeKind Kind { get; }
+    public ShapeKind Kind { get; private set; }
 
     /// <summary>A sphere's or a capsule's radius.</summary>
-    public float Radius { get; }
+    public float Radius { get; private set; }
 
     /// <summary>Half a capsule's length between its two cap centres, along the plain shape's y.</summary>
-    public float HalfLength { get; }
+    public float HalfLength { get; private set; }
 
     /// <summary>Half a box's size along each of the plain shape's axes.</summary>
-    public JVector HalfSize { get; }
+    public JVector HalfSize { get; private set; }
 }
 
 internal enum ShapeKind { Other, Sphere, Capsule, Box }

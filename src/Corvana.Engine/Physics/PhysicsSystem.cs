@@ -190,7 +190,12 @@ public sealed class PhysicsSystem : EngineSystem
         {
             var owner = c.FindOwner();
             if (owner?.Native is null) owner = null;
-            if (!c.InWorld || c.ShapeDirty || owner != c.Owner || (moved && t.LossyScale != c.BuiltScale)) Build(c, owner);
+            if (!c.InWorld || c.ShapeDirty || owner != c.Owner) Build(c, owner);
+            else if (moved && t.LossyScale != c.BuiltScale)
+            {
+                // Only its scale changed: a trigger keeps its shape, resized; a solid shape goes back into the tree anew.
+                if (c.InTree || !Resize(c, owner)) Build(c, owner);
+            }
             else if (moved) Place(c);
         }
         c.SyncedVersion = t.Version;
@@ -254,6 +259,38 @@ public sealed class PhysicsSystem : EngineSystem
         var inv = Quaternion.Inverse(frame.Rotation);
         position = Vector3.Transform(pos - frame.Position, inv);
         rotation = Quaternion.Normalize(inv * rot);
+    }
+
+    /// <summary>
+    /// A trigger whose scale changed (a worn ring's pop, say) keeps its shape, resized, rather than a new one each
+    /// step. Everything else is as a rebuild leaves it: the pose worked out again and the collider last on its body.
+    /// </summary>
+    private static bool Resize(Collider c, Rigidbody? owner)
+    {
+        if (c.Shape is not { } shape) return false;
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        if (!c.Resize(shape.OriginalShape, scale)) return false;
+        shape.RefreshSize();
+        Vector3 rel;
+        Quaternion relRot;
+        if (owner is not null)
+        {
+            RelativePose(c, owner.Transform, out rel, out relRot);
+            owner.Colliders.Remove(c);
+            owner.Colliders.Add(c);
+            owner.MassDirty = true;
+        }
+        else
+        {
+            c.StaticPosition = t.Position;
+            c.StaticOrientation = t.Rotation;
+            RelativePose(c, t, out rel, out relRot);
+        }
+        shape.Translation = rel;
+        shape.Transformation = Collider.ToMatrix(relRot);
+        c.BuiltScale = scale;
+        return true;
     }
 
     private void Build(Collider c, Rigidbody? owner)

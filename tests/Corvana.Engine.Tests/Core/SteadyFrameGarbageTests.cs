@@ -9,7 +9,8 @@ namespace Corvana.Engine.Tests.Core;
 
 /// <summary>
 /// Once a scene has settled, its frames make no garbage: physics with contacts, a spring and a hand going in and out
-/// of a trigger, looping tweens, particles born and dying, a waiting coroutine and a drawn UI. Bytes allocated are
+/// of a trigger (a trigger itself, its size pulsing), looping tweens, particles born and dying, a waiting coroutine
+/// and a drawn UI. Bytes allocated are
 /// counted exactly (they do not depend on timing), over many frames after a warm-up that lets lists reach size.
 /// </summary>
 public class SteadyFrameGarbageTests
@@ -21,8 +22,9 @@ public class SteadyFrameGarbageTests
 
         protected internal override void Update()
         {
-            // Back and forth through the gate once a second.
+            // Back and forth through the gate once a second, the finger swelling and shrinking as it goes.
             Transform.Position = new Vector3(0, 1, MathF.Sin(Time.Elapsed * MathF.Tau) * 3f);
+            Transform.GetChild(0).LocalScale = new Vector3(1f + 0.3f * MathF.Sin(Time.Elapsed * 5f));
         }
 
         protected internal override void OnTriggerEnter(Collider other) => Enters++;
@@ -78,7 +80,9 @@ public class SteadyFrameGarbageTests
         var sweeper = hand.AddComponent<Sweeper>();
         var finger = new GameObject("finger");
         finger.Transform.SetParent(hand.Transform, false);
-        finger.AddComponent<SphereCollider>().Radius = 0.3f;
+        var fingertip = finger.AddComponent<SphereCollider>();
+        fingertip.Radius = 0.3f;
+        fingertip.IsTrigger = true;
 
         // Tweens that never end, particles born and dying, a coroutine that keeps waiting.
         var spinner = new GameObject("spinner");
