@@ -20,6 +20,8 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Component> pendingAwake = new();
     private Behaviour[] snapshot = new Behaviour[256];
+    private Behaviour[] startBatch = new Behaviour[64];
+    private bool startsRunning;
     private int constructionDepth;
 
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
@@ -102,7 +104,7 @@ internal sealed class Lifecycle
     private void Wake(Behaviour b)
     {
         b.Awoken = true;
-        Guard(b, b.Awake, "Awake");
+        Guard(b, Callback.Awake);
         if (b.Enabled && b.GameObject.ActiveInHierarchy && !b.DestroyRequested) Enable(b);
     }
 
@@ -110,7 +112,7 @@ internal sealed class Lifecycle
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        Guard(b, b.OnEnable, "OnEnable");
+        Guard(b, Callback.OnEnable);
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -122,7 +124,7 @@ internal sealed class Lifecycle
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        Guard(b, b.OnDisable, "OnDisable");
+        Guard(b, Callback.OnDisable);
     }
 
     /// <summary>Runs Start for every behaviour that has been enabled and not started yet.</summary>
@@ -130,19 +132,36 @@ internal sealed class Lifecycle
     {
         while (startQueue.Count > 0)
         {
-            var batch = startQueue.ToArray();
+            // A batch is taken off the queue first: a Start may queue more, which run in the next batch.
+            // The kept array serves the frame's own calls; a call from inside a Start gets one of its own.
+            var n = startQueue.Count;
+            var batch = startsRunning ? new Behaviour[n] : startBatch.Length >= n ? startBatch : startBatch = new Behaviour[Math.Max(n, startBatch.Length * 2)];
+            startQueue.CopyTo(batch);
             startQueue.Clear();
-            foreach (var b in batch)
+            var outer = !startsRunning;
+            startsRunning = true;
+            try
             {
-                b.StartQueued = false;
-                if (b.Started || b.DestroyRequested) continue;
-                if (!b.IsActiveAndEnabled)
-                {
-                    continue; // queued again when it is enabled
-                }
-                b.Started = true;
-                Guard(b, b.Start, "Start");
+                RunStarts(batch, n);
             }
+            finally
+            {
+                if (outer) startsRunning = false;
+            }
+        }
+    }
+
+    private void RunStarts(Behaviour[] batch, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var b = batch[i];
+            batch[i] = null!;
+            b.StartQueued = false;
+            if (b.Started || b.DestroyRequested) continue;
+            if (!b.IsActiveAndEnabled) continue; // queued again when it is enabled
+            b.Started = true;
+            Guard(b, Callback.Start);
         }
     }
 
@@ -189,7 +208,7 @@ internal sealed class Lifecycle
     public void DestroyBehaviour(Behaviour b)
     {
         if (b.EnabledCalled) Disable(b);
-        if (b.Awoken) Guard(b, b.OnDestroy, "OnDestroy");
+        if (b.Awoken) Guard(b, Callback.OnDestroy);
         runtime.Coroutines.StopAll(b);
         behaviours.Remove(b);
         var overrides = b.Overrides;
@@ -198,15 +217,32 @@ internal sealed class Lifecycle
         if ((overrides & UpdateFlags.LateUpdate) != 0) lateUpdaters.Remove(b);
     }
 
-    /// <summary>An exception in one callback is logged and never stops the frame, as in the engine the game was made for.</summary>
-    private void Guard(Behaviour b, Action callback, string what)
+    private enum Callback { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    /// <summary>
+    /// An exception in one callback is logged and never stops the frame, as in the engine the game was made for.
+    /// The callback is named, not passed as a delegate: a delegate per call is garbage each time something is enabled.
+    /// </summary>
+    private void Guard(Behaviour b, Callback callback)
     {
         if (runtime.RethrowCallbackExceptions)
         {
-            callback();
+            Invoke(b, callback);
             return;
         }
-        try { callback(); }
-        catch (Exception e) { Services.EngineLog.Exception(e, $"{b.GetType().Name}.{what} on {b.Name}"); }
+        try { Invoke(b, callback); }
+        catch (Exception e) { Services.EngineLog.Exception(e, $"{b.GetType().Name}.{callback} on {b.Name}"); }
+    }
+
+    private static void Invoke(Behaviour b, Callback callback)
+    {
+        switch (callback)
+        {
+            case Callback.Awake: b.Awake(); break;
+            case Callback.OnEnable: b.OnEnable(); break;
+            case Callback.Start: b.Start(); break;
+            case Callback.OnDisable: b.OnDisable(); break;
+            case Callback.OnDestroy: b.OnDestroy(); break;
+        }
     }
 }

@@ -9,8 +9,8 @@ namespace Corvana.Engine.Tests.Core;
 
 /// <summary>
 /// Once a scene has settled, its frames make no garbage: physics with contacts, a spring and a hand going in and out
-/// of a trigger (a trigger itself, its size pulsing), looping tweens, particles born and dying, a waiting coroutine
-/// and a drawn UI. Bytes allocated are
+/// of a trigger (a trigger itself, its size pulsing), a behaviour switched on and off, looping tweens, particles born
+/// and dying, a waiting coroutine and a drawn UI. Bytes allocated are
 /// counted exactly (they do not depend on timing), over many frames after a warm-up that lets lists reach size.
 /// </summary>
 public class SteadyFrameGarbageTests
@@ -25,10 +25,19 @@ public class SteadyFrameGarbageTests
             // Back and forth through the gate once a second, the finger swelling and shrinking as it goes.
             Transform.Position = new Vector3(0, 1, MathF.Sin(Time.Elapsed * MathF.Tau) * 3f);
             Transform.GetChild(0).LocalScale = new Vector3(1f + 0.3f * MathF.Sin(Time.Elapsed * 5f));
+            // A glint that comes and goes, as hanging pieces have.
+            if (Time.FrameCount % 10 == 0 && GetComponent<Blinker>() is { } glint) glint.Enabled = !glint.Enabled;
         }
 
         protected internal override void OnTriggerEnter(Collider other) => Enters++;
         protected internal override void OnTriggerExit(Collider other) => Exits++;
+    }
+
+    private sealed class Blinker : Behaviour
+    {
+        public int Shown;
+
+        protected internal override void OnEnable() => Shown++;
     }
 
     private sealed class Waiter : Behaviour
@@ -78,6 +87,7 @@ public class SteadyFrameGarbageTests
         var hand = new GameObject("hand");
         hand.AddComponent<Rigidbody>().IsKinematic = true;
         var sweeper = hand.AddComponent<Sweeper>();
+        hand.AddComponent<Blinker>();
         var finger = new GameObject("finger");
         finger.Transform.SetParent(hand.Transform, false);
         var fingertip = finger.AddComponent<SphereCollider>();
@@ -130,6 +140,7 @@ public class SteadyFrameGarbageTests
         Assert.True(waiter.Resumed > resumed + 10, $"resumed {waiter.Resumed - resumed} times");
         Assert.InRange(fx.ParticleCount, 5, 40);
         Assert.NotEqual(turn, spinner.LocalRotation);
+        Assert.True(sweeper.GetComponent<Blinker>()!.Shown > 20);
         Assert.Equal(0, allocated);
     }
 }
