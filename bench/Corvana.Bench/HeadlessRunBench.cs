@@ -50,7 +50,7 @@ public static class HeadlessRunBench
     private static RunResult PlayRun(int levels)
     {
         var result = new RunResult();
-        var host = new HeadlessHost(Frame, screenWidth: 540, screenHeight: 960);
+        var host = new HeadlessHost(Frame, new DiscardedLog(), screenWidth: 540, screenHeight: 960);
         var runtime = host.Runtime;
         runtime.DrawsInterface = false;
         runtime.MakeCurrent();
@@ -116,6 +116,12 @@ public static class HeadlessRunBench
             runtime.Scenes.SceneLoaded -= OnLoaded;
             AutoPlayer.LevelEnded -= OnEnded;
         }
+    }
+
+    /// <summary>The run's log goes nowhere: kept in memory it would grow the heap the bench watches.</summary>
+    private sealed class DiscardedLog : ILogSink
+    {
+        public void Write(LogLevel level, string message) { }
     }
 
     private static void Report(RunResult r)
