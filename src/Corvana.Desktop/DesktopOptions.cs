@@ -1,3 +1,5 @@
+using Corvana.Engine;
+
 namespace Corvana.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -18,4 +20,6 @@ public sealed record DesktopOptions
     public bool Gallery { get; init; }
     /// <summary>Headless: a file that gets one line per frame: the hand's position, its collected value, the bodies' poses.</summary>
     public string? TracePath { get; init; }
+    /// <summary>Play in this language instead of the desktop's ("tr").</summary>
+    public SystemLanguage? Language { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvana.Engine;
 
 namespace Corvana.Desktop;
 
@@ -6,7 +7,10 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--language CODE]";
+
+    private static readonly string[] Languages =
+        Enum.GetValues<SystemLanguage>().Where(l => l != SystemLanguage.Unknown).Select(DeviceLanguage.CodeOf).ToArray();
 
     /// <summary>The options, or null with a one-line reason in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -40,6 +44,18 @@ public static class DesktopOptionsParser
                         "--trace" => o with { TracePath = v },
                         _ => o with { ScreenshotPath = v },
                     };
+                    break;
+                }
+                case "--language":
+                {
+                    var v = Value();
+                    var language = DeviceLanguage.FromCode(v);
+                    if (language == SystemLanguage.Unknown || v!.Trim().Length != 2)
+                    {
+                        error = $"--language needs one of {string.Join(", ", Languages)}";
+                        return null;
+                    }
+                    o = o with { Language = language };
                     break;
                 }
                 case "--seed":

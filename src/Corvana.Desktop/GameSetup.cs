@@ -2,18 +2,22 @@ using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Content;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 
 namespace Corvana.Desktop;
 
 /// <summary>
-/// Where the game plugs into the executable: the saved-data folder, the random seed, the remote values, the game's
-/// content and scenes, the starting level and the bot, all from the command line.
+/// Where the game plugs into the executable: the saved-data folder, the random seed, the remote values, the
+/// language, the game's content and scenes, the starting level and the bot, all from the command line. The run
+/// itself (the connection check, the remote values, the hand-over) is the start-up scene's.
 /// </summary>
 public static class GameSetup
 {
     public const string MainScene = Game.Content.MainScene.Name;
+    /// <summary>Every run begins in the start-up scene, which opens the level scene when it is done.</summary>
+    public const string FirstScene = StartupScene.Name;
     public const string SettingsFileName = "settings.db";
 
     /// <summary>Replaceable (tests): fills a fresh runtime for the given options.</summary>
@@ -31,6 +35,7 @@ public static class GameSetup
         InstallStorage(runtime, options.DataDir);
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
         RemoteStartup.Configure(runtime, options.RemoteConfigFile);
+        DeviceLanguage.Of(runtime).Language = options.Language ?? SystemLocale.Language();
         GameContent.InstallGame(runtime);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
         if (options.Autoplay) InstallBot(runtime);
@@ -42,7 +47,7 @@ public static class GameSetup
     /// </summary>
     private static void InstallStorage(Runtime runtime, string? dataDir)
     {
-        var folder = string.IsNullOrWhiteSpace(dataDir) ? PersistentFiles.DefaultDataPath : dataDir;
+        var folder = DataFolder(dataDir);
         try
         {
             var files = new PersistentFiles(folder);
@@ -58,24 +63,13 @@ public static class GameSetup
         }
     }
 
-    /// <summary>
-    /// Activates the remote values before the first level: the cached copy of the last run first, then this run's
-    /// fetch from the desktop cloud stand-in. Frames are run (with no scene to show) until the fetch has settled.
-    /// </summary>
-    public static void StartRemote(Runtime runtime, int maxFrames = 300)
+    public static string DataFolder(string? dataDir) => string.IsNullOrWhiteSpace(dataDir) ? PersistentFiles.DefaultDataPath : dataDir;
+
+    /// <summary>The data folder's files for the executable's own use (the window's placement); null when it cannot be used.</summary>
+    public static IPersistentFiles? DataFiles(DesktopOptions options)
     {
-        runtime.MakeCurrent();
-        RemoteConfigCache.LoadInto(CorvanaRemoteConfig.Instance);
-        var settled = false;
-        var cloud = CloudServicesInitializer.Instance;
-        cloud.OnCloudServicesInitialized += service =>
-        {
-            RemoteHandOver.Apply(service, CorvanaRemoteConfig.Instance);
-            settled = true;
-        };
-        cloud.OnCloudServicesInitializeFailed += () => settled = true;
-        cloud.InitializeCloudServices();
-        for (var i = 0; i < maxFrames && !settled; i++) runtime.Frame();
+        try { return new PersistentFiles(DataFolder(options.DataDir)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
     }
 
     private static void InstallBot(Runtime runtime)
@@ -86,6 +80,7 @@ public static class GameSetup
             // and the level number has moved on, so a run that stops here leaves the progress it printed.
             LevelsPlayed = LevelsReported;
             if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            else if (scene.Name == FirstScene) new GameObject("StartupBot").AddComponent<StartupBot>();
         };
         AutoPlayer.LevelEnded += report =>
         {

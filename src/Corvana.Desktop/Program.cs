@@ -3,6 +3,7 @@ using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Content;
+using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Desktop;
 
@@ -35,8 +36,7 @@ public static class Program
         var host = new HeadlessHost(log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
         GameSetup.Install(host.Runtime, options);
         if (RunOutcome.RefuseWithoutLevels(host.Runtime) is { } noLevel) return noLevel;
-        GameSetup.StartRemote(host.Runtime);
-        host.LoadScene(GameSetup.MainScene);
+        host.LoadScene(GameSetup.FirstScene);
         if (options.ScreenshotPath is not null)
             Console.Error.WriteLine("Corvana.Desktop: --screenshot needs a window; ignored with --headless");
         // A bot run plays until its levels are done (or the frame budget runs out); otherwise a set number of frames.
@@ -44,6 +44,8 @@ public static class Program
         long played = 0;
         for (; played < frames && !RunOutcome.LevelsDone(options); played++)
         {
+            // Answers from outside come in between frames, so how fast they come never changes the run.
+            StartupGate.AwaitAnswers(host.Runtime);
             host.Step();
             trace?.Write((int)Math.Min(played + 1, int.MaxValue));
         }
@@ -52,7 +54,9 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
-        var window = RaylibWindow.TryOpen(new WindowOptions(), out var error);
+        // Screenshots and the gallery always use the usual size, so their pictures compare.
+        var files = options.ScreenshotPath is null && !options.Gallery ? GameSetup.DataFiles(options) : null;
+        var window = RaylibWindow.TryOpen(new WindowOptions { Placement = WindowPlacementFile.Load(files) }, out var error);
         if (window is null)
         {
             Console.Error.WriteLine($"Corvana.Desktop: {error}");
@@ -65,6 +69,7 @@ public static class Program
             window.Attach(runtime, realClock: options.Frames is null);
             // The bot's finger is the only one: the mouse is not read while it plays.
             window.FeedInput = !options.Autoplay;
+            window.ReportFocus = !options.Autoplay;
             if (options.Gallery)
             {
                 Corvana.Engine.Raylib.Gallery.GalleryScene.Register(runtime);
@@ -74,12 +79,12 @@ public static class Program
             {
                 GameSetup.Install(runtime, options);
                 if (RunOutcome.RefuseWithoutLevels(runtime) is { } noLevel) return noLevel;
-                GameSetup.StartRemote(runtime);
-                runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
+                runtime.Scenes.LoadSceneNow(GameSetup.FirstScene);
             }
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);
             var frames = options.Gallery ? options.Frames : RunOutcome.FrameBudget(options);
             window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options));
+            WindowPlacementFile.Save(files, window.Placement);
             if (window.ScreenshotError is { } shotError)
             {
                 Console.Error.WriteLine($"Corvana.Desktop: {shotError}");

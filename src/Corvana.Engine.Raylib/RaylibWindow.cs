@@ -23,6 +23,8 @@ public sealed class RaylibWindow : IDisposable
     private string? screenshotPath;
     private int screenshotFrame;
     private bool open;
+    private WindowPlacement? windowed;
+    private bool? lastFocus;
 
     private RaylibWindow() { }
 
@@ -90,7 +92,44 @@ public sealed class RaylibWindow : IDisposable
         open = RL.IsWindowReady();
         if (!open) return false;
         RL.SetExitKey(KeyboardKey.Null);
+        if (options.Placement is not { } placement) return true;
+        WindowPlacer.Apply(placement);
+        NoteWindowed();
+        if (placement.Fullscreen) RL.ToggleBorderlessWindowed();
         return true;
+    }
+
+    /// <summary>
+    /// The window as the player leaves it: its windowed place and size (also while it fills the screen, the
+    /// place it goes back to) and whether it fills the screen now.
+    /// </summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var full = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (!full) NoteWindowed();
+            var place = windowed ?? new WindowPlacement(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+            return place with { Fullscreen = full };
+        }
+    }
+
+    private void NoteWindowed()
+    {
+        if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var at = RL.GetWindowPosition();
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+    }
+
+    /// <summary>Tell the runtime when the window loses and regains focus (off while a bot plays: nobody looks away).</summary>
+    public bool ReportFocus { get; set; } = true;
+
+    /// <summary>Only changes count: a window that opens without focus (a virtual display without a window manager) is not paused.</summary>
+    private void FollowFocus(Runtime runtime)
+    {
+        var focused = RL.IsWindowFocused();
+        if (lastFocus is { } last && last != focused && ReportFocus) ApplicationFocus.Of(runtime).Set(focused);
+        lastFocus = focused;
     }
 
     /// <summary>Gives a runtime the real clock, the font measurer and the audio device of this window.</summary>
@@ -116,7 +155,12 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>One frame: input, F11, the runtime's frame with drawing in it, sound upkeep.</summary>
     public void RunFrame(Runtime runtime)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            NoteWindowed();
+            RL.ToggleBorderlessWindowed();
+        }
+        FollowFocus(runtime);
         RaylibInput.Feed(runtime.Input, FeedInput);
         runtime.Frame(() => Draw(runtime));
         audio.Update();

@@ -13,4 +13,6 @@ public sealed record WindowOptions
     public bool Hidden { get; init; }
     /// <summary>Open the audio device (silence when there is none).</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>Where and how big to open, as the player last left it (put back on a screen when it is off every one).</summary>
+    public WindowPlacement? Placement { get; init; }
 }

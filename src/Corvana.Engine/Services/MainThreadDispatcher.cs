@@ -10,6 +10,7 @@ namespace Corvana.Engine.Services;
 public sealed class MainThreadDispatcher : EngineSystem
 {
     private readonly ConcurrentQueue<Action> queue = new();
+    private readonly SemaphoreSlim posted = new(0);
 
     /// <summary>The runtime's dispatcher, added on first use. Call on the main thread and keep the result for other threads.</summary>
     public static MainThreadDispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(() => new MainThreadDispatcher());
@@ -20,6 +21,19 @@ public sealed class MainThreadDispatcher : EngineSystem
     {
         ArgumentNullException.ThrowIfNull(action);
         queue.Enqueue(action);
+        posted.Release();
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until something has been posted (true at once when something waits already) or
+    /// <paramref name="patience"/> has passed (false). A run on the fixed clock waits here for an answer between
+    /// frames, so how fast the answer came never changes which frame it lands in.
+    /// </summary>
+    public bool WaitForPost(TimeSpan patience)
+    {
+        if (!queue.IsEmpty) return true;
+        // The count may run ahead of the queue (posts already run); waking early only costs one more look.
+        return posted.Wait(patience) || !queue.IsEmpty;
     }
 
     /// <summary>

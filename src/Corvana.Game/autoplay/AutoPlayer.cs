@@ -59,6 +59,9 @@ public sealed partial class AutoPlayer : Behaviour
 
     private static InputState Pointer => Runtime.Current.Input;
 
+    /// <summary>Frames since the last shell panel left the screen.</summary>
+    private int readyFrames;
+
     private int collectedAtFinish;
     private bool reported;
 
@@ -92,10 +95,16 @@ public sealed partial class AutoPlayer : Behaviour
     {
         frames++;
         if (gameManager is null) return;
+        if (HandleShellPanels())
+        {
+            readyFrames = 0;
+            return;
+        }
+        readyFrames++;
         switch (phase)
         {
             case BotPhase.Waiting:
-                if (frames < framesBeforePlay) return;
+                if (readyFrames < framesBeforePlay) return;
                 TapPlay();
                 break;
             case BotPhase.Running:

@@ -7,6 +7,7 @@ using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -65,7 +66,7 @@ public static class MainScene
 
         var hand = BuildHand();
         var camera = BuildMainCamera(hand.Transform);
-        BuildInterface();
+        BuildInterface(camera.Transform);
 
         // The game manager wakes last: its level manager builds the track for the saved level now.
         var game = GameManager.Instance;
@@ -173,15 +174,17 @@ public static class MainScene
         return follow;
     }
 
-    private static void BuildInterface()
+    private static void BuildInterface(Transform camera)
     {
         var go = new GameObject("Canvas") { Layer = Layers.UI };
         var canvas = go.AddComponent<Canvas>();
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceWidth = 1080f;
         scaler.ReferenceHeight = 1920f;
-        StartScreenUI.Build(canvas.Transform);
+        var start = StartScreenUI.Build(canvas.Transform);
         ShapeTimerUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
+        // The shell goes last: its panels cover the game's screens.
+        ShellUI.Build(canvas, start.Caption, camera);
     }
 }

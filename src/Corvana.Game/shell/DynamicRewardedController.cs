@@ -1,3 +1,4 @@
+using Corvana.Game.Shell.Language;
 using System.Globalization;
 using System.Numerics;
 using Corvana.Engine.Tweens;
@@ -133,7 +134,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         // Runs every step of the swing: the label is written again only when the amount under the arrow changes.
         if (shownClaimText is not null && rewardMoney == shownClaimMoney && ReferenceEquals(dynamicRWButtonText.Value, shownClaimText)) return;
         shownClaimMoney = rewardMoney;
-        shownClaimText = "<size=40>Claim</size>\n" + Decimal(rewardMoney);
+        shownClaimText = ClaimText(rewardMoney);
         dynamicRWButtonText.Value = shownClaimText;
     }
 
@@ -206,4 +207,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The video claim's label: "Claim" (in the active language) over the amount.</summary>
+    public static string ClaimText(int money) => "<size=40>" + Localization.Text(TextName.CLAIM) + "</size>\n" + Decimal(money);
 }

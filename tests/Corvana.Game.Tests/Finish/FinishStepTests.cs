@@ -37,7 +37,9 @@ public class FinishStepTests
         Assert.InRange(f.WonAt!.Value - crossed, Arrival - 0.05f, Arrival + 0.1f);
         Assert.Null(f.FailedAt);
         Assert.Equal(step, PrefManager.HighScore);
-        Assert.Equal(step > 0, f.Platform.highScoreConfetti!.ActiveSelf);
+        // A new best bursts the interface canvas's confetti, not the platform's own.
+        Assert.Equal(step > 0, Game.Shell.Settings.CanvasManager.Instance!.confetti!.ActiveSelf);
+        Assert.False(f.Platform.highScoreConfetti!.ActiveSelf);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public class HapticsTests
     {
         var rig = new SlotFixture();
         if (saved is { } v) rig.Host.Runtime.RequireService<ISettingsStore>().SetInt("Vibration", v);
+        // As the settings panel does when it opens with the saved switch.
+        GameHaptics.ApplySavedSwitch();
         var haptics = Haptic.Service!;
         haptics.ClearRecord();
         var go = CollectablePieces.Template(CollectableType.Ring1).Instantiate();

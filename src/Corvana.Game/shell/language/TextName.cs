@@ -1,0 +1,53 @@
+namespace Corvana.Game.Shell.Language;
+
+/// <summary>
+/// The game's fixed texts, one per caption of a language file; the names are the keys in the files. Default is
+/// the placeholder of an updater nobody has set.
+/// </summary>
+public enum TextName
+{
+    Default = 0,
+    TOAST_MESSAGE_AD,
+    HIGH_SCORE,
+    CLAIM,
+    FAIL,
+    YOU_NEED_MORE_DIAMOND,
+    SWIPE_TO_PLAY,
+    LVL_TEXT,
+    RATE,
+    SOUND,
+    VIBRATION,
+    RESTART,
+    EXIT,
+    RESUME,
+    GET,
+    SHOP,
+    TAP_AND_HOLD,
+    GET_FREE_TEXT,
+    UNLOCK_RANDOM_TEXT,
+    SUCCESS_TEXT,
+    YOU_FAILED_TEXT,
+    RETRY_TEXT,
+    SECOND_CHANCE_TEXT,
+    OPEN_ALL_TEXT,
+    CONTINUE_TEXT,
+    ON_TEXT,
+    OFF_TEXT,
+    SHOWROOM_CLAIM_TEXT,
+    MUSIC_TEXT,
+    TAP_TO_PLAY_TEXT,
+    LEVEL_TEXT,
+    EARNED_TEXT,
+    NO_RINGS_TEXT,
+    FAIL_HINT_TEXT,
+    BEST_TEXT,
+    SETTINGS_TEXT,
+    NO_CONNECTION_TITLE,
+    NO_CONNECTION_TEXT,
+    INTERNET_FAILED_TEXT,
+    LOADING_TEXT,
+    RATE_TITLE,
+    RATE_TEXT,
+    NOT_NOW_TEXT,
+    THANKS_TEXT,
+}

@@ -1,0 +1,53 @@
+using Corvana.Engine;
+using Corvana.Engine.UI;
+using Corvana.Game.Shell.Language;
+using Corvana.Game.Shell.Startup;
+
+namespace Corvana.Game.Shell.Network;
+
+/// <summary>The start-up's connection panel: it holds the start-up until a retry finds a connection.</summary>
+public sealed class SDKNetworkFailedPanel : Behaviour
+{
+    public GameObject? dimeBG;
+    public GameObject? panelGO;
+    public Button? retryConnectionButton;
+
+    public bool IsOpen => panelGO is { ActiveSelf: true };
+
+    protected override void Awake()
+    {
+        retryConnectionButton?.OnClick.AddListener(OnRetryConnectionButtonClick);
+        SDKActions.OnSDKNetworkConnectionFailed += OnSDKNetworkConnectionFailed;
+    }
+
+    protected override void OnDestroy() => SDKActions.OnSDKNetworkConnectionFailed -= OnSDKNetworkConnectionFailed;
+
+    public void OnSDKNetworkConnectionFailed() => ControlPanel(true);
+
+    public void ControlPanel(bool active)
+    {
+        dimeBG?.SetActive(active);
+        panelGO?.SetActive(active);
+    }
+
+    public void OnRetryConnectionButtonClick()
+    {
+        var button = retryConnectionButton;
+        if (button is not null)
+        {
+            if (!button.Interactable) return;
+            button.Interactable = false;
+        }
+        CorvanaNetworkConnection.CheckInternetConnection(connected =>
+        {
+            if (!IsAlive) return;
+            if (connected)
+            {
+                ControlPanel(false);
+                SDKActions.OnSDKNetworkConnectionSuccess?.Invoke();
+            }
+            else SDKActions.SDKToastMessage?.Invoke(Localization.Text(TextName.INTERNET_FAILED_TEXT));
+            if (button is not null) button.Interactable = true;
+        });
+    }
+}
