@@ -31,9 +31,14 @@ public sealed class MainThreadDispatcher : EngineSystem
     /// </summary>
     public bool WaitForPost(TimeSpan patience)
     {
-        if (!queue.IsEmpty) return true;
-        // The count may run ahead of the queue (posts already run); waking early only costs one more look.
-        return posted.Wait(patience) || !queue.IsEmpty;
+        var until = Environment.TickCount64 + (long)patience.TotalMilliseconds;
+        // The count runs ahead of the queue by the posts already run: those wake the loop and are used up here.
+        while (queue.IsEmpty)
+        {
+            var left = until - Environment.TickCount64;
+            if (left <= 0 || !posted.Wait(TimeSpan.FromMilliseconds(left))) return !queue.IsEmpty;
+        }
+        return true;
     }
 
     /// <summary>

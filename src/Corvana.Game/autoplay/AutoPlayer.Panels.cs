@@ -13,6 +13,7 @@ public sealed partial class AutoPlayer
 
     private readonly BotFinger panelFinger = new();
     private int panelFrames;
+    private Engine.UI.Selectable? tapNext;
 
     /// <summary>
     /// True while a shell panel holds the screen, after doing what a player would about it this frame: nothing
@@ -21,6 +22,11 @@ public sealed partial class AutoPlayer
     private bool HandleShellPanels()
     {
         panelFinger.Update();
+        if (tapNext is { } waiting)
+        {
+            tapNext = null;
+            panelFinger.Tap(waiting);
+        }
         if (FindObjectOfType<SplashCanvasController>() is { IsShowing: true }) return Hold();
         if (FindObjectOfType<NetworkErrorPanel>() is { IsOpen: true } network)
         {
@@ -56,8 +62,13 @@ public sealed partial class AutoPlayer
 
     private void TapPanel(Engine.UI.Selectable? button)
     {
-        // A finger that steers comes off the screen before it taps.
-        if (pressed) Release();
+        // A finger that steers comes off the screen first and taps in the next frame.
+        if (pressed)
+        {
+            Release();
+            tapNext = button;
+            return;
+        }
         panelFinger.Tap(button);
     }
 

@@ -4,14 +4,19 @@ using Corvana.Engine.UI;
 
 namespace Corvana.Game.Autoplay;
 
-/// <summary>The bot's finger on an interface button: down on its middle this frame, up a few frames later, as a tap.</summary>
+/// <summary>
+/// The bot's finger on an interface button: down on its middle this frame, up a few frames later, as a tap; it
+/// stays off the screen for a frame after, so the next tap is a new press.
+/// </summary>
 internal sealed class BotFinger
 {
     public const int HoldFrames = 3;
+    private const int RestFrames = 2;
 
     private int releaseIn;
     private Vector2 at;
 
+    /// <summary>A tap is under way (down, or just lifted).</summary>
     public bool IsDown => releaseIn > 0;
 
     /// <summary>Presses the middle of <paramref name="button"/>; false when it cannot be pressed now.</summary>
@@ -21,7 +26,7 @@ internal sealed class BotFinger
         if (button.GetComponent<RectTransform>() is not { } rect) return false;
         at = CentreOf(rect);
         Runtime.Current.Input.SetPointer(at, true);
-        releaseIn = HoldFrames;
+        releaseIn = HoldFrames + RestFrames;
         return true;
     }
 
@@ -29,7 +34,7 @@ internal sealed class BotFinger
     public void Update()
     {
         if (releaseIn <= 0) return;
-        if (--releaseIn == 0) Runtime.Current.Input.SetPointer(at, false);
+        if (--releaseIn == RestFrames) Runtime.Current.Input.SetPointer(at, false);
     }
 
     public static Vector2 CentreOf(RectTransform rect)

@@ -4,7 +4,8 @@ namespace Corvana.Game.Core;
 
 /// <summary>
 /// Every progress value of the settings store. Each accessor reads or writes the store at once; nothing is
-/// cached. A flag counts as set only when its stored value is exactly 1.
+/// cached. A flag counts as set only when its stored value is exactly 1; a switch (sound, music, vibration) is off
+/// only when it is exactly 0.
 /// </summary>
 public static class PrefManager
 {
@@ -39,9 +40,12 @@ public static class PrefManager
     public static int HighScore => Store.GetInt(HIGH_SCORE, 0);
     public static void SetHighScore(int value) => Store.SetInt(HIGH_SCORE, value);
 
-    public static int GetSound => Store.GetInt(SOUND, 1);
-    public static int GetMusic => Store.GetInt(PKEY_MUSIC, 1);
-    public static int GetVibration => Store.GetInt(VIBRATION, 1);
+    /// <summary>A switch reads 0 or 1; anything else stored (a damaged value) reads as the switch's default, on.</summary>
+    private static int Switch(string key) => Store.GetInt(key, 1) is 0 ? 0 : 1;
+
+    public static int GetSound => Switch(SOUND);
+    public static int GetMusic => Switch(PKEY_MUSIC);
+    public static int GetVibration => Switch(VIBRATION);
     public static void SetSound(int value) => Store.SetInt(SOUND, value);
     public static void SetMusic(int value) => Store.SetInt(PKEY_MUSIC, value);
     public static void SetVibration(int value) => Store.SetInt(VIBRATION, value);
