@@ -11,6 +11,8 @@ public sealed record DesktopOptions
     public string? RemoteConfigFile { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With autoplay: the bot visits the shop on every start screen.</summary>
+    public bool AutoplayShop { get; init; }
     /// <summary>With autoplay: levels to play before exiting.</summary>
     public int? Levels { get; init; }
     public string? ScreenshotPath { get; init; }

@@ -7,7 +7,7 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--language CODE]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--autoplay-shop] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--language CODE]";
 
     private static readonly string[] Languages =
         Enum.GetValues<SystemLanguage>().Where(l => l != SystemLanguage.Unknown).Select(DeviceLanguage.CodeOf).ToArray();
@@ -29,6 +29,7 @@ public static class DesktopOptionsParser
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay-shop": o = o with { AutoplayShop = true }; break;
                 case "--gallery": o = o with { Gallery = true }; break;
                 case "--data-dir":
                 case "--remote-config":
@@ -87,6 +88,7 @@ public static class DesktopOptionsParser
         if (o.Gallery && o.Headless) { error = "--gallery needs a window, not --headless"; return null; }
         if (o.ScreenshotPath is not null && o.Headless) { error = "--screenshot needs a window, not --headless"; return null; }
         if (o.TracePath is not null && !o.Headless) { error = "--trace needs --headless"; return null; }
+        if (o.AutoplayShop && !o.Autoplay) { error = "--autoplay-shop needs --autoplay"; return null; }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 1 };
         return o;
     }

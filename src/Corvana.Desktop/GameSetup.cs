@@ -23,6 +23,16 @@ public static class GameSetup
     /// <summary>Replaceable (tests): fills a fresh runtime for the given options.</summary>
     public static Action<Runtime, DesktopOptions> Install { get; set; } = InstallGame;
 
+    /// <summary>The data folder the options name, or the default one.</summary>
+    public static string DataFolderOf(DesktopOptions options) =>
+        string.IsNullOrWhiteSpace(options.DataDir) ? PersistentFiles.DefaultDataPath : options.DataDir;
+
+    /// <summary>Saves what the settings store still holds, folds its journal into the file and closes it.</summary>
+    public static void Shutdown(Runtime runtime)
+    {
+        if (runtime.GetService<ISettingsStore>() is IDisposable store) store.Dispose();
+    }
+
     /// <summary>Levels the bot has finished in this run.</summary>
     public static int LevelsPlayed { get; private set; }
 
@@ -32,22 +42,21 @@ public static class GameSetup
     private static void InstallGame(Runtime runtime, DesktopOptions options)
     {
         runtime.MakeCurrent();
-        InstallStorage(runtime, options.DataDir);
+        InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
         RemoteStartup.Configure(runtime, options.RemoteConfigFile);
         DeviceLanguage.Of(runtime).Language = options.Language ?? SystemLocale.Language();
         GameContent.InstallGame(runtime);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
-        if (options.Autoplay) InstallBot(runtime);
+        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop);
     }
 
     /// <summary>
     /// The settings store and record files live in the data folder. A folder that cannot be used (no rights, a file
     /// in the way) leaves the run with in-memory storage and says so, rather than failing to start.
     /// </summary>
-    private static void InstallStorage(Runtime runtime, string? dataDir)
+    private static void InstallStorage(Runtime runtime, string folder)
     {
-        var folder = DataFolder(dataDir);
         try
         {
             var files = new PersistentFiles(folder);
@@ -63,23 +72,21 @@ public static class GameSetup
         }
     }
 
-    public static string DataFolder(string? dataDir) => string.IsNullOrWhiteSpace(dataDir) ? PersistentFiles.DefaultDataPath : dataDir;
-
     /// <summary>The data folder's files for the executable's own use (the window's placement); null when it cannot be used.</summary>
     public static IPersistentFiles? DataFiles(DesktopOptions options)
     {
-        try { return new PersistentFiles(DataFolder(options.DataDir)); }
+        try { return new PersistentFiles(DataFolderOf(options)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
     }
 
-    private static void InstallBot(Runtime runtime)
+    private static void InstallBot(Runtime runtime, bool shopping)
     {
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
             // and the level number has moved on, so a run that stops here leaves the progress it printed.
             LevelsPlayed = LevelsReported;
-            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>().shopping = shopping;
             else if (scene.Name == FirstScene) new GameObject("StartupBot").AddComponent<StartupBot>();
         };
         AutoPlayer.LevelEnded += report =>
@@ -87,5 +94,6 @@ public static class GameSetup
             LevelsReported++;
             Console.WriteLine(report.ToJson());
         };
+        AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
     }
 }

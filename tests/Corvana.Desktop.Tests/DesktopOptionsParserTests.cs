@@ -8,12 +8,12 @@ public class DesktopOptionsParserTests
         var o = DesktopOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--level", "3", "--remote-config", "rc.json",
-            "--autoplay", "--levels", "2", "--screenshot", "out.png", "--frames", "60",
+            "--autoplay", "--autoplay-shop", "--levels", "2", "--screenshot", "out.png", "--frames", "60",
         }, out var error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", Seed = -7, Level = 3, RemoteConfigFile = "rc.json", Autoplay = true, Levels = 2,
+            DataDir = "/tmp/d", Seed = -7, Level = 3, RemoteConfigFile = "rc.json", Autoplay = true, AutoplayShop = true, Levels = 2,
             ScreenshotPath = "out.png", Frames = 60,
         }, o);
         Assert.True(DesktopOptionsParser.Parse(new[] { "--headless" }, out _)!.Headless);
@@ -34,6 +34,7 @@ public class DesktopOptionsParserTests
     [InlineData("--trace", "t.txt")]
     [InlineData("--headless", "--trace")]
     [InlineData("extra")]
+    [InlineData("--autoplay-shop")]
     public void Unknown_options_and_bad_values_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptionsParser.Parse(args, out var error));

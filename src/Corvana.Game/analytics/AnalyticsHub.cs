@@ -47,6 +47,34 @@ public sealed class AnalyticsHub
         foreach (var service in services) service.LogEvent(changeAmount < 0 ? "cash_spent" : "cash_earned", parameters);
     }
 
+    /// <summary>A shop item put on; the event's name carries the category, the level and the item.</summary>
+    public void ShopEquippedEvent(int itemType, string itemName, string source) =>
+        Named($"shop_{TypeText(itemType)}_equipped_lvl{Core.PrefManager.GetLevel}_itemname_{itemName.ToLowerInvariant()}");
+
+    /// <summary>How many items of a category are still locked, and what changed it.</summary>
+    public void ShopStatusEvent(int itemType, int remainingItemCount, string source) =>
+        Named($"shop_{TypeText(itemType)}_status_lvl_{Core.PrefManager.GetLevel}_remainitem_{remainingItemCount}_src_{(source ?? "").ToLowerInvariant()}");
+
+    /// <summary>A shop item unlocked (by ads or money), followed by the category's status.</summary>
+    public void ShopUnlockEvent(int itemType, string itemName, int remainingItemCount, string source)
+    {
+        var type = TypeText(itemType);
+        Named($"shop_unlock_{type}_lvl_{Core.PrefManager.GetLevel}_item_{type}_itemname_{itemName.ToLowerInvariant()}");
+        ShopStatusEvent(itemType, remainingItemCount, source);
+    }
+
+    /// <summary>The shop categories by their number, as the event names spell them.</summary>
+    private static readonly string[] ShopTypeNames = { "hand", "ring", "designedring", "type4", "specialhandshape" };
+
+    private static string TypeText(int itemType) =>
+        itemType >= 0 && itemType < ShopTypeNames.Length ? ShopTypeNames[itemType] : itemType.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private void Named(string name)
+    {
+        var parameters = new Dictionary<string, object> { ["level"] = Core.PrefManager.GetLevel };
+        foreach (var service in services) service.LogEvent(name, parameters);
+    }
+
     private void LevelEvent(string prefix, int level)
     {
         var parameters = new Dictionary<string, object> { ["level"] = level };

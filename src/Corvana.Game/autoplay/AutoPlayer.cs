@@ -64,10 +64,12 @@ public sealed partial class AutoPlayer : Behaviour
 
     private int collectedAtFinish;
     private bool reported;
+    private int playingLevel = 1;
 
     protected override void Start()
     {
         gameManager = GameManager.Instance;
+        playingLevel = PrefManager.GetLevel;
         pointer = ScreenCentre();
         gameManager.GameWin += OnWin;
         gameManager.GameFail += OnFail;
@@ -88,7 +90,7 @@ public sealed partial class AutoPlayer : Behaviour
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.
-        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, PrefManager.GetMoney + earned, frames));
+        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, Saturating.Add(PrefManager.GetMoney, earned), frames));
     }
 
     protected override void Update()
@@ -104,7 +106,7 @@ public sealed partial class AutoPlayer : Behaviour
         switch (phase)
         {
             case BotPhase.Waiting:
-                if (readyFrames < framesBeforePlay) return;
+                if (readyFrames < framesBeforePlay || !ShopDone()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:

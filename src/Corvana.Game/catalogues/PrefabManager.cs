@@ -8,6 +8,7 @@ using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Catalogues;
 
@@ -28,6 +29,14 @@ public class PrefabManager : ScriptableBase
     public Template? ringDesignPanelPrefab;
     public Template? customRingPrefab;
     public Template? materialContentPrefab;
+    /// <summary>The track hazards a level's obstacle rows are made of.</summary>
+    public Template? hammerPrefab;
+    public Template? impactHammerPrefab;
+    public Template? sawPrefab;
+    public Template? fallObstaclePrefab;
+    public Template? vacuumPrefab;
+    public Template? floorButtonPrefab;
+    public Template? upgradeGatePrefab;
 
     public Template? SpecialHandGatePrefab => specialHandGatePrefab;
     public Template? BigSpecialHandGatePrefab => bigSpecialHandGatePrefab;
@@ -113,6 +122,23 @@ public class PrefabManager : ScriptableBase
         magnet.Transform.SetParent(parent, false);
         ResetLocal(magnet.Transform);
         return magnet;
+    }
+
+    /// <summary>A track piece of a kind under the parent at its local origin; nothing when the catalogue lacks it.</summary>
+    public GameObject? GetTrackPiece(TrackPieceKind kind, Transform? parent)
+    {
+        var template = kind switch
+        {
+            TrackPieceKind.Vacuum => vacuumPrefab,
+            TrackPieceKind.FloorButton => floorButtonPrefab,
+            TrackPieceKind.UpgradeGate => upgradeGatePrefab,
+            _ => null,
+        };
+        if (template is null) return null;
+        var piece = template.Instantiate();
+        piece.Transform.SetParent(parent, false);
+        ResetLocal(piece.Transform);
+        return piece;
     }
 
     private GameObject? PlaceSpecialRing(string itemName, Vector3 position, Transform? parent, Action<GameObject, bool>? ringInfo)

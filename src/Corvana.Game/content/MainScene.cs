@@ -6,8 +6,10 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Content.Level;
+using Corvana.Game.Content.Magnets;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shell;
+using Corvana.Game.Content.Shop;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -183,7 +185,10 @@ public static class MainScene
         scaler.ReferenceHeight = 1920f;
         var start = StartScreenUI.Build(canvas.Transform);
         ShapeTimerUI.Build(canvas.Transform);
+        MagnetButtonUI.Build(canvas.Transform);
+        MagnetTimerUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
+        ShopUI.Build(canvas);
         // The shell goes last: its panels cover the game's screens.
         ShellUI.Build(canvas, start.Caption, camera);
     }

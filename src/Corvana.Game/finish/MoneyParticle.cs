@@ -75,7 +75,11 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         }
     }
 
-    /// <summary>Pays <paramref name="payout"/> and flies its money into the counter; at most once a scene. <paramref name="type"/> is unused.</summary>
+    /// <summary>
+    /// Pays <paramref name="payout"/> and flies its money into the counter; at most once a scene. <paramref name="type"/>
+    /// is unused. A win's payout, its level advance and its best floor are saved here in one commit: the flight and the
+    /// reload that follow only show what is already saved.
+    /// </summary>
     public void MoneyFly(Payout payout, bool isWin, string type, string source)
     {
         _ = type;
@@ -90,7 +94,8 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         var amount = payout.Money;
         Paid = payout;
         AnalyticsHub.Instance.TransactionEvent(amount, amount + before, PrefManager.GetLevel, source);
-        PrefManager.ChangeMoney(amount);
+        if (isWin) PrefManager.CommitWin(amount, payout.Step);
+        else PrefManager.ChangeMoney(amount);
         var after = PrefManager.GetMoney;
 
         var start = StartPos?.Position ?? Transform.Position;
@@ -143,7 +148,7 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         if (arrived == 0) MoneyCount(PrefManager.GetMoney);
         GameObject.SetActive(false);
         var game = GameManager.Instance;
-        if (isWin) game.NextLevel();
+        if (isWin) game.LoadCommittedNextLevel();
         else game.RestartLevel();
     }
 

@@ -36,8 +36,9 @@ public class FinishStepTests
         Assert.NotNull(f.WonAt);
         Assert.InRange(f.WonAt!.Value - crossed, Arrival - 0.05f, Arrival + 0.1f);
         Assert.Null(f.FailedAt);
-        Assert.Equal(step, PrefManager.HighScore);
-        // A new best bursts the interface canvas's confetti, not the platform's own.
+        // A new best is celebrated now (the interface canvas's confetti, not the platform's own) and saved with the
+        // payout when the win is claimed.
+        Assert.Equal(0, PrefManager.HighScore);
         Assert.Equal(step > 0, Game.Shell.Settings.CanvasManager.Instance!.confetti!.ActiveSelf);
         Assert.False(f.Platform.highScoreConfetti!.ActiveSelf);
     }

@@ -27,14 +27,15 @@ internal static class SettingsView
     /// <summary>The store page the rate button opens.</summary>
     public const string StorePage = "https://play.google.com/store/apps/details?id=com.corvana.jewels";
 
-    public static SettingPanelController Build(Transform canvasRoot)
+    /// <summary>The gear goes on the game's canvas (under the shop); the panel on the shell's, over everything.</summary>
+    public static SettingPanelController Build(Transform gameCanvas, Transform shellCanvas)
     {
-        var host = UiParts.Node(canvasRoot, "SettingPanel", Vector2.Zero);
+        var host = UiParts.Node(shellCanvas, "SettingPanel", Vector2.Zero);
         host.Stretch();
         var controller = host.GameObject.AddComponent<SettingPanelController>();
         controller.googlePlayURL = StorePage;
 
-        var gear = GearButton(host.Transform);
+        var gear = GearButton(gameCanvas);
         gear.OnClick.AddListener(controller.ActivateSettingPanel);
         controller.setttingButton = gear.GameObject;
 

@@ -15,22 +15,34 @@ public sealed record ShellHandles(CanvasManager Canvas, SettingPanelController S
     RatingCard RatingCard, SplashCanvasController Splash, CorvanaNetworkListener Listener);
 
 /// <summary>
-/// Builds the level scene's shell over the game's own screens: the settings, the rating card, the connection
-/// panel, the toast and the loading panel (in that order, so each covers the ones before), and the watchers
-/// behind them: the connectivity check, the rating request, Escape and the pause on focus loss.
+/// Builds the level scene's shell: the gear and the input blocker on the game's canvas, and on a canvas of its own
+/// drawn over every other one (the shop's screens included) the settings, the rating card, the connection panel,
+/// the toast and the loading panel, in that order, so each covers the ones before. Then the watchers behind them:
+/// the connectivity check, the rating request, Escape and the pause on focus loss.
 /// </summary>
 public static class ShellUI
 {
     /// <summary>Seconds of real time between two connectivity checks during play.</summary>
     public const float ListeningWaitTime = 10f;
 
+    /// <summary>The shell's canvas draws after the game's (0).</summary>
+    public const int ShellSortOrder = 10;
+
     public static ShellHandles Build(Canvas canvas, Text levelCaption, Transform? camera)
     {
-        var root = canvas.Transform;
-        var blocker = ShellParts.Veil(root, "Blocker", 0f);
+        var blocker = ShellParts.Veil(canvas.Transform, "Blocker", 0f);
         blocker.GameObject.SetActive(false);
 
-        var settings = SettingsView.Build(root);
+        var overlay = new GameObject("ShellCanvas") { Layer = Layers.UI };
+        var shellCanvas = overlay.AddComponent<Canvas>();
+        shellCanvas.SortOrder = ShellSortOrder;
+        var scaler = overlay.AddComponent<CanvasScaler>();
+        var gameScaler = canvas.GetComponent<CanvasScaler>();
+        scaler.ReferenceWidth = gameScaler?.ReferenceWidth ?? 1080f;
+        scaler.ReferenceHeight = gameScaler?.ReferenceHeight ?? 1920f;
+        var root = shellCanvas.Transform;
+
+        var settings = SettingsView.Build(canvas.Transform, root);
         var rating = RatingCardView.Build(root);
         var network = NetworkPanelView.BuildMain(root);
         var (toast, toastText) = ShellParts.Toast(root, new Vector2(0.5f, 0f), new Vector2(0f, 420f));
