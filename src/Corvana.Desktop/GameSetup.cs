@@ -45,6 +45,7 @@ public static class GameSetup
         InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
         RemoteStartup.Configure(runtime, options.RemoteConfigFile);
+        LocalCloudAnswers.Install(runtime);
         DeviceLanguage.Of(runtime).Language = options.Language ?? SystemLocale.Language();
         GameContent.InstallGame(runtime);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));

@@ -54,11 +54,11 @@ public static class ShellArt
     private static void PaintSpeaker(IconPainter p, bool on, Color face)
     {
         var w = Color.White;
-        p.RoundedRect(30, 50, 48, 76, 4, w);
-        p.Polygon(new Vector2[] { new(44, 50), new(66, 32), new(66, 94), new(44, 76) }, w);
+        p.RoundedRect(26, 50, 44, 76, 4, w);
+        p.Polygon(new Vector2[] { new(40, 50), new(60, 32), new(60, 94), new(40, 76) }, w);
         if (!on) return;
-        Arc(p, 64, 63, 16, -50, 50, 4.5f, w);
-        Arc(p, 64, 63, 28, -50, 50, 4.5f, w);
+        Arc(p, 62, 63, 14, 45, 135, 5f, w);
+        Arc(p, 62, 63, 27, 45, 135, 5f, w);
     }
 
     private static void PaintNote(IconPainter p, bool on, Color face)
@@ -88,19 +88,18 @@ public static class ShellArt
         }
     }
 
+    /// <summary>A cog: eight round-ended teeth round a wheel with a hole in the middle.</summary>
     private static void PaintGear(IconPainter p, Color ink)
     {
         const int teeth = 8;
-        var tooth = new List<Vector2>();
-        for (var i = 0; i < teeth * 4; i++)
+        for (var i = 0; i < teeth; i++)
         {
-            var a = (i / 4 + (i % 4 switch { 0 => -0.2f, 1 => -0.12f, 2 => 0.12f, _ => 0.2f })) * MathF.Tau / teeth;
-            var r = i % 4 is 1 or 2 ? 54f : 42f;
-            tooth.Add(new Vector2(64 + MathF.Cos(a) * r, 64 + MathF.Sin(a) * r));
+            var a = i * MathF.Tau / teeth;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            p.Capsule(new Vector2(64, 64) + dir * 36f, new Vector2(64, 64) + dir * 50f, 10f, ink);
         }
-        p.Polygon(tooth.ToArray(), ink);
-        p.Circle(64, 64, 44, ink);
-        p.Circle(64, 64, 18, Color.White);
+        p.Circle(64, 64, 42, ink);
+        p.Circle(64, 64, 17, Color.White);
     }
 
     private static IconPainter PaintClose()
@@ -124,19 +123,24 @@ public static class ShellArt
     {
         var p = new IconPainter(S, S);
         var ink = Palette.UiPink;
-        Arc(p, 64, 96, 56, -48, 48, 8, ink.WithAlpha(0.35f));
-        Arc(p, 64, 96, 36, -48, 48, 8, ink.WithAlpha(0.6f));
-        p.Circle(64, 96, 10, ink);
-        p.Capsule(new Vector2(26, 26), new Vector2(102, 102), 10, Color.White);
-        p.Capsule(new Vector2(26, 26), new Vector2(102, 102), 6, Palette.HazardRed);
+        Arc(p, 64, 100, 60, -46, 46, 9, ink);
+        Arc(p, 64, 100, 38, -46, 46, 9, ink);
+        p.Circle(64, 100, 11, ink);
+        p.Capsule(new Vector2(24, 24), new Vector2(104, 104), 12, Color.White);
+        p.Capsule(new Vector2(24, 24), new Vector2(104, 104), 7, Palette.HazardRed);
         return p;
     }
 
+    /// <summary>A circular arrow: most of a ring, its head at the end pointing on round the circle.</summary>
     private static void PaintRestart(IconPainter p, Color ink)
     {
-        Arc(p, 64, 66, 34, -150, 130, 9, ink);
-        var tip = new Vector2(64 + 34 * MathF.Sin(-150 * MathF.PI / 180f), 66 - 34 * MathF.Cos(-150 * MathF.PI / 180f));
-        p.Polygon(new Vector2[] { tip + new Vector2(-20, -6), tip + new Vector2(10, -22), tip + new Vector2(12, 12) }, ink);
+        const float cx = 64, cy = 66, r = 34, end = 300f;
+        Arc(p, cx, cy, r, 20f, end, 9, ink);
+        var a = end * MathF.PI / 180f;
+        var at = new Vector2(cx + r * MathF.Sin(a), cy - r * MathF.Cos(a));
+        var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        var outward = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        p.Polygon(new[] { at + along * 20f, at - along * 6f + outward * 20f, at - along * 6f - outward * 20f }, ink);
     }
 
     private static void PaintExit(IconPainter p, Color ink)

@@ -36,10 +36,12 @@ internal static class RatingCardView
         var rating = host.GameObject.AddComponent<RatingCard>();
         rating.cardGO = shown.GameObject;
         rating.starOnColor = Color.White;
-        rating.starOffColor = new Color(0.35f, 0.3f, 0.4f, 0.28f);
+        rating.starOffColor = Color.Hex("#E6DCEF");
+        rating.starOnSprite = ShellArt.Star;
+        rating.starOffSprite = ShellArt.StarWhite;
         for (var i = 0; i < 5; i++)
         {
-            var star = UiParts.Picture(c, StarButtonName + (i + 1), ShellArt.Star, new Vector2(140f), new Vector2((i - 2) * 150f, -60f));
+            var star = UiParts.Picture(c, StarButtonName + (i + 1), ShellArt.StarWhite, new Vector2(140f), new Vector2((i - 2) * 150f, -60f));
             star.RaycastTarget = true;
             star.Color = rating.starOffColor;
             rating.starButtons[i] = star.GameObject.AddComponent<Button>();

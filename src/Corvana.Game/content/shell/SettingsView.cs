@@ -24,6 +24,10 @@ internal static class SettingsView
     public const string RateButtonName = "RateButton";
     public const string ExitButtonName = "ExitButton";
 
+    /// <summary>The card's height with the exit row (during a run) and without it (on the start screen).</summary>
+    public const float CardHeightWithExit = 1100f;
+    public const float CardHeightWithoutExit = 910f;
+
     /// <summary>The store page the rate button opens.</summary>
     public const string StorePage = "https://play.google.com/store/apps/details?id=com.corvana.jewels";
 
@@ -46,21 +50,25 @@ internal static class SettingsView
         controller.settingMenuPanel = menu.GameObject;
         controller.settingPanel = menu.GameObject;
 
-        var card = UiParts.Card(menu.Transform, "SettingsCard", new Vector2(900f, 1200f), new Vector2(0f, -20f));
+        var card = UiParts.Card(menu.Transform, "SettingsCard", new Vector2(900f, CardHeightWithExit), new Vector2(0f, -20f));
         card.GameObject.AddComponent<PopIn>();
-        var c = card.Transform;
-        Ribbon(c, new Vector2(0f, 600f));
+        // Everything hangs from the card's top edge, so the card can grow by the exit button's row.
+        var top = UiParts.Node(card.Transform, "Top", new Vector2(900f, 0f));
+        top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
+        top.AnchoredPosition = Vector2.Zero;
+        var c = top.Transform;
+        Ribbon(c, new Vector2(0f, 0f));
 
-        var close = UiParts.Picture(c, CloseButtonName, ShellArt.Close, new Vector2(120f), new Vector2(400f, 590f));
+        var close = UiParts.Picture(c, CloseButtonName, ShellArt.Close, new Vector2(120f), new Vector2(405f, -10f));
         close.RaycastTarget = true;
         close.GameObject.AddComponent<Button>().OnClick.AddListener(controller.ClosePopUpButton);
 
         (controller.soundButton, controller.soundImage, controller.soundText) =
-            SwitchRow(c, SoundButtonName, TextName.SOUND, ShellArt.SoundOn, 390f, controller.SoundButton);
+            SwitchRow(c, SoundButtonName, TextName.SOUND, ShellArt.SoundOn, -200f, controller.SoundButton);
         (controller.musicButton, controller.musicImage, controller.musicText) =
-            SwitchRow(c, MusicButtonName, TextName.MUSIC_TEXT, ShellArt.MusicOn, 210f, controller.MusicButton);
+            SwitchRow(c, MusicButtonName, TextName.MUSIC_TEXT, ShellArt.MusicOn, -380f, controller.MusicButton);
         (controller.vibrateButton, controller.vibrateImage, controller.vibrationText) =
-            SwitchRow(c, VibrationButtonName, TextName.VIBRATION, ShellArt.VibrationOn, 30f, controller.VibrateButton);
+            SwitchRow(c, VibrationButtonName, TextName.VIBRATION, ShellArt.VibrationOn, -560f, controller.VibrateButton);
         controller.soundOnSprite = ShellArt.SoundOn;
         controller.soundOffSprite = ShellArt.SoundOff;
         controller.musicOnSprite = ShellArt.MusicOn;
@@ -68,13 +76,16 @@ internal static class SettingsView
         controller.vibrateOnSprite = ShellArt.VibrationOn;
         controller.vibrateOffSprite = ShellArt.VibrationOff;
 
-        var restart = ShellParts.IconPill(c, RestartButtonName, new Vector2(380f, 140f), new Vector2(-200f, -190f), Palette.UiPink, ShellArt.Restart, TextName.RESTART, 46f);
+        var restart = ShellParts.IconPill(c, RestartButtonName, new Vector2(380f, 140f), new Vector2(-198f, -770f), Palette.UiPink, ShellArt.Restart, TextName.RESTART, 46f);
         restart.OnClick.AddListener(controller.RestartButton);
-        var rate = ShellParts.IconPill(c, RateButtonName, new Vector2(380f, 140f), new Vector2(200f, -190f), Palette.UiViolet, ShellArt.StarWhite, TextName.RATE, 46f);
+        var rate = ShellParts.IconPill(c, RateButtonName, new Vector2(380f, 140f), new Vector2(198f, -770f), Palette.UiViolet, ShellArt.StarWhite, TextName.RATE, 46f);
         rate.OnClick.AddListener(controller.RateButton);
-        var exit = ShellParts.IconPill(c, ExitButtonName, new Vector2(560f, 140f), new Vector2(0f, -390f), Palette.UiGreen, ShellArt.Exit, TextName.EXIT, 52f);
+        var exit = ShellParts.IconPill(c, ExitButtonName, new Vector2(560f, 140f), new Vector2(0f, -960f), Palette.UiGreen, ShellArt.Exit, TextName.EXIT, 52f);
         exit.OnClick.AddListener(controller.ExitButton);
         controller.exitButton = exit.GameObject;
+        var fit = menu.GameObject.AddComponent<CardFit>();
+        fit.card = card.RectTransform;
+        fit.exit = exit.GameObject;
 
         menu.GameObject.SetActive(false);
         return controller;
@@ -121,5 +132,19 @@ internal static class SettingsView
         button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
         button.OnClick.AddListener(() => press());
         return (button, badge, state);
+    }
+
+    /// <summary>Each time the settings open, the card takes the height of what it shows: no exit row on the start screen.</summary>
+    internal sealed class CardFit : Behaviour
+    {
+        public RectTransform? card;
+        public GameObject? exit;
+
+        protected override void OnEnable()
+        {
+            if (card is null) return;
+            var height = exit is { ActiveSelf: true } ? CardHeightWithExit : CardHeightWithoutExit;
+            card.SizeDelta = card.SizeDelta with { Y = height };
+        }
     }
 }

@@ -70,9 +70,9 @@ internal static class ShellParts
     public static Button IconPill(Transform parent, string name, Vector2 size, Vector2 position, Color face, Sprite icon, TextName caption, float textSize = 52f)
     {
         var button = UiParts.Pill(parent, name, size, position, face);
-        var iconSize = size.Y * 0.62f;
-        UiParts.Picture(button.Transform, "Icon", icon, new Vector2(iconSize), new Vector2(-size.X / 2f + size.Y * 0.55f, 0f));
-        var label = BoldWhite(button.Transform, "Label", caption, textSize, new Vector2(size.X - size.Y * 1.1f, size.Y * 0.8f),
+        var iconSize = size.Y * 0.5f;
+        UiParts.Picture(button.Transform, "Icon", icon, new Vector2(iconSize), new Vector2(-size.X / 2f + size.Y * 0.48f, 0f));
+        var label = BoldWhite(button.Transform, "Label", caption, textSize, new Vector2(size.X - size.Y * 0.95f, size.Y * 0.8f),
             new Vector2(size.Y * 0.3f, 2f));
         label.BestFit = true;
         label.MaxSize = textSize;

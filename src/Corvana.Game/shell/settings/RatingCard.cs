@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
@@ -23,6 +24,9 @@ public sealed class RatingCard : Behaviour
     public Button? notNowButton;
     public Color starOnColor = Color.White;
     public Color starOffColor = Color.White;
+    /// <summary>The pictures of a lit and an unlit star; the colours tint them.</summary>
+    public Sprite? starOnSprite;
+    public Sprite? starOffSprite;
 
     private Action<int>? chosen;
     private bool open;
@@ -89,7 +93,9 @@ public sealed class RatingCard : Behaviour
         for (var i = 0; i < starImages.Length; i++)
         {
             if (starImages[i] is not { } image) continue;
-            image.Color = i < stars ? starOnColor : starOffColor;
+            var lit = i < stars;
+            image.Color = lit ? starOnColor : starOffColor;
+            if ((lit ? starOnSprite : starOffSprite) is { } sprite) image.Sprite = sprite;
             if (i < stars) image.Transform.DOPunchScale(new Vector3(0.25f), 0.3f).SetUpdate(true);
         }
     }
