@@ -14,6 +14,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "render-level") return LevelFrameBench.Run();
         if (args.Length > 0 && args[0] == "render-shop") return ShopOpenBench.RunRendered();
         if (args.Length > 0 && args[0] == "shots") return ShellShots.Run(args.Skip(1).ToArray());
+        if (args.Length > 0 && args[0] == "startup") return StartupFrameBench.Run(args.Skip(1).ToArray());
         bool Wants(string name) => args.Length == 0 || args.Contains(name);
         if (Wants("tweens")) TweenBench.Run();
         if (Wants("physics")) PhysicsBench.Run();

@@ -3,6 +3,7 @@ using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Content;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Desktop;
@@ -76,6 +77,7 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
+        if (!options.Gallery) _ = Task.Run(StartupScene.PrepareArt);
         // Screenshots and the gallery always use the usual size, so their pictures compare.
         var files = options.ScreenshotPath is null && !options.Gallery ? GameSetup.DataFiles(options) : null;
         var window = RaylibWindow.TryOpen(new WindowOptions { Placement = WindowPlacementFile.Load(files) }, out var error);

@@ -8,7 +8,7 @@ namespace Corvana.Desktop;
 /// settings themselves: the locale variables on Linux and macOS (LANGUAGE's list first, then LC_ALL, LC_MESSAGES
 /// and LANG, as gettext does), the user's UI language on Windows. Unknown when none names a language the game has.
 /// </summary>
-internal static partial class SystemLocale
+public static partial class SystemLocale
 {
     public static SystemLanguage Language(Func<string, string?>? environment = null)
     {

@@ -8,7 +8,7 @@ namespace Corvana.Desktop;
 /// The window's size, place and fullscreen state between runs, in "window.json" in the data folder (written
 /// atomically like every file there). A missing, damaged or nonsensical file opens the window as it always opens.
 /// </summary>
-internal static class WindowPlacementFile
+public static class WindowPlacementFile
 {
     public const string FileName = "window.json";
     private const int MaxBytes = 4096;

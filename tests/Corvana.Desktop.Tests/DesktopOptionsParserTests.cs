@@ -19,6 +19,7 @@ public class DesktopOptionsParserTests
         Assert.True(DesktopOptionsParser.Parse(new[] { "--headless" }, out _)!.Headless);
         Assert.Equal("t.txt", DesktopOptionsParser.Parse(new[] { "--headless", "--trace", "t.txt" }, out _)!.TracePath);
         Assert.Equal(new DesktopOptions(), DesktopOptionsParser.Parse(Array.Empty<string>(), out _));
+        Assert.Equal(Corvana.Engine.SystemLanguage.Turkish, DesktopOptionsParser.Parse(new[] { "--language", "TR" }, out _)!.Language);
     }
 
     [Theory]
@@ -35,6 +36,9 @@ public class DesktopOptionsParserTests
     [InlineData("--headless", "--trace")]
     [InlineData("extra")]
     [InlineData("--autoplay-shop")]
+    [InlineData("--language")]
+    [InlineData("--language", "xx")]
+    [InlineData("--language", "tr_TR")]
     public void Unknown_options_and_bad_values_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptionsParser.Parse(args, out var error));

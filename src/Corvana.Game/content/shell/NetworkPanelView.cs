@@ -43,11 +43,15 @@ internal static class NetworkPanelView
     {
         var host = UiParts.Node(canvasRoot, "SDKNetworkFailedPanel", Vector2.Zero);
         host.Stretch();
-        var parts = Build(host.Transform);
         var panel = host.GameObject.AddComponent<SDKNetworkFailedPanel>();
-        panel.dimeBG = parts.Dim;
-        panel.panelGO = parts.Panel;
-        panel.retryConnectionButton = parts.Retry;
+        // Built when first needed: a start with a connection draws its first frame without it.
+        panel.buildView = p =>
+        {
+            var parts = Build(p.Transform);
+            p.dimeBG = parts.Dim;
+            p.panelGO = parts.Panel;
+            p.retryConnectionButton = parts.Retry;
+        };
 
         var toastHost = UiParts.Node(canvasRoot, "SDKToastMessage", Vector2.Zero);
         toastHost.Stretch();

@@ -18,6 +18,17 @@ public static class StartupScene
 
     public static void Register(Runtime runtime) => runtime.Scenes.Register(Name, BuildIndex, Build);
 
+    /// <summary>
+    /// Paints the pictures of the first frame (the sky, the jewel, its sparkle), on any thread: a platform calls
+    /// it on a worker while its window opens, so the first frame only puts them up.
+    /// </summary>
+    public static void PrepareArt()
+    {
+        _ = Backdrops.Sky;
+        _ = ShellArt.Jewel;
+        _ = ShellArt.Sparkle;
+    }
+
     public static void Build(Scene scene)
     {
         var go = new GameObject("StartupCanvas") { Layer = Layers.UI };

@@ -12,12 +12,24 @@ public sealed class SDKNetworkFailedPanel : Behaviour
     public GameObject? panelGO;
     public Button? retryConnectionButton;
 
+    /// <summary>Builds the panel's look the first time it is shown (most starts never need it); content sets it.</summary>
+    public Action<SDKNetworkFailedPanel>? buildView;
+
     public bool IsOpen => panelGO is { ActiveSelf: true };
+
+    private bool bound;
 
     protected override void Awake()
     {
-        retryConnectionButton?.OnClick.AddListener(OnRetryConnectionButtonClick);
+        BindRetry();
         SDKActions.OnSDKNetworkConnectionFailed += OnSDKNetworkConnectionFailed;
+    }
+
+    private void BindRetry()
+    {
+        if (bound || retryConnectionButton is null) return;
+        retryConnectionButton.OnClick.AddListener(OnRetryConnectionButtonClick);
+        bound = true;
     }
 
     protected override void OnDestroy() => SDKActions.OnSDKNetworkConnectionFailed -= OnSDKNetworkConnectionFailed;
@@ -26,6 +38,12 @@ public sealed class SDKNetworkFailedPanel : Behaviour
 
     public void ControlPanel(bool active)
     {
+        if (active && panelGO is null && buildView is { } build)
+        {
+            buildView = null;
+            build(this);
+            BindRetry();
+        }
         dimeBG?.SetActive(active);
         panelGO?.SetActive(active);
     }

@@ -1,18 +1,27 @@
 using Corvana.Engine;
 using Corvana.Game.Shell.Network;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Shell.Settings;
 
 /// <summary>
 /// Escape, as on any desktop game: it closes the panel on top (the rating card, then the settings) and
-/// otherwise opens the settings where their button shows. The connection panel only closes by its retry.
+/// otherwise opens the settings where their button shows. The shop closes itself on Escape, and the connection
+/// panel only closes by its retry, so over either of them Escape does nothing here.
 /// </summary>
 public sealed class EscapeKey : Behaviour
 {
+    private bool shopWasOpen;
+
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Press();
+        // The shop may have closed on this very press earlier in the frame: it was on top when the key went down.
+        if (Input.GetKeyDown(Key.Escape) && !shopWasOpen && !ShopOpen) Press();
     }
+
+    protected override void LateUpdate() => shopWasOpen = ShopOpen;
+
+    private static bool ShopOpen => ShopManager.Instance is { IsOpen: true };
 
     public static void Press()
     {

@@ -153,6 +153,23 @@ public class SettingsPanelTests
         Assert.False(settings.IsOpen);
     }
 
+    [Fact]
+    public void Escape_over_the_shop_closes_the_shop_and_opens_nothing_else()
+    {
+        var f = new MoveFixture();
+        var shop = Game.Shop.ShopManager.Instance!;
+        shop.OpenShopAction!.Invoke();
+        f.Game.Host.StepSeconds(0.5f);
+        Assert.True(shop.IsOpen);
+
+        f.Game.Host.Key(Key.Escape, true);
+        f.Step();
+        f.Game.Host.Key(Key.Escape, false);
+        f.Game.Host.StepSeconds(0.5f);
+        Assert.False(shop.IsOpen);
+        Assert.False(SettingPanelController.Instance!.IsOpen);
+    }
+
     private static Engine.UI.Button SettingsButton(SettingPanelController settings, string name) =>
         settings.GetComponentsInChildren<Engine.UI.Button>(true).First(b => b.GameObject.Name == name);
 }
