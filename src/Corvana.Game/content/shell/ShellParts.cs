@@ -11,9 +11,18 @@ namespace Corvana.Game.Content.Shell;
 /// <summary>The pieces the shell's screens share: texts in the active language, veils, the pastel backdrop, toasts.</summary>
 internal static class ShellParts
 {
-    /// <summary>Keeps <paramref name="text"/> in the active language from now on, and writes it at once.</summary>
-    public static Text Localize(Text text, TextName name, Func<string, string>? format = null)
+    /// <summary>
+    /// Keeps <paramref name="text"/> in the active language from now on, and writes it at once. With
+    /// <paramref name="fit"/> a longer word shrinks to the label's box (down to half its size).
+    /// </summary>
+    public static Text Localize(Text text, TextName name, Func<string, string>? format = null, bool fit = false)
     {
+        if (fit)
+        {
+            text.BestFit = true;
+            text.MaxSize = text.FontSize;
+            text.MinSize = text.FontSize * 0.5f;
+        }
         var updater = text.GameObject.AddComponent<TextLanguageUpdater>();
         updater.textName = name;
         updater.texts = new[] { text };

@@ -51,6 +51,16 @@ public static class DefaultTexts
         [TextName.RATE_TEXT] = "Tap a star to rate it.",
         [TextName.NOT_NOW_TEXT] = "Not now",
         [TextName.THANKS_TEXT] = "Thank you!",
+        [TextName.UPGRADE_TEXT] = "UPGRADE",
+        [TextName.UNLOCK_TEXT] = "UNLOCK",
+        [TextName.FREE_TEXT] = "FREE",
+        [TextName.MAKE_TEXT] = "MAKE",
+        [TextName.MAGNET_TEXT] = "MAGNET",
+        [TextName.HANDS_TEXT] = "HANDS",
+        [TextName.RINGS_TEXT] = "RINGS",
+        [TextName.TRENDY_TEXT] = "TRENDY",
+        [TextName.HOT_TEXT] = "HOT",
+        [TextName.STAR_TEXT] = "STAR",
     };
 
     /// <summary>The built-in English of a text; the key's own name for one without.</summary>

@@ -18,6 +18,9 @@ public sealed class LanguageInitializer : Behaviour
 
     public LocalizationBase ActiveLanguage => activeLanguage ??= Pick(null);
 
+    /// <summary>Raised after the texts have been rewritten, for texts that code writes (the switches' ON and OFF).</summary>
+    public event Action? LanguageChanged;
+
     /// <summary>The scene's initializer: the one placed there, or one made with every language asset loaded.</summary>
     public static LanguageInitializer Instance
     {
@@ -51,6 +54,7 @@ public sealed class LanguageInitializer : Behaviour
     {
         textUpdaters = FindObjectsOfType<TextLanguageUpdater>(true).ToArray();
         foreach (var updater in textUpdaters) updater.UpdateText();
+        LanguageChanged?.Invoke();
     }
 
     /// <summary>A text in the active language, else in English, else the built-in English.</summary>

@@ -110,7 +110,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>, ICanvasConfetti
             StopCoroutine(toastClosing);
             toastClosing = null;
         }
-        if (toastMessageText is not null) toastMessageText.Value = toastInfo;
+        if (toastMessageText is not null) toastMessageText.Value = Localization.Translate(toastInfo);
         var rect = toast.GetComponent<RectTransform>();
         if (rect is null) return;
         var start = buttonTransform is null ? defaultToastPos : defaultToastPos with { Y = buttonTransform.AnchoredPosition3D.Y };

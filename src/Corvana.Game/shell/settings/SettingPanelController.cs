@@ -76,6 +76,7 @@ public sealed class SettingPanelController : Singleton<SettingPanelController>
     {
         gameManager = GameManager.Instance;
         gameManager.GameStart += OnGameStart;
+        LanguageInitializer.Instance.LanguageChanged += UpdateCaptions;
         // Leaving a level only means something once it runs.
         exitButton?.SetActive(false);
     }
@@ -118,6 +119,14 @@ public sealed class SettingPanelController : Singleton<SettingPanelController>
         isMusicActive = soundOn;
         isHapticActive = vibrationOn;
         GameHaptics.ApplySavedSwitch();
+    }
+
+    /// <summary>The switches' ON and OFF in the language now spoken.</summary>
+    private void UpdateCaptions()
+    {
+        if (soundText is not null) soundText.Value = PrefManager.GetSound == 1 ? ON_TEXT : OFF_TEXT;
+        if (musicText is not null) musicText.Value = PrefManager.GetMusic == 1 ? ON_TEXT : OFF_TEXT;
+        if (vibrationText is not null) vibrationText.Value = GameHaptics.SavedVibrationOn ? ON_TEXT : OFF_TEXT;
     }
 
     public void SoundButton()

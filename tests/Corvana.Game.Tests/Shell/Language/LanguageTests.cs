@@ -45,6 +45,10 @@ public class LanguageTests
         Assert.Equal("Toca para jugar", PlayText().Value);
         Assert.Equal("Nv.5", CanvasManager.Instance!.levelText!.Value);
         Assert.Equal("¡Falló la conexión a internet!", Localization.Text(TextName.INTERNET_FAILED_TEXT));
+        Assert.Equal("SÍ", SettingPanelController.Instance!.soundText!.Value);
+        // A message raised below the shell in the game's English shows in the language spoken.
+        CanvasManager.Instance!.ToastMessage("You Need More Money");
+        Assert.Equal("Necesitas más dinero", CanvasManager.Instance.toastMessageText!.Value);
     }
 
     [Fact]
