@@ -24,4 +24,8 @@ public sealed record DesktopOptions
     public string? TracePath { get; init; }
     /// <summary>Play in this language instead of the desktop's ("tr").</summary>
     public SystemLanguage? Language { get; init; }
+    /// <summary>Write the ring layout from the part models to this file and exit.</summary>
+    public string? RingLayoutPath { get; init; }
+    /// <summary>The designer builds a ring by itself on the first start screen, one step a second (for pictures).</summary>
+    public bool AutoplayDesigner { get; init; }
 }

@@ -7,7 +7,7 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--autoplay-shop] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--language CODE]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--autoplay-shop] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--ring-layout-editor FILE] [--autoplay-designer] [--language CODE]";
 
     private static readonly string[] Languages =
         Enum.GetValues<SystemLanguage>().Where(l => l != SystemLanguage.Unknown).Select(DeviceLanguage.CodeOf).ToArray();
@@ -31,10 +31,12 @@ public static class DesktopOptionsParser
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--autoplay-shop": o = o with { AutoplayShop = true }; break;
                 case "--gallery": o = o with { Gallery = true }; break;
+                case "--autoplay-designer": o = o with { AutoplayDesigner = true }; break;
                 case "--data-dir":
                 case "--remote-config":
                 case "--screenshot":
                 case "--trace":
+                case "--ring-layout-editor":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a path"; return null; }
@@ -43,6 +45,7 @@ public static class DesktopOptionsParser
                         "--data-dir" => o with { DataDir = v },
                         "--remote-config" => o with { RemoteConfigFile = v },
                         "--trace" => o with { TracePath = v },
+                        "--ring-layout-editor" => o with { RingLayoutPath = v },
                         _ => o with { ScreenshotPath = v },
                     };
                     break;

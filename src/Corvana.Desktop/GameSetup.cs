@@ -50,6 +50,10 @@ public static class GameSetup
         GameContent.InstallGame(runtime);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
         if (options.Autoplay) InstallBot(runtime, options.AutoplayShop);
+        if (options.AutoplayDesigner) runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == MainScene) new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>();
+        };
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public static class Program
             return 2;
         }
         if (options.Gallery) return RunWindow(options);
+        if (options.RingLayoutPath is { } layoutPath) return RingLayoutEditor.Write(layoutPath);
 
         // One game per data folder: two at once would each pay the same level and write over each other's money.
         var folder = GameSetup.DataFolderOf(options);

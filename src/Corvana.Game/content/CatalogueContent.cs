@@ -70,6 +70,7 @@ public static class CatalogueContent
         manager.specialHandGatePrefab = GateModel.SpecialHandGate;
         manager.bigSpecialHandGatePrefab = GateModel.BigSpecialHandGate;
         Obstacles.ObstacleCatalogue.Fill(manager);
+        Designer.DesignerCatalogue.Fill(manager);
         manager.vacuumPrefab = VacuumTemplate.Template;
         manager.floorButtonPrefab = FloorButtonTemplate.Template;
         manager.upgradeGatePrefab = UpgradeGateTemplate.Template;

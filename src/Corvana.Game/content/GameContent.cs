@@ -23,6 +23,7 @@ public static class GameContent
         RegisterManagers(registry);
         LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
         LanguageLibrary.RegisterFolder(registry, LanguageLibrary.DefaultDirectory);
+        Designer.RingLayoutResource.Register(registry);
         MainScene.Register(runtime);
     }
 

@@ -189,7 +189,10 @@ public static class MainScene
         MagnetTimerUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
         ShopUI.Build(canvas);
+        // The input blocker lies between the game's screens and the designer's panel.
+        var blocker = ShellUI.BuildBlocker(canvas);
+        Designer.DesignPanelView.Build(canvas.Transform);
         // The shell goes last: its panels cover the game's screens.
-        ShellUI.Build(canvas, start.Caption, camera);
+        ShellUI.Build(canvas, start.Caption, camera, blocker);
     }
 }

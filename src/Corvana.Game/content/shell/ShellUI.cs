@@ -15,7 +15,7 @@ public sealed record ShellHandles(CanvasManager Canvas, SettingPanelController S
     RatingCard RatingCard, SplashCanvasController Splash, CorvanaNetworkListener Listener);
 
 /// <summary>
-/// Builds the level scene's shell: the gear and the input blocker on the game's canvas, and on a canvas of its own
+/// Builds the level scene's shell: the gear (and the input blocker, unless it was built apart) on the game's canvas, and on a canvas of its own
 /// drawn over every other one (the shop's screens included) the settings, the rating card, the connection panel,
 /// the toast and the loading panel, in that order, so each covers the ones before. Then the watchers behind them:
 /// the connectivity check, the rating request, Escape and the pause on focus loss.
@@ -28,10 +28,17 @@ public static class ShellUI
     /// <summary>The shell's canvas draws after the game's (0).</summary>
     public const int ShellSortOrder = 10;
 
-    public static ShellHandles Build(Canvas canvas, Text levelCaption, Transform? camera)
+    /// <summary>The full-screen input blocker the canvas shows while the ring designer holds the screen; built hidden.</summary>
+    public static GameObject BuildBlocker(Canvas canvas)
     {
         var blocker = ShellParts.Veil(canvas.Transform, "Blocker", 0f);
         blocker.GameObject.SetActive(false);
+        return blocker.GameObject;
+    }
+
+    public static ShellHandles Build(Canvas canvas, Text levelCaption, Transform? camera, GameObject? blocker = null)
+    {
+        blocker ??= BuildBlocker(canvas);
 
         var overlay = new GameObject("ShellCanvas") { Layer = Layers.UI };
         var shellCanvas = overlay.AddComponent<Canvas>();
@@ -52,7 +59,7 @@ public static class ShellUI
         manager.levelText = levelCaption;
         manager.toastMessageGO = toast;
         manager.toastMessageText = toastText;
-        manager.blocker = blocker.GameObject;
+        manager.blocker = blocker;
         if (camera is not null)
         {
             // In front of the camera, so the burst fills the screen wherever the finish has swung it.

@@ -6,6 +6,7 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
+using Corvana.Game.Designer;
 using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Shell.Settings;
@@ -30,8 +31,8 @@ public sealed class CanvasManager : Singleton<CanvasManager>, ICanvasConfetti
     public GameObject? blocker;
     private Coroutine? toastClosing;
     public Vector3 defaultToastPos;
-    /// <summary>The ring design panel, once the designer is in the scene; its open and close drive the blocker.</summary>
-    public object? ringDesignPanelController;
+    /// <summary>The ring design panel; its open and close show and hide the blocker.</summary>
+    public RingDesignPanelController? ringDesignPanelController;
 
     private GameManager? gameManager;
 
@@ -43,13 +44,28 @@ public sealed class CanvasManager : Singleton<CanvasManager>, ICanvasConfetti
         toastMessageGO?.SetActive(false);
         gameManager = GameManager.Instance;
         gameManager.GameStart += HideLevelCaption;
+        ringDesignPanelController ??= RingDesignPanelController.Instance;
+        if (ringDesignPanelController is { } designer)
+        {
+            designer.OpenPanel += ShowBlocker;
+            designer.ClosePanel += HideBlocker;
+        }
         ActionManager.ShowToastMessage += ToastMessage;
     }
 
     protected override void OnDestroy()
     {
         if (gameManager is { IsAlive: true }) gameManager.GameStart -= HideLevelCaption;
+        if (ringDesignPanelController is { IsAlive: true } designer)
+        {
+            designer.OpenPanel -= ShowBlocker;
+            designer.ClosePanel -= HideBlocker;
+        }
     }
+
+    private void ShowBlocker() => ShowBlocker(true);
+
+    private void HideBlocker() => ShowBlocker(false);
 
     /// <summary>"Lv." and the saved level (in the active language); "$" and the saved money where a money text is set.</summary>
     public void InitializeLevelTexts()

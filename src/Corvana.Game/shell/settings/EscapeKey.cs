@@ -1,12 +1,13 @@
 using Corvana.Engine;
+using Corvana.Game.Designer;
 using Corvana.Game.Shell.Network;
 using Corvana.Game.Shop;
 
 namespace Corvana.Game.Shell.Settings;
 
 /// <summary>
-/// Escape, as on any desktop game: it closes the panel on top (the rating card, then the settings) and
-/// otherwise opens the settings where their button shows. The shop closes itself on Escape, and the connection
+/// Escape, as on any desktop game: it closes the panel on top (the rating card, then the settings, then the ring
+/// designer, as its close button does) and otherwise opens the settings where their button shows. The shop closes itself on Escape, and the connection
 /// panel only closes by its retry, so over either of them Escape does nothing here.
 /// </summary>
 public sealed class EscapeKey : Behaviour
@@ -32,8 +33,16 @@ public sealed class EscapeKey : Behaviour
             return;
         }
         var settings = SettingPanelController.Instance;
-        if (settings is null) return;
-        if (settings.IsOpen) settings.ClosePopUpButton();
-        else if (settings.CanOpen) settings.ActivateSettingPanel();
+        if (settings is { IsOpen: true })
+        {
+            settings.ClosePopUpButton();
+            return;
+        }
+        if (RingDesignPanelController.Instance is { IsOpen: true } designer)
+        {
+            designer.CloseDesignPanel();
+            return;
+        }
+        if (settings is { CanOpen: true }) settings.ActivateSettingPanel();
     }
 }

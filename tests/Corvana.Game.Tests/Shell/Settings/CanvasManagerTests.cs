@@ -54,6 +54,26 @@ public class CanvasManagerTests
     }
 
     [Fact]
+    public void The_blocker_holds_the_screen_while_the_ring_designer_is_open_and_escape_closes_the_designer()
+    {
+        var f = new MoveFixture();
+        var canvas = CanvasManager.Instance!;
+        var designer = Game.Designer.RingDesignPanelController.Instance!;
+        Assert.False(canvas.blocker!.ActiveSelf);
+        designer.OpenDesignPanel();
+        Assert.True(canvas.blocker.ActiveSelf);
+        // Under the designer's panel, over the game's screens.
+        var panel = designer.Transform;
+        while (panel.Parent is { } up && up != canvas.blocker.Transform.Parent) panel = up;
+        Assert.True(canvas.blocker.Transform.GetSiblingIndex() < panel.GetSiblingIndex());
+
+        EscapeKey.Press();
+        Assert.False(designer.IsOpen);
+        Assert.False(canvas.blocker.ActiveSelf);
+        Assert.False(SettingPanelController.Instance!.IsOpen);
+    }
+
+    [Fact]
     public void The_confetti_bursts_and_bursts_again_while_it_shows()
     {
         var f = new MoveFixture();
