@@ -13,6 +13,12 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>With autoplay: the bot visits the shop on every start screen.</summary>
     public bool AutoplayShop { get; init; }
+    /// <summary>With autoplay: the bot takes the video claim and accepts offers.</summary>
+    public bool AutoplayAds { get; init; }
+    /// <summary>The share of rewarded-ad loads that bring an ad, 0..1.</summary>
+    public float AdFill { get; init; } = 1f;
+    /// <summary>How long a rewarded sponsor card runs, in seconds.</summary>
+    public float AdSeconds { get; init; } = 5f;
     /// <summary>With autoplay: levels to play before exiting.</summary>
     public int? Levels { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -28,4 +34,6 @@ public sealed record DesktopOptions
     public string? RingLayoutPath { get; init; }
     /// <summary>The designer builds a ring by itself on the first start screen, one step a second (for pictures).</summary>
     public bool AutoplayDesigner { get; init; }
+    /// <summary>A level file played as every level and reloaded when it changes on disk.</summary>
+    public string? LevelFile { get; init; }
 }

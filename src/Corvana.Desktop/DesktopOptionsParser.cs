@@ -7,7 +7,7 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--autoplay-shop] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--ring-layout-editor FILE] [--autoplay-designer] [--language CODE]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--autoplay-shop] [--autoplay-ads] [--ad-fill F] [--ad-seconds S] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--level-file PATH] [--ring-layout-editor FILE] [--autoplay-designer] [--language CODE]";
 
     private static readonly string[] Languages =
         Enum.GetValues<SystemLanguage>().Where(l => l != SystemLanguage.Unknown).Select(DeviceLanguage.CodeOf).ToArray();
@@ -30,6 +30,20 @@ public static class DesktopOptionsParser
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--autoplay-shop": o = o with { AutoplayShop = true }; break;
+                case "--autoplay-ads": o = o with { AutoplayAds = true }; break;
+                case "--ad-fill":
+                case "--ad-seconds":
+                {
+                    var v = Value();
+                    var max = a == "--ad-fill" ? 1.0 : 120.0;
+                    if (v is null || !double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var x) || !(x >= 0 && x <= max))
+                    {
+                        error = $"{a} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}";
+                        return null;
+                    }
+                    o = a == "--ad-fill" ? o with { AdFill = (float)x } : o with { AdSeconds = (float)x };
+                    break;
+                }
                 case "--gallery": o = o with { Gallery = true }; break;
                 case "--autoplay-designer": o = o with { AutoplayDesigner = true }; break;
                 case "--data-dir":
@@ -37,6 +51,7 @@ public static class DesktopOptionsParser
                 case "--screenshot":
                 case "--trace":
                 case "--ring-layout-editor":
+                case "--level-file":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a path"; return null; }
@@ -46,6 +61,7 @@ public static class DesktopOptionsParser
                         "--remote-config" => o with { RemoteConfigFile = v },
                         "--trace" => o with { TracePath = v },
                         "--ring-layout-editor" => o with { RingLayoutPath = v },
+                        "--level-file" => o with { LevelFile = v },
                         _ => o with { ScreenshotPath = v },
                     };
                     break;
@@ -92,6 +108,7 @@ public static class DesktopOptionsParser
         if (o.ScreenshotPath is not null && o.Headless) { error = "--screenshot needs a window, not --headless"; return null; }
         if (o.TracePath is not null && !o.Headless) { error = "--trace needs --headless"; return null; }
         if (o.AutoplayShop && !o.Autoplay) { error = "--autoplay-shop needs --autoplay"; return null; }
+        if (o.AutoplayAds && !o.Autoplay) { error = "--autoplay-ads needs --autoplay"; return null; }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 1 };
         return o;
     }

@@ -1,8 +1,12 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Ads;
+using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
+using Corvana.Game.Content.Ads;
 using Corvana.Game.Content;
 using Corvana.Game.Content.Shell;
+using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 
@@ -47,9 +51,11 @@ public static class GameSetup
         RemoteStartup.Configure(runtime, options.RemoteConfigFile);
         LocalCloudAnswers.Install(runtime);
         DeviceLanguage.Of(runtime).Language = options.Language ?? SystemLocale.Language();
+        InstallAds(runtime, options);
         GameContent.InstallGame(runtime);
+        if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
-        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop);
+        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
         if (options.AutoplayDesigner) runtime.Scenes.SceneLoaded += scene =>
         {
             if (scene.Name == MainScene) new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>();
@@ -84,14 +90,42 @@ public static class GameSetup
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
     }
 
-    private static void InstallBot(Runtime runtime, bool shopping)
+    /// <summary>Why the --level-file could not be played (naming it), or null.</summary>
+    public static string? LevelFileProblem { get; private set; }
+
+    /// <summary>The designer's file plays as every level; each level scene gets a reloader that watches it.</summary>
+    private static void InstallLevelFile(Runtime runtime, string path)
+    {
+        var watch = LevelFileWatch.Install(runtime.GetOrAddService(() => new ResourceRegistry()), path, out var error);
+        LevelFileProblem = watch is null ? $"the level file '{path}' cannot be played: {error.TrimEnd('.')}" : null;
+        if (watch is null) return;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == MainScene) new GameObject("LevelFileReloader").AddComponent<LevelFileReloader>().watch = watch;
+        };
+    }
+
+    /// <summary>The desktop's ad mediation: sponsor cards of the asked length, loads filled at the asked rate.</summary>
+    private static void InstallAds(Runtime runtime, DesktopOptions options)
+    {
+        var sdk = new DesktopMediationSdk(options.AdFill, options.AdSeconds, unchecked((options.Seed ?? 0) * 31 + 17));
+        SponsorCardView.Install(sdk);
+        runtime.SetService<IAdMediationSdk>(sdk);
+    }
+
+    private static void InstallBot(Runtime runtime, bool shopping, bool watchingAds)
     {
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
             // and the level number has moved on, so a run that stops here leaves the progress it printed.
             LevelsPlayed = LevelsReported;
-            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>().shopping = shopping;
+            if (scene.Name == MainScene)
+            {
+                var bot = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+                bot.shopping = shopping;
+                bot.watchingAds = watchingAds;
+            }
             else if (scene.Name == FirstScene) new GameObject("StartupBot").AddComponent<StartupBot>();
         };
         AutoPlayer.LevelEnded += report =>

@@ -8,13 +8,13 @@ public class DesktopOptionsParserTests
         var o = DesktopOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--level", "3", "--remote-config", "rc.json",
-            "--autoplay", "--autoplay-shop", "--levels", "2", "--screenshot", "out.png", "--frames", "60",
+            "--autoplay", "--autoplay-shop", "--levels", "2", "--screenshot", "out.png", "--frames", "60", "--level-file", "draft.json",
         }, out var error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Seed = -7, Level = 3, RemoteConfigFile = "rc.json", Autoplay = true, AutoplayShop = true, Levels = 2,
-            ScreenshotPath = "out.png", Frames = 60,
+            ScreenshotPath = "out.png", Frames = 60, LevelFile = "draft.json",
         }, o);
         Assert.True(DesktopOptionsParser.Parse(new[] { "--headless" }, out _)!.Headless);
         Assert.Equal("t.txt", DesktopOptionsParser.Parse(new[] { "--headless", "--trace", "t.txt" }, out _)!.TracePath);
@@ -34,7 +34,13 @@ public class DesktopOptionsParserTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--trace", "t.txt")]
     [InlineData("--headless", "--trace")]
+    [InlineData("--level-file")]
     [InlineData("extra")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "-0.1")]
+    [InlineData("--ad-seconds", "x")]
+    [InlineData("--ad-seconds", "NaN")]
+    [InlineData("--autoplay-ads")]
     [InlineData("--autoplay-shop")]
     [InlineData("--language")]
     [InlineData("--language", "xx")]
@@ -58,5 +64,16 @@ public class DesktopOptionsParserTests
         var blocker = Path.GetTempFileName();
         try { Assert.Equal(1, Program.Main(new[] { "--headless", "--trace", Path.Combine(blocker, "frames.txt") })); }
         finally { File.Delete(blocker); }
+    }
+
+    [Fact]
+    public void The_ad_options_are_read_as_numbers()
+    {
+        var o = DesktopOptionsParser.Parse(new[] { "--autoplay", "--autoplay-ads", "--ad-fill", "0.25", "--ad-seconds", "2" }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((true, 0.25f, 2f), (o!.AutoplayAds, o.AdFill, o.AdSeconds));
+        var plain = DesktopOptionsParser.Parse(Array.Empty<string>(), out _)!;
+        Assert.Equal((false, 1f, 5f), (plain.AutoplayAds, plain.AdFill, plain.AdSeconds));
     }
 }

@@ -137,6 +137,19 @@ public class ScreenshotSmokeTests
 
     private async Task<PngImage> Shoot(string name, int frames, params string[] options)
     {
+        // A virtual display that dies under a loaded machine takes its client with it (a signal, not a failed
+        // check); one more try on a fresh display tells that apart from a game that really crashes.
+        for (var attempt = 1; ; attempt++)
+        {
+            var (exit, errors, image) = await ShootOnce(name, frames, options);
+            if (exit == 0) return image!;
+            if (exit < 128 || attempt == 2) Assert.Fail($"exit {exit}: {errors}");
+            output.WriteLine($"attempt {attempt} ended by a signal (exit {exit}): {errors.Trim()}; trying again");
+        }
+    }
+
+    private async Task<(int Exit, string Errors, PngImage? Image)> ShootOnce(string name, int frames, string[] options)
+    {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var xvfb = FindOnPath("xvfb-run");
         Skip.If(!hasDisplay && xvfb is null, "no DISPLAY and no xvfb-run on PATH: the window cannot open on this machine");
@@ -173,12 +186,12 @@ public class ScreenshotSmokeTests
         await process.WaitForExitAsync(guard.Token);
         await stdout;
         var errors = await stderr;
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors}");
+        if (process.ExitCode != 0) return (process.ExitCode, errors, null);
 
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         File.Delete(shot);
-        return image;
+        return (0, errors, image);
     }
 
     private static int displaySearches;

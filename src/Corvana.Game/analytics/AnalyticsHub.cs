@@ -63,6 +63,15 @@ public sealed class AnalyticsHub
         ShopStatusEvent(itemType, remainingItemCount, source);
     }
 
+    /// <summary>An offered item, taken or declined, then the category's status.</summary>
+    public void OfferEvent(int itemType, string itemName, int remainingItemCount, string source, bool accepted)
+    {
+        _ = accepted;
+        var type = TypeText(itemType);
+        Named($"offered_item_{type}_lvl_{Core.PrefManager.GetLevel}_item_{type}_itemname_{(itemName ?? "").ToLowerInvariant()}");
+        ShopStatusEvent(itemType, remainingItemCount, source);
+    }
+
     /// <summary>The shop categories by their number, as the event names spell them.</summary>
     private static readonly string[] ShopTypeNames = { "hand", "ring", "designedring", "type4", "specialhandshape" };
 

@@ -1,6 +1,7 @@
 using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
+using Corvana.Game.Content.Ads;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Language;
 using Corvana.Game.Content.Level;
@@ -24,6 +25,7 @@ public static class GameContent
         LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
         LanguageLibrary.RegisterFolder(registry, LanguageLibrary.DefaultDirectory);
         Designer.RingLayoutResource.Register(registry);
+        AdSettingsFile.Register(registry, AdSettingsFile.DefaultPath);
         MainScene.Register(runtime);
     }
 

@@ -2,11 +2,13 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
+using Corvana.Game.Ads;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Magnets;
+using Corvana.Game.Content.Offers;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shell;
 using Corvana.Game.Content.Shop;
@@ -61,6 +63,8 @@ public static class MainScene
     public static void BuildComposed(Scene scene)
     {
         Build(scene);
+        // The ad manager of the first load lives on; later loads' copies only register it with the hub again.
+        new GameObject(nameof(AdvertisementManager)).AddComponent<AdvertisementManager>();
         SetUpWorldLook();
         BuildLight();
         BuildInputCamera();
@@ -187,7 +191,9 @@ public static class MainScene
         ShapeTimerUI.Build(canvas.Transform);
         MagnetButtonUI.Build(canvas.Transform);
         MagnetTimerUI.Build(canvas.Transform);
+        FullHandButtonUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
+        OfferPanelView.Build(canvas.Transform);
         ShopUI.Build(canvas);
         // The input blocker lies between the game's screens and the designer's panel.
         var blocker = ShellUI.BuildBlocker(canvas);

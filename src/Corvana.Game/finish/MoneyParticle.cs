@@ -141,15 +141,16 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         if (icon.IsAlive) icon.SetActive(false);
     }
 
-    // The offer pop-up would follow a win here; without one the next level loads at once.
+    // A win ends in the offer pop-up, which decides whether to offer an item before the next level.
     private void MoveOn(bool isWin)
     {
         if (!IsAlive) return;
         if (arrived == 0) MoneyCount(PrefManager.GetMoney);
         GameObject.SetActive(false);
         var game = GameManager.Instance;
-        if (isWin) game.LoadCommittedNextLevel();
-        else game.RestartLevel();
+        if (!isWin) game.RestartLevel();
+        else if (Offers.OfferPopUpControl.Instance is { } offer) offer.Offer();
+        else game.LoadCommittedNextLevel();
     }
 
     /// <summary>Writes the counter.</summary>

@@ -54,15 +54,20 @@ internal static class WinPanelView
         veil.RaycastTarget = true;
     }
 
-    public static void Ribbon(Transform card, TextName title, Color face, Vector2 position)
+    /// <summary>A ribbon whose title speaks the active language.</summary>
+    public static void Ribbon(Transform card, TextName title, Color face, Vector2 position) =>
+        Shell.ShellParts.Localize(Ribbon(card, "", face, position), title);
+
+    public static Text Ribbon(Transform card, string title, Color face, Vector2 position)
     {
         var ribbon = UiParts.Box(card, "Ribbon", new Vector2(700f, 140f), position, face, 70f);
         UiParts.SoftShadow(ribbon, 10f, 16f, 0.3f);
         UiParts.Box(ribbon.Transform, "Gloss", new Vector2(600f, 30f), new Vector2(0f, 36f), Color.White with { A = 0.25f }, 15f);
-        var label = Shell.ShellParts.BoldWhite(ribbon.Transform, "Title", title, 68f, new Vector2(660f, 120f), new Vector2(0f, 2f));
+        var label = UiParts.BoldWhite(ribbon.Transform, "Title", title, 68f, new Vector2(660f, 120f), new Vector2(0f, 2f));
         label.BestFit = true;
         label.MaxSize = 68f;
         label.MinSize = 34f;
+        return label;
     }
 
     private static void VideoClaim(Transform area, DynamicRewardedController dial)
