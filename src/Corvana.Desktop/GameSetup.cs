@@ -50,6 +50,8 @@ public static class GameSetup
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
         RemoteStartup.Configure(runtime, options.RemoteConfigFile);
         LocalCloudAnswers.Install(runtime);
+        // Only a player at a window can be sent to the store's page.
+        if (!options.Headless && !options.Autoplay) runtime.SetService<Game.Shell.Settings.IExternalLinks>(new BrowserLinks());
         DeviceLanguage.Of(runtime).Language = options.Language ?? SystemLocale.Language();
         InstallAds(runtime, options);
         GameContent.InstallGame(runtime);
