@@ -23,6 +23,8 @@ public sealed class RaylibWindow : IDisposable
     private string? screenshotPath;
     private int screenshotFrame;
     private bool open;
+    private bool traceStartup;
+    private bool pressTraced;
 
     private RaylibWindow() { }
 
@@ -34,6 +36,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Mesh triangles submitted in the last frame.</summary>
+    public int LastTriangles { get; private set; }
 
     /// <summary>Set when a requested screenshot has been written (or failed: see <see cref="ScreenshotError"/>).</summary>
     public bool ScreenshotTaken { get; private set; }
@@ -47,7 +52,7 @@ public sealed class RaylibWindow : IDisposable
         error = null;
         NativeMemoryTuning.Apply();
         if (!DisplayProbe.CanOpenWindow(out error)) return null;
-        var window = new RaylibWindow();
+        var window = new RaylibWindow { traceStartup = options.TraceStartup };
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -118,8 +123,22 @@ public sealed class RaylibWindow : IDisposable
     {
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         RaylibInput.Feed(runtime.Input, FeedInput);
+        var pressed = traceStartup && !pressTraced && FeedInput && RL.IsMouseButtonPressed(MouseButton.Left);
         runtime.Frame(() => Draw(runtime));
         audio.Update();
+        if (traceStartup) TraceStartupFrame(pressed);
+    }
+
+    private void TraceStartupFrame(bool pressed)
+    {
+        if (FramesDrawn == 1)
+        {
+            var at = RL.GetWindowPosition();
+            Console.Error.WriteLine($"startup: first frame drawn, window at {(int)at.X},{(int)at.Y} size {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
+        }
+        if (!pressed) return;
+        pressTraced = true;
+        Console.Error.WriteLine($"startup: first press handled in frame {FramesDrawn}");
     }
 
     /// <summary>Runs frames until the window closes or <paramref name="stop"/> says so.</summary>
@@ -154,11 +173,13 @@ public sealed class RaylibWindow : IDisposable
 
         var first = true;
         var calls = 0;
+        var triangles = 0;
         foreach (var c in cameras)
         {
             if (c.TargetTexture is not null) continue;
             scene.Render(runtime, c, width, height, first);
             calls += scene.DrawCalls;
+            triangles += scene.Triangles;
             first = false;
         }
         if (first)
@@ -168,6 +189,7 @@ public sealed class RaylibWindow : IDisposable
             RL.DrawRectangleGradientV(0, 0, width, (int)(height * 0.62f), Convert.ToRl(settings.SkyTopColor), Convert.ToRl(settings.SkyHorizonColor));
         }
         LastDrawCalls = calls;
+        LastTriangles = triangles;
 
         if (runtime.GetService<DrawList2D>() is { } list) ui.Draw(list);
 

@@ -45,6 +45,7 @@ internal sealed unsafe class SceneRenderer
     }
 
     public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
 
     public void Load()
     {
@@ -68,6 +69,7 @@ internal sealed unsafe class SceneRenderer
         Collect(registry, camera, maxDistance);
 
         DrawCalls = 0;
+        Triangles = 0;
         foreach (var d in opaque) DrawMesh(d);
         DrawShadows(settings);
 
@@ -189,6 +191,7 @@ internal sealed unsafe class SceneRenderer
         {
             RL.DrawMesh(piece, material, transform);
             DrawCalls++;
+            Triangles += piece.TriangleCount;
         }
         if (m.DoubleSided) RlGl.EnableBackfaceCulling();
     }
