@@ -16,6 +16,8 @@ public static class Program
             case "table": return TableBench.Run(rest);
             case "table-window": return WindowRunChild.Run(IntArg(rest, "--level", 1), IntArg(rest, "--levels", 1));
             case "table-headless": return HeadlessRunChild.Run(IntArg(rest, "--levels", 20));
+            case "census": return SceneCensus.Run(IntArg(rest, "--level", 1), IntArg(rest, "--frame", 300), IntArg(rest, "--top", 40));
+            case "compare": return ImageCompare.Run(rest);
             case "render": return RingFrameBench.Run(rest);
             case "render-level": return LevelFrameBench.Run();
         }

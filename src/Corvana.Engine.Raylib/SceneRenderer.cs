@@ -10,7 +10,8 @@ namespace Corvana.Engine.Raylib;
 /// <summary>
 /// Draws one camera's view of the world: sky, opaque meshes front to back, blob shadows, then everything
 /// transparent back to front (fading meshes, sprites, lines, particles, 3D text). Anything behind the camera
-/// or past the fog is skipped.
+/// or past the fog is skipped; a mesh shown small is drawn with its coarser stand-in; opaque copies of one mesh
+/// that look the same are drawn together in one instanced draw, in the order of the nearest copy.
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
@@ -23,14 +24,17 @@ internal sealed unsafe class SceneRenderer
     private readonly List<MeshDraw> fading = new();
     private readonly List<Bounds> shadows = new();
     private readonly List<(SpriteRenderer Sprite, float Distance)> sprites = new();
+    private readonly InstanceGroups groups = new();
     private Raylib_cs.Material material;
+    private Raylib_cs.Material instancedMaterial;
 
     private struct MeshDraw
     {
-        public Renderer Renderer;
         public EngineMesh Mesh;
         public int SubMesh;
         public EngineMaterial Material;
+        public Color Color;
+        public Color Emission;
         public Matrix4x4 World;
         public float Distance;
     }
@@ -51,6 +55,8 @@ internal sealed unsafe class SceneRenderer
     {
         material = RL.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        instancedMaterial = RL.LoadMaterialDefault();
+        instancedMaterial.Shader = lit.Instanced;
     }
 
     public void Render(Runtime runtime, Camera camera, int width, int height, bool clear)
@@ -66,11 +72,11 @@ internal sealed unsafe class SceneRenderer
 
         var maxDistance = settings.Fog ? MathF.Min(camera.FarClipPlane, settings.FogEndDistance + 5f) : camera.FarClipPlane;
         SetView(registry, settings, camera);
-        Collect(registry, camera, maxDistance);
+        Collect(registry, camera, maxDistance, height);
 
         DrawCalls = 0;
         Triangles = 0;
-        foreach (var d in opaque) DrawMesh(d);
+        DrawOpaque();
         DrawShadows(settings);
 
         RlGl.DrawRenderBatchActive();
@@ -140,12 +146,17 @@ internal sealed unsafe class SceneRenderer
             new Vector2(settings.FogStartDistance, settings.FogEndDistance));
     }
 
-    private void Collect(RenderRegistry registry, Camera camera, float maxDistance)
+    private void Collect(RenderRegistry registry, Camera camera, float maxDistance, int height)
     {
         opaque.Clear();
         fading.Clear();
         shadows.Clear();
         var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        // Pixels per world unit across the view at unit depth (orthographic: at any depth).
+        var pixelsPerUnit = camera.Orthographic
+            ? height / MathF.Max(1e-4f, camera.OrthographicSize * 2f)
+            : height / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         foreach (var r in registry.MeshRenderers)
         {
             if (!r.IsActiveAndEnabled || !camera.Sees(r.GameObject.Layer) || r.MaterialCount == 0) continue;
@@ -156,36 +167,76 @@ internal sealed unsafe class SceneRenderer
             if (!camera.MayShow(bounds, maxDistance)) continue;
             if (r.CastsShadows) shadows.Add(bounds);
             var distance = Vector3.DistanceSquared(eye, bounds.Center);
+            if (mesh.Lods.Count > 0)
+            {
+                var depth = camera.Orthographic ? 1f : MathF.Max(camera.NearClipPlane, Vector3.Dot(bounds.Center - eye, forward));
+                mesh = mesh.ForScreenSize(bounds.Extents.Length() * 2f * pixelsPerUnit / depth);
+            }
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
-                var m = r.GetSharedMaterial(Math.Min(s, r.MaterialCount - 1));
+                var slot = Math.Min(s, r.MaterialCount - 1);
+                var m = r.GetSharedMaterial(slot);
                 if (m is null) continue;
-                var draw = new MeshDraw { Renderer = r, Mesh = mesh, SubMesh = s, Material = m, World = world, Distance = distance };
+                var draw = new MeshDraw
+                {
+                    Mesh = mesh, SubMesh = s, Material = m, Color = r.DrawColor(slot), Emission = r.DrawEmission(slot),
+                    World = world, Distance = distance,
+                };
                 (m.IsTransparent ? fading : opaque).Add(draw);
             }
         }
         // Near first for opaque (hidden pixels skip shading); far first for blending.
-        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        fading.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        fading.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    /// <summary>The opaque meshes, copies that look the same gathered into one draw each.</summary>
+    private void DrawOpaque()
+    {
+        groups.Clear();
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            var d = opaque[i];
+            groups.Add(new DrawKey(d.Mesh.Id, d.SubMesh, d.Color, d.Emission, Surface(d.Material), d.Material.MainTexture?.Id ?? 0,
+                UvTransform(d.Material), d.Material.DoubleSided), i);
+        }
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var members = groups.Members(g);
+            if (members.Count == 1) DrawMesh(opaque[members[0]]);
+            else DrawInstances(members);
+        }
+    }
+
+    private static Vector4 Surface(EngineMaterial m) => new(m.SpecularStrength, m.Shininess, m.Metallic, m.Unlit ? 1f : 0f);
+
+    /// <summary>Texture tiling and offset as the shader applies them to the mesh's stored coordinates.</summary>
+    private static Vector4 UvTransform(EngineMaterial m)
+    {
+        var s = m.MainTextureScale;
+        var o = m.MainTextureOffset;
+        // Engine texture v runs up and the mesh stores 1 - v; render targets are stored bottom-up.
+        return m.MainTexture is { IsRenderTarget: true } ? new Vector4(s.X, -s.Y, o.X, s.Y + o.Y) : new Vector4(s.X, s.Y, o.X, 1f - s.Y - o.Y);
+    }
+
+    /// <summary>Sets the shader's surface and the material's colour and texture; true when the faces show from both sides.</summary>
+    private bool PrepareSurface(in MeshDraw d, ref Raylib_cs.Material target, bool forInstances)
+    {
+        var m = d.Material;
+        lit.SetSurface(Convert.Rgb(d.Emission), Surface(m), UvTransform(m), forInstances);
+        target.Maps[0].Color = Convert.ToRl(d.Color);
+        target.Maps[0].Texture = textures.Get(m.MainTexture);
+        if (!m.DoubleSided) return false;
+        RlGl.DrawRenderBatchActive();
+        RlGl.DisableBackfaceCulling();
+        return true;
     }
 
     private void DrawMesh(in MeshDraw d)
     {
         var pieces = meshes.Get(d.Mesh, d.SubMesh);
         if (pieces.Length == 0) return;
-        var m = d.Material;
-        var color = d.Renderer.DrawColor(Math.Min(d.SubMesh, d.Renderer.MaterialCount - 1));
-        var emission = d.Renderer.DrawEmission(Math.Min(d.SubMesh, d.Renderer.MaterialCount - 1));
-        var tex = m.MainTexture;
-        var gpuTex = textures.Get(tex);
-        var s = m.MainTextureScale;
-        var o = m.MainTextureOffset;
-        // Engine texture v runs up and the mesh stores 1 - v; render targets are stored bottom-up.
-        var uv = tex is { IsRenderTarget: true } ? new Vector4(s.X, -s.Y, o.X, s.Y + o.Y) : new Vector4(s.X, s.Y, o.X, 1f - s.Y - o.Y);
-        lit.SetSurface(Convert.Rgb(emission), new Vector4(m.SpecularStrength, m.Shininess, m.Metallic, m.Unlit ? 1f : 0f), uv);
-        material.Maps[0].Color = Convert.ToRl(color);
-        material.Maps[0].Texture = gpuTex;
-        if (m.DoubleSided) { RlGl.DrawRenderBatchActive(); RlGl.DisableBackfaceCulling(); }
+        var bothSides = PrepareSurface(d, ref material, forInstances: false);
         var transform = Convert.ToRl(d.World);
         foreach (var piece in pieces)
         {
@@ -193,7 +244,25 @@ internal sealed unsafe class SceneRenderer
             DrawCalls++;
             Triangles += piece.TriangleCount;
         }
-        if (m.DoubleSided) RlGl.EnableBackfaceCulling();
+        if (bothSides) RlGl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Copies of one mesh that look the same, in one instanced draw per uploaded piece.</summary>
+    private void DrawInstances(List<int> members)
+    {
+        var first = opaque[members[0]];
+        var pieces = meshes.Get(first.Mesh, first.SubMesh);
+        if (pieces.Length == 0) return;
+        var transforms = groups.Transforms(members.Count);
+        for (var i = 0; i < members.Count; i++) transforms[i] = Convert.ToRl(opaque[members[i]].World);
+        var bothSides = PrepareSurface(first, ref instancedMaterial, forInstances: true);
+        foreach (var piece in pieces)
+        {
+            RL.DrawMeshInstanced(piece, instancedMaterial, transforms, members.Count);
+            DrawCalls++;
+            Triangles += piece.TriangleCount * members.Count;
+        }
+        if (bothSides) RlGl.EnableBackfaceCulling();
     }
 
     /// <summary>A soft dark disc on the shadow plane under each caster, fainter the higher it floats.</summary>
@@ -307,8 +376,10 @@ internal sealed unsafe class SceneRenderer
 
     public void Unload()
     {
-        // The default material's shader is ours; only its maps belong to raylib.
+        // The default materials' shaders are ours; only their maps belong to raylib.
         material.Shader = new Shader { Id = RlGl.GetShaderIdDefault(), Locs = RlGl.GetShaderLocsDefault() };
         RL.UnloadMaterial(material);
+        instancedMaterial.Shader = new Shader { Id = RlGl.GetShaderIdDefault(), Locs = RlGl.GetShaderLocsDefault() };
+        RL.UnloadMaterial(instancedMaterial);
     }
 }
