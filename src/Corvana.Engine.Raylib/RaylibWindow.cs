@@ -53,6 +53,8 @@ public sealed class RaylibWindow : IDisposable
         NativeMemoryTuning.Apply();
         if (!DisplayProbe.CanOpenWindow(out error)) return null;
         var window = new RaylibWindow { traceStartup = options.TraceStartup };
+        // The glyphs rasterise while the window and its GL context come up.
+        window.fonts.BeginLoad(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -74,7 +76,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         window.textures.Load();
-        window.fonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), m => Console.Error.WriteLine(m));
+        window.fonts.FinishLoad(m => Console.Error.WriteLine(m));
         window.TextMeasurer = new RaylibTextMeasurer(window.fonts);
         window.scene = new SceneRenderer(window.lit, window.meshes, window.textures, window.fonts);
         window.scene.Load();
