@@ -92,6 +92,7 @@ internal static class WindowRunChild
         private readonly List<double> times = new();
         private readonly List<int> draws = new();
         private readonly List<int> triangles = new();
+        private readonly List<string> slow = new();
         private double firstMs;
         private long steadyBytes;
         private int steadyFrames;
@@ -106,6 +107,7 @@ internal static class WindowRunChild
             Frames++;
             if (Frames == 1) { firstMs = ms; return; }
             times.Add(ms);
+            if (ms > 2 * FrameStats.BudgetMs) slow.Add($"{Frames}:{ms:F0}");
             draws.Add(drawCalls);
             triangles.Add(tris);
             if (Frames <= SteadyAfter) return;
@@ -129,6 +131,8 @@ internal static class WindowRunChild
                 firstMs, loadMs = LoadMs,
                 bytesPerFrame = steadyFrames == 0 ? 0 : steadyBytes / (double)steadyFrames, allocatingFrames, steadyFrames,
                 draws = Median(draws), triangles = Median(triangles), rssMiB = rss, heapMiB = heap,
+                // Frames over twice the budget, as frame number (from the level's load) and milliseconds.
+                slow = string.Join(' ', slow),
             };
         }
 

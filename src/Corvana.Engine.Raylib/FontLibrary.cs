@@ -79,8 +79,10 @@ internal sealed unsafe class FontLibrary : IDisposable
             RL.UnloadFontData(glyphs, codepoints.Length);
             return null;
         }
-        RL.ImageMipmaps(&atlas);
-        return new Rasterised((nint)glyphs, (nint)recs, codepoints.Length, atlas);
+        // raylib packs the atlas as grey and alpha, two bytes a texel.
+        var chain = MipChain.Build((byte*)atlas.Data, atlas.Width, atlas.Height, atlas.Format, 2);
+        RL.UnloadImage(atlas);
+        return new Rasterised((nint)glyphs, (nint)recs, codepoints.Length, chain);
     }
 
     public Font this[FontWeight weight] => fonts[Math.Clamp((int)weight, 0, 2)];

@@ -24,6 +24,8 @@ public sealed class RaylibWindow : IDisposable
     private int screenshotFrame;
     private bool open;
     private bool traceStartup;
+    private int preloadedLoad = -1;
+    private int framesSinceLoad;
     private bool pressTraced;
 
     private RaylibWindow() { }
@@ -153,8 +155,27 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// On the second frame of a scene (the first is drawn as soon as it can be) every picture of its interface goes
+    /// up, hidden panels' too, so a panel's first showing uploads nothing.
+    /// </summary>
+    private void PreloadInterface(Runtime runtime)
+    {
+        var load = runtime.Scenes.ActiveScene.LoadNumber;
+        if (load != preloadedLoad)
+        {
+            preloadedLoad = load;
+            framesSinceLoad = 0;
+        }
+        if (++framesSinceLoad != 2 || runtime.GetSystem<Corvana.Engine.UI.UISystem>() is not { } ui) return;
+        foreach (var canvas in ui.Canvases)
+            foreach (var image in canvas.GetComponentsInChildren<Corvana.Engine.UI.Image>(includeInactive: true))
+                if (image.Sprite is { } sprite) textures.Get(sprite.Texture);
+    }
+
     private void Draw(Runtime runtime)
     {
+        PreloadInterface(runtime);
         RL.BeginDrawing();
         var registry = RenderRegistry.Of(runtime);
         var width = RL.GetScreenWidth();

@@ -63,21 +63,23 @@ internal sealed unsafe class TextureCache : IDisposable
             uploaded[texture.Id] = (entry.Gpu, texture.Version);
             return entry.Gpu;
         }
-        Texture2D gpu;
-        fixed (byte* p = Pixels(texture))
-        {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = RL.LoadTextureFromImage(image);
-        }
-        if (texture.Bilinear)
-        {
-            RL.GenTextureMipmaps(ref gpu);
-            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else RL.SetTextureFilter(gpu, TextureFilter.Point);
+        var pixels = Pixels(texture);
+        // Mipmaps are made here and go up with the picture: the driver's own way compiles a blit shader on its first
+        // use, tens of milliseconds on a software rasteriser, in the middle of a frame.
+        var gpu = texture.Bilinear ? MipChain.Upload(pixels, texture.Width, texture.Height) : Upload(pixels, texture.Width, texture.Height);
+        RL.SetTextureFilter(gpu, texture.Bilinear ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         uploaded[texture.Id] = (gpu, texture.Version);
         return gpu;
+    }
+
+    private static Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return RL.LoadTextureFromImage(image);
+        }
     }
 
     public RenderTexture2D Target(Texture texture)
