@@ -10,11 +10,23 @@ namespace Corvana.Engine.Raylib;
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, Entry> meshes = new();
+    private readonly HashSet<int> withStandIns = new();
 
     private sealed class Entry
     {
         public int Version;
         public Raylib_cs.Mesh[][] SubMeshes = Array.Empty<Raylib_cs.Mesh[]>();
+    }
+
+    /// <summary>
+    /// Uploads a mesh's coarser stand-ins the first time the mesh is met, with it, so switching to one as the mesh
+    /// comes closer or goes away costs nothing mid-level.
+    /// </summary>
+    public void PrepareStandIns(Mesh mesh)
+    {
+        if (mesh.Lods.Count == 0 || !withStandIns.Add(mesh.Id)) return;
+        Get(mesh, 0);
+        foreach (var lod in mesh.Lods) Get(lod.Mesh, 0);
     }
 
     /// <summary>The uploaded pieces of one sub-mesh.</summary>
@@ -113,5 +125,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         foreach (var e in meshes.Values) Unload(e);
         meshes.Clear();
+        withStandIns.Clear();
     }
 }

@@ -26,6 +26,8 @@ public sealed class RaylibWindow : IDisposable
     private bool traceStartup;
     private int preloadedLoad = -1;
     private int framesSinceLoad;
+    private Runtime? drawnRuntime;
+    private Action? drawFrame;
     private bool pressTraced;
 
     private RaylibWindow() { }
@@ -128,7 +130,13 @@ public sealed class RaylibWindow : IDisposable
         if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
         RaylibInput.Feed(runtime.Input, FeedInput);
         var pressed = traceStartup && !pressTraced && FeedInput && RL.IsMouseButtonPressed(MouseButton.Left);
-        runtime.Frame(() => Draw(runtime));
+        // One drawing delegate per runtime, not a new closure every frame.
+        if (!ReferenceEquals(drawnRuntime, runtime))
+        {
+            drawnRuntime = runtime;
+            drawFrame = () => Draw(runtime);
+        }
+        runtime.Frame(drawFrame);
         audio.Update();
         if (traceStartup) TraceStartupFrame(pressed);
     }

@@ -169,6 +169,7 @@ internal sealed unsafe class SceneRenderer
             var distance = Vector3.DistanceSquared(eye, bounds.Center);
             if (mesh.Lods.Count > 0)
             {
+                meshes.PrepareStandIns(mesh);
                 var depth = camera.Orthographic ? 1f : MathF.Max(camera.NearClipPlane, Vector3.Dot(bounds.Center - eye, forward));
                 mesh = mesh.ForScreenSize(bounds.Extents.Length() * 2f * pixelsPerUnit / depth);
             }
@@ -200,10 +201,11 @@ internal sealed unsafe class SceneRenderer
             groups.Add(new DrawKey(d.Mesh.Id, d.SubMesh, d.Color, d.Emission, Surface(d.Material), d.Material.MainTexture?.Id ?? 0,
                 UvTransform(d.Material), d.Material.DoubleSided), i);
         }
+        groups.Seal();
         for (var g = 0; g < groups.Count; g++)
         {
             var members = groups.Members(g);
-            if (members.Count == 1) DrawMesh(opaque[members[0]]);
+            if (members.Length == 1) DrawMesh(opaque[members[0]]);
             else DrawInstances(members);
         }
     }
@@ -248,19 +250,19 @@ internal sealed unsafe class SceneRenderer
     }
 
     /// <summary>Copies of one mesh that look the same, in one instanced draw per uploaded piece.</summary>
-    private void DrawInstances(List<int> members)
+    private void DrawInstances(ReadOnlySpan<int> members)
     {
         var first = opaque[members[0]];
         var pieces = meshes.Get(first.Mesh, first.SubMesh);
         if (pieces.Length == 0) return;
-        var transforms = groups.Transforms(members.Count);
-        for (var i = 0; i < members.Count; i++) transforms[i] = Convert.ToRl(opaque[members[i]].World);
+        var transforms = groups.Transforms(members.Length);
+        for (var i = 0; i < members.Length; i++) transforms[i] = Convert.ToRl(opaque[members[i]].World);
         var bothSides = PrepareSurface(first, ref instancedMaterial, forInstances: true);
         foreach (var piece in pieces)
         {
-            RL.DrawMeshInstanced(piece, instancedMaterial, transforms, members.Count);
+            RL.DrawMeshInstanced(piece, instancedMaterial, transforms, members.Length);
             DrawCalls++;
-            Triangles += piece.TriangleCount * members.Count;
+            Triangles += piece.TriangleCount * members.Length;
         }
         if (bothSides) RlGl.EnableBackfaceCulling();
     }
