@@ -14,7 +14,8 @@ public static class Program
         switch (args.Length > 0 ? args[0] : "")
         {
             case "table": return TableBench.Run(rest);
-            case "table-window": return WindowRunChild.Run(IntArg(rest, "--level", 1), IntArg(rest, "--levels", 1));
+            case "table-window":
+                return WindowRunChild.Run(IntArg(rest, "--level", 1), IntArg(rest, "--levels", 1), Array.IndexOf(rest, "--dump") is var d and >= 0 && d + 1 < rest.Length ? rest[d + 1] : null);
             case "table-headless": return HeadlessRunChild.Run(IntArg(rest, "--levels", 20));
             case "census": return SceneCensus.Run(IntArg(rest, "--level", 1), IntArg(rest, "--frame", 300), IntArg(rest, "--top", 40));
             case "compare": return ImageCompare.Run(rest);

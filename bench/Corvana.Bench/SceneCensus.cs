@@ -44,6 +44,9 @@ internal static class SceneCensus
             if (!camera.MayShow(bounds, maxDistance)) continue;
             renderers++;
             var distance = Vector3.Distance(eye, bounds.Center);
+            // The stand-in the renderer would pick for the size it shows at (540 x 960).
+            var depth = MathF.Max(camera.NearClipPlane, Vector3.Dot(bounds.Center - eye, camera.Transform.Forward));
+            mesh = mesh.ForScreenSize(bounds.Extents.Length() * 2f * 960f / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)) / depth);
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 var m = r.GetSharedMaterial(Math.Min(s, r.MaterialCount - 1));

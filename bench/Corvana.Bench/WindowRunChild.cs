@@ -21,8 +21,9 @@ internal static class WindowRunChild
     private const int SteadyAfter = 60;
     private const int MaxFramesPerLevel = 60 * 240;
 
-    public static int Run(int startLevel, int levels)
+    public static int Run(int startLevel, int levels, string? dumpPath = null)
     {
+        using var dump = dumpPath is null ? null : new StreamWriter(dumpPath);
         if (BenchWindow.Open() is not { } opened) return 1;
         var (window, runtime) = opened;
         var dataDir = Directory.CreateTempSubdirectory("corvana-bench-").FullName;
@@ -66,6 +67,7 @@ internal static class WindowRunChild
                     continue;
                 }
                 level.Add(ms, bytes, window.LastDrawCalls, window.LastTriangles);
+                dump?.WriteLine($"{level.Frames},{ms:F2},{window.LastDrawCalls},{window.LastTriangles},{bytes}");
                 if (level.Frames == SteadyAfter) level.Memory();
             }
             if (level.Frames > 0 && GameSetup.LevelsPlayed < levels) Emit(level.Report());

@@ -72,7 +72,7 @@ internal sealed unsafe class SceneRenderer
 
         var maxDistance = settings.Fog ? MathF.Min(camera.FarClipPlane, settings.FogEndDistance + 5f) : camera.FarClipPlane;
         SetView(registry, settings, camera);
-        Collect(registry, camera, maxDistance, height);
+        Collect(registry, settings, camera, maxDistance, height);
 
         DrawCalls = 0;
         Triangles = 0;
@@ -81,7 +81,7 @@ internal sealed unsafe class SceneRenderer
 
         RlGl.DrawRenderBatchActive();
         RlGl.DisableDepthMask();
-        foreach (var d in fading) DrawMesh(d);
+        DrawFading();
         RlGl.DisableBackfaceCulling();
         DrawSprites(registry, camera, maxDistance);
         DrawLines(registry, camera);
@@ -146,7 +146,7 @@ internal sealed unsafe class SceneRenderer
             new Vector2(settings.FogStartDistance, settings.FogEndDistance));
     }
 
-    private void Collect(RenderRegistry registry, Camera camera, float maxDistance, int height)
+    private void Collect(RenderRegistry registry, RenderSettings settings, Camera camera, float maxDistance, int height)
     {
         opaque.Clear();
         fading.Clear();
@@ -171,7 +171,9 @@ internal sealed unsafe class SceneRenderer
             {
                 meshes.PrepareStandIns(mesh);
                 var depth = camera.Orthographic ? 1f : MathF.Max(camera.NearClipPlane, Vector3.Dot(bounds.Center - eye, forward));
-                mesh = mesh.ForScreenSize(bounds.Extents.Length() * 2f * pixelsPerUnit / depth);
+                // A fogged mesh stands out from the fog by what the fog leaves of it, and so does any fault in its outline.
+                var clear = 1f - FogAt(settings, MathF.Sqrt(distance));
+                mesh = mesh.ForScreenSize(bounds.Extents.Length() * 2f * pixelsPerUnit / depth * clear);
             }
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
@@ -191,15 +193,38 @@ internal sealed unsafe class SceneRenderer
         fading.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
 
+    /// <summary>How much of a colour the fog takes at a distance, as the shader works it out.</summary>
+    private static float FogAt(RenderSettings settings, float distance) =>
+        settings.Fog ? Math.Clamp((distance - settings.FogStartDistance) / MathF.Max(settings.FogEndDistance - settings.FogStartDistance, 0.001f), 0f, 1f) : 0f;
+
+    /// <summary>
+    /// The fading meshes far to near; a run of neighbours in that order that look the same goes out as one instanced
+    /// draw, which blends its copies in the same order.
+    /// </summary>
+    private void DrawFading()
+    {
+        var i = 0;
+        while (i < fading.Count)
+        {
+            var key = KeyOf(fading[i]);
+            var end = i + 1;
+            while (end < fading.Count && KeyOf(fading[end]).Equals(key)) end++;
+            if (end - i == 1) DrawMesh(fading[i]);
+            else DrawInstances(fading, i, end - i);
+            i = end;
+        }
+    }
+
+    private static DrawKey KeyOf(in MeshDraw d) =>
+        new(d.Mesh.Id, d.SubMesh, d.Color, d.Emission, Surface(d.Material), d.Material.MainTexture?.Id ?? 0, UvTransform(d.Material), d.Material.DoubleSided);
+
     /// <summary>The opaque meshes, copies that look the same gathered into one draw each.</summary>
     private void DrawOpaque()
     {
         groups.Clear();
         for (var i = 0; i < opaque.Count; i++)
         {
-            var d = opaque[i];
-            groups.Add(new DrawKey(d.Mesh.Id, d.SubMesh, d.Color, d.Emission, Surface(d.Material), d.Material.MainTexture?.Id ?? 0,
-                UvTransform(d.Material), d.Material.DoubleSided), i);
+            groups.Add(KeyOf(opaque[i]), i);
         }
         groups.Seal();
         for (var g = 0; g < groups.Count; g++)
@@ -252,17 +277,29 @@ internal sealed unsafe class SceneRenderer
     /// <summary>Copies of one mesh that look the same, in one instanced draw per uploaded piece.</summary>
     private void DrawInstances(ReadOnlySpan<int> members)
     {
-        var first = opaque[members[0]];
-        var pieces = meshes.Get(first.Mesh, first.SubMesh);
-        if (pieces.Length == 0) return;
         var transforms = groups.Transforms(members.Length);
         for (var i = 0; i < members.Length; i++) transforms[i] = Convert.ToRl(opaque[members[i]].World);
+        DrawInstanced(opaque[members[0]], transforms, members.Length);
+    }
+
+    /// <summary>A run of <paramref name="count"/> neighbouring draws from <paramref name="start"/> that look the same.</summary>
+    private void DrawInstances(List<MeshDraw> draws, int start, int count)
+    {
+        var transforms = groups.Transforms(count);
+        for (var i = 0; i < count; i++) transforms[i] = Convert.ToRl(draws[start + i].World);
+        DrawInstanced(draws[start], transforms, count);
+    }
+
+    private void DrawInstanced(in MeshDraw first, Matrix4x4[] transforms, int count)
+    {
+        var pieces = meshes.Get(first.Mesh, first.SubMesh);
+        if (pieces.Length == 0) return;
         var bothSides = PrepareSurface(first, ref instancedMaterial, forInstances: true);
         foreach (var piece in pieces)
         {
-            RL.DrawMeshInstanced(piece, instancedMaterial, transforms, members.Length);
+            RL.DrawMeshInstanced(piece, instancedMaterial, transforms, count);
             DrawCalls++;
-            Triangles += piece.TriangleCount * members.Length;
+            Triangles += piece.TriangleCount * count;
         }
         if (bothSides) RlGl.EnableBackfaceCulling();
     }
