@@ -11,7 +11,8 @@ namespace Corvana.Bench;
 /// One process of the table's windowed rows: first an empty window's frames, then the bot plays levels in the
 /// game's window on the fixed 1/60 s clock, set up as the executable sets it up. Prints one JSON line per level:
 /// drawn frame percentiles (the level's first frame, which uploads its meshes, and the frame that loads the next
-/// level are left out and timed apart), steady allocation, draws and triangles, and memory.
+/// level are left out and timed apart), steady allocation, draws and triangles, and memory (a second into the level,
+/// after a full collection).
 /// </summary>
 internal static class WindowRunChild
 {
@@ -118,8 +119,12 @@ internal static class WindowRunChild
             if (bytes > 0) allocatingFrames++;
         }
 
+        /// <summary>Memory once the level has settled, after a full collection (between frames, not in one), so garbage not yet collected does not read as growth.</summary>
         public void Memory()
         {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
             rss = Rss();
             heap = Heap();
         }

@@ -164,8 +164,9 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// On the second frame of a scene (the first is drawn as soon as it can be) every picture of its interface goes
-    /// up, hidden panels' too, so a panel's first showing uploads nothing.
+    /// When a scene is new, the meshes and pictures that neither it nor the scene before has drawn are let go (a
+    /// finished level's); on its second frame (the first is drawn as soon as it can be) every picture of its interface
+    /// goes up, hidden panels' too, so a panel's first showing uploads nothing.
     /// </summary>
     private void PreloadInterface(Runtime runtime)
     {
@@ -174,6 +175,9 @@ public sealed class RaylibWindow : IDisposable
         {
             preloadedLoad = load;
             framesSinceLoad = 0;
+            meshes.Scene = textures.Scene = load;
+            meshes.ReleaseUnused(load - 1);
+            textures.ReleaseUnused(load - 1);
         }
         if (++framesSinceLoad != 2 || runtime.GetSystem<Corvana.Engine.UI.UISystem>() is not { } ui) return;
         foreach (var canvas in ui.Canvases)
