@@ -125,6 +125,7 @@ internal static class TableBench
                 var levels = memory.Where(l => l.Kind == "level").ToList();
                 Console.WriteLine($"  {memoryLevels}-level run, per level p99 ms: " + string.Join(" ", levels.Select(l => l.P99.ToString("F1", CultureInfo.InvariantCulture))));
                 Console.WriteLine($"  {memoryLevels}-level run, per level RSS MiB: " + string.Join(" ", levels.Select(l => l.RssMiB.ToString("F0", CultureInfo.InvariantCulture))));
+                Console.WriteLine($"  {memoryLevels}-level run, per level managed MiB: " + string.Join(" ", levels.Select(l => l.HeapMiB.ToString("F1", CultureInfo.InvariantCulture))));
                 Console.WriteLine($"  {memoryLevels}-level run, level change (load frame + first frame) ms: " + string.Join(" ", levels.Skip(1).Select(l => (l.FirstMs).ToString("F0", CultureInfo.InvariantCulture))));
             }
         }
