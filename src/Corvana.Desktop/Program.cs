@@ -75,6 +75,7 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
+        if (!options.Gallery) StartupWarmUp.Start();
         var window = RaylibWindow.TryOpen(new WindowOptions(), out var error);
         if (window is null)
         {
