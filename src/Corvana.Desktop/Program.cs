@@ -78,7 +78,7 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
-        if (!options.Gallery) _ = Task.Run(StartupScene.PrepareArt);
+        if (!options.Gallery) StartupWarmUp.Start();
         // Screenshots and the gallery always use the usual size, so their pictures compare.
         var files = options.ScreenshotPath is null && !options.Gallery ? GameSetup.DataFiles(options) : null;
         var window = RaylibWindow.TryOpen(new WindowOptions { Placement = WindowPlacementFile.Load(files) }, out var error);

@@ -6,7 +6,8 @@ namespace Corvana.Engine.Raylib;
 
 /// <summary>
 /// The Fredoka cuts, rasterised once at a large size with mipmaps so both big titles and small labels stay
-/// smooth. Falls back to raylib's built-in font when a file is missing.
+/// smooth. The glyphs are rasterised and their mipmaps made off the main thread while the window opens; only the
+/// upload waits for the window. Falls back to raylib's built-in font when a file is missing.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
 {
@@ -17,30 +18,58 @@ internal sealed unsafe class FontLibrary : IDisposable
     private static readonly string[] Files = { "Fredoka_400Regular.ttf", "Fredoka_600SemiBold.ttf", "Fredoka_700Bold.ttf" };
     private readonly Font[] fonts = new Font[3];
     private readonly bool[] owned = new bool[3];
+    private Task<Rasterised?[]>? rasterising;
+    private string folder = "";
 
-    public void Load(string fontFolder, Action<string> log)
+    /// <summary>One font's glyphs and atlas made on the CPU, waiting for the window to upload them.</summary>
+    private readonly record struct Rasterised(nint Glyphs, nint Recs, int Count, Image Atlas);
+
+    /// <summary>Starts rasterising the fonts in the folder on a worker thread; needs no window.</summary>
+    public void BeginLoad(string fontFolder)
     {
-        var codepoints = Codepoints();
+        folder = fontFolder;
+        rasterising = Task.Run(() => Files.Select(f => Rasterise(Path.Combine(fontFolder, f))).ToArray());
+    }
+
+    /// <summary>Waits for the rasterising and uploads the atlases (the window must be open).</summary>
+    public void FinishLoad(Action<string> log)
+    {
+        var done = rasterising?.Result ?? new Rasterised?[Files.Length];
         for (var i = 0; i < Files.Length; i++)
         {
-            var path = Path.Combine(fontFolder, Files[i]);
-            if (File.Exists(path) && LoadWithBuiltLetters(path, codepoints) is { } f)
+            if (done[i] is { } r)
             {
-                RL.GenTextureMipmaps(ref f.Texture);
-                RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-                fonts[i] = f;
-                owned[i] = true;
-                continue;
+                var f = new Font
+                {
+                    BaseSize = BaseSize, GlyphCount = r.Count, GlyphPadding = Padding,
+                    Glyphs = (GlyphInfo*)r.Glyphs, Recs = (Rectangle*)r.Recs,
+                    Texture = RL.LoadTextureFromImage(r.Atlas),
+                };
+                RL.UnloadImage(r.Atlas);
+                if (f.Texture.Id != 0)
+                {
+                    RL.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+                    fonts[i] = f;
+                    owned[i] = true;
+                    continue;
+                }
+                RL.UnloadFontData(f.Glyphs, f.GlyphCount);
+                RL.MemFree(f.Recs);
             }
-            log($"font {Files[i]} not found in {fontFolder}; using the built-in font");
+            log($"font {Files[i]} not found in {folder}; using the built-in font");
             fonts[i] = RL.GetFontDefault();
         }
     }
 
-    /// <summary>What raylib's font loading does, with the letters the font lacks built in before the atlas is packed.</summary>
-    private static Font? LoadWithBuiltLetters(string path, int[] codepoints)
+    /// <summary>
+    /// What raylib's font loading does before the upload: glyph bitmaps (with the letters the font lacks built from
+    /// a letter and a mark), the packed atlas, its mipmaps.
+    /// </summary>
+    private static Rasterised? Rasterise(string path)
     {
+        if (!File.Exists(path)) return null;
         var data = File.ReadAllBytes(path);
+        var codepoints = Codepoints();
         GlyphInfo* glyphs;
         fixed (byte* bytes = data)
         fixed (int* points = codepoints)
@@ -49,16 +78,15 @@ internal sealed unsafe class FontLibrary : IDisposable
         GlyphComposer.Compose(glyphs, codepoints.Length);
         Rectangle* recs = null;
         var atlas = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
-        var font = new Font
+        if (atlas.Data is null || recs is null)
         {
-            BaseSize = BaseSize, GlyphCount = codepoints.Length, GlyphPadding = Padding,
-            Glyphs = glyphs, Recs = recs, Texture = RL.LoadTextureFromImage(atlas),
-        };
+            RL.UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
+        // raylib packs the atlas as grey and alpha, two bytes a texel.
+        var chain = MipChain.Build((byte*)atlas.Data, atlas.Width, atlas.Height, atlas.Format, 2);
         RL.UnloadImage(atlas);
-        if (font.Texture.Id != 0) return font;
-        RL.UnloadFontData(glyphs, codepoints.Length);
-        RL.MemFree(recs);
-        return null;
+        return new Rasterised((nint)glyphs, (nint)recs, codepoints.Length, chain);
     }
 
     public Font this[FontWeight weight] => fonts[Math.Clamp((int)weight, 0, 2)];

@@ -25,6 +25,12 @@ public sealed class RaylibWindow : IDisposable
     private bool open;
     private WindowPlacement? windowed;
     private bool? lastFocus;
+    private bool traceStartup;
+    private int preloadedLoad = -1;
+    private int framesSinceLoad;
+    private Runtime? drawnRuntime;
+    private Action? drawFrame;
+    private bool pressTraced;
 
     private RaylibWindow() { }
 
@@ -36,6 +42,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Mesh triangles submitted in the last frame.</summary>
+    public int LastTriangles { get; private set; }
 
     /// <summary>Set when a requested screenshot has been written (or failed: see <see cref="ScreenshotError"/>).</summary>
     public bool ScreenshotTaken { get; private set; }
@@ -49,7 +58,9 @@ public sealed class RaylibWindow : IDisposable
         error = null;
         NativeMemoryTuning.Apply();
         if (!DisplayProbe.CanOpenWindow(out error)) return null;
-        var window = new RaylibWindow();
+        var window = new RaylibWindow { traceStartup = options.TraceStartup };
+        // The glyphs rasterise while the window and its GL context come up.
+        window.fonts.BeginLoad(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -71,7 +82,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         window.textures.Load();
-        window.fonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), m => Console.Error.WriteLine(m));
+        window.fonts.FinishLoad(m => Console.Error.WriteLine(m));
         window.TextMeasurer = new RaylibTextMeasurer(window.fonts);
         window.scene = new SceneRenderer(window.lit, window.meshes, window.textures, window.fonts);
         window.scene.Load();
@@ -162,8 +173,28 @@ public sealed class RaylibWindow : IDisposable
         }
         FollowFocus(runtime);
         RaylibInput.Feed(runtime.Input, FeedInput);
-        runtime.Frame(() => Draw(runtime));
+        var pressed = traceStartup && !pressTraced && FeedInput && RL.IsMouseButtonPressed(MouseButton.Left);
+        // One drawing delegate per runtime, not a new closure every frame.
+        if (!ReferenceEquals(drawnRuntime, runtime))
+        {
+            drawnRuntime = runtime;
+            drawFrame = () => Draw(runtime);
+        }
+        runtime.Frame(drawFrame);
         audio.Update();
+        if (traceStartup) TraceStartupFrame(pressed);
+    }
+
+    private void TraceStartupFrame(bool pressed)
+    {
+        if (FramesDrawn == 1)
+        {
+            var at = RL.GetWindowPosition();
+            Console.Error.WriteLine($"startup: first frame drawn, window at {(int)at.X},{(int)at.Y} size {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
+        }
+        if (!pressed) return;
+        pressTraced = true;
+        Console.Error.WriteLine($"startup: first press handled in frame {FramesDrawn}");
     }
 
     /// <summary>Runs frames until the window closes or <paramref name="stop"/> says so.</summary>
@@ -176,8 +207,31 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// When a scene is new, the meshes and pictures that neither it nor the scene before has drawn are let go (a
+    /// finished level's); on its second frame (the first is drawn as soon as it can be) every picture of its interface
+    /// goes up, hidden panels' too, so a panel's first showing uploads nothing.
+    /// </summary>
+    private void PreloadInterface(Runtime runtime)
+    {
+        var load = runtime.Scenes.ActiveScene.LoadNumber;
+        if (load != preloadedLoad)
+        {
+            preloadedLoad = load;
+            framesSinceLoad = 0;
+            meshes.Scene = textures.Scene = load;
+            meshes.ReleaseUnused(load - 1);
+            textures.ReleaseUnused(load - 1);
+        }
+        if (++framesSinceLoad != 2 || runtime.GetSystem<Corvana.Engine.UI.UISystem>() is not { } ui) return;
+        foreach (var canvas in ui.Canvases)
+            foreach (var image in canvas.GetComponentsInChildren<Corvana.Engine.UI.Image>(includeInactive: true))
+                if (image.Sprite is { } sprite) textures.Get(sprite.Texture);
+    }
+
     private void Draw(Runtime runtime)
     {
+        PreloadInterface(runtime);
         RL.BeginDrawing();
         var registry = RenderRegistry.Of(runtime);
         var width = RL.GetScreenWidth();
@@ -198,11 +252,13 @@ public sealed class RaylibWindow : IDisposable
 
         var first = true;
         var calls = 0;
+        var triangles = 0;
         foreach (var c in cameras)
         {
             if (c.TargetTexture is not null) continue;
             scene.Render(runtime, c, width, height, first);
             calls += scene.DrawCalls;
+            triangles += scene.Triangles;
             first = false;
         }
         if (first)
@@ -212,6 +268,7 @@ public sealed class RaylibWindow : IDisposable
             RL.DrawRectangleGradientV(0, 0, width, (int)(height * 0.62f), Convert.ToRl(settings.SkyTopColor), Convert.ToRl(settings.SkyHorizonColor));
         }
         LastDrawCalls = calls;
+        LastTriangles = triangles;
 
         if (runtime.GetService<DrawList2D>() is { } list) ui.Draw(list);
 

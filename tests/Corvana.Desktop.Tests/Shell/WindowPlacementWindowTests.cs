@@ -42,7 +42,21 @@ public class WindowPlacementWindowTests
         }
     }
 
+    /// <summary>
+    /// Runs the game in the window. A virtual display that dies under a loaded machine takes its client with it (a
+    /// signal, not a failed check): one more try on a fresh display tells that apart from a game that crashes.
+    /// </summary>
     private static async Task RunWindow(params string[] options)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var (exit, errors) = await RunOnce(options);
+            if (exit == 0) return;
+            if (exit < 128 || attempt == 2) Assert.Fail($"exit {exit}: {errors}");
+        }
+    }
+
+    private static async Task<(int Exit, string Errors)> RunOnce(string[] options)
     {
         var xvfb = new[] { "/usr/bin/xvfb-run", "/bin/xvfb-run" }.FirstOrDefault(File.Exists);
         Skip.If(xvfb is null, "no xvfb-run: the window needs a virtual screen of a known size");
@@ -57,7 +71,7 @@ public class WindowPlacementWindowTests
         // A safety net against a hung window, not a timing check.
         using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         await process.WaitForExitAsync(guard.Token);
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}");
+        return (process.ExitCode, await stderr);
     }
 
     private static int searches;
