@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Analytics;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
@@ -30,7 +31,7 @@ public static class GameSetup
         runtime.MakeCurrent();
         InstallStorage(runtime, options.DataDir);
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
-        RemoteStartup.Configure(runtime, options.RemoteConfigFile);
+        DesktopCloud.Install(runtime, options);
         GameContent.InstallGame(runtime);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
         if (options.Autoplay) InstallBot(runtime);
@@ -70,12 +71,16 @@ public static class GameSetup
         var cloud = CloudServicesInitializer.Instance;
         cloud.OnCloudServicesInitialized += service =>
         {
+            if (settled) return;
             RemoteHandOver.Apply(service, CorvanaRemoteConfig.Instance);
             settled = true;
         };
         cloud.OnCloudServicesInitializeFailed += () => settled = true;
         cloud.InitializeCloudServices();
-        for (var i = 0; i < maxFrames && !settled; i++) runtime.Frame();
+        StartupWait.RunUntil(runtime, () => settled, maxFrames);
+        // Values that come after the first level has begun would change it under the player: they are ignored.
+        settled = true;
+        _ = AnalyticsHub.Instance;
     }
 
     private static void InstallBot(Runtime runtime)

@@ -27,6 +27,7 @@ public static class Program
             Console.Error.WriteLine($"Corvana.Desktop: {traceError}");
             return 1;
         }
+        using var cloud = DesktopCloud.Begin(options);
         using (trace) return PlayHeadless(options, trace);
     }
 
@@ -52,6 +53,8 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
+        // The game's own cloud service starts on a worker thread now, while the window opens.
+        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options);
         var window = RaylibWindow.TryOpen(new WindowOptions(), out var error);
         if (window is null)
         {
