@@ -20,6 +20,7 @@ public sealed class HttpCloudServices : ICloudServices
     private RemoteSnapshot? kept;
     private bool keptLoaded;
     private RemoteSnapshot? toKeep;
+    private Task<CloudReply>? early;
     private OrderedDictionary<string, string> fetched = new(StringComparer.Ordinal);
     private OrderedDictionary<string, string> active = new(StringComparer.Ordinal);
 
@@ -52,6 +53,19 @@ public sealed class HttpCloudServices : ICloudServices
     /// <summary>The game keeps its defaults in its reads; the service holds none of them.</summary>
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults) => Task.CompletedTask;
 
+    /// <summary>
+    /// Asks the service at once, in the background, so that the start-up's fetch (a moment later, with an expiration
+    /// of zero) finds this start's answer waiting instead of waiting for it.
+    /// </summary>
+    public void BeginFetch()
+    {
+        if (FetchRefusal is not null || early is not null) return;
+        LoadKept();
+        var etag = kept?.ETag;
+        // Not even the client's first set-up runs on the caller's thread.
+        early = Task.Run(() => AskAsync(etag));
+    }
+
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
         if (FetchRefusal is { } refusal)
@@ -59,12 +73,9 @@ public sealed class HttpCloudServices : ICloudServices
             Info = new RemoteFetchInfo(LastFetchStatus.Failure, default, refusal);
             return;
         }
-        // Read here, on the caller's thread, like every other use of the data folder.
-        if (!keptLoaded)
-        {
-            kept = RemoteSnapshot.Load(files);
-            keptLoaded = true;
-        }
+        LoadKept();
+        var ask = early;
+        early = null;
         var now = clock.GetUtcNow();
         if (kept is { } fresh && cacheExpiration > TimeSpan.Zero && now - fresh.FetchedAt < cacheExpiration)
         {
@@ -74,13 +85,21 @@ public sealed class HttpCloudServices : ICloudServices
         }
         try
         {
-            var reply = await AskAsync(kept?.ETag).ConfigureAwait(false);
+            var reply = await (ask ?? AskAsync(kept?.ETag)).ConfigureAwait(false);
             Take(reply, clock.GetUtcNow());
         }
         catch (Exception e)
         {
             Info = new RemoteFetchInfo(LastFetchStatus.Failure, default, $"the remote values could not be fetched ({e.Message})");
         }
+    }
+
+    /// <summary>Read on the caller's thread, like every other use of the data folder.</summary>
+    private void LoadKept()
+    {
+        if (keptLoaded) return;
+        kept = RemoteSnapshot.Load(files);
+        keptLoaded = true;
     }
 
     public Task<bool> ActivateAsync()

@@ -24,15 +24,17 @@ public sealed class DesktopCloud : IDisposable
 
     private readonly CloudEndpoint endpoint;
     private readonly Task<CloudServer>? embedded;
-    private readonly string? remoteSourceProblem;
+    private readonly HttpCloudServices remote;
     private AnalyticsOutbox? outbox;
     private OutboxSender? sender;
 
-    private DesktopCloud(CloudEndpoint endpoint, Task<CloudServer>? embedded, string? remoteSourceProblem)
+    private DesktopCloud(DesktopOptions options, CloudEndpoint endpoint, Task<CloudServer>? embedded, string? remoteSourceProblem)
     {
         this.endpoint = endpoint;
         this.embedded = embedded;
-        this.remoteSourceProblem = remoteSourceProblem;
+        // The fetch starts now, so that by the time the game is ready for its remote values they have come.
+        remote = new HttpCloudServices(endpoint, FilesOf(options)) { FetchRefusal = remoteSourceProblem };
+        remote.BeginFetch();
     }
 
     /// <summary>The cloud of this process, once begun.</summary>
@@ -45,8 +47,8 @@ public sealed class DesktopCloud : IDisposable
     public static DesktopCloud Begin(DesktopOptions options)
     {
         if (Running is { } running) return running;
-        if (options.Offline) return Running = new DesktopCloud(CloudEndpoint.Offline("--offline: every cloud request fails"), null, null);
-        if (options.CloudUrl is { } url) return Running = new DesktopCloud(CloudEndpoint.At(url), null, null);
+        if (options.Offline) return Running = new DesktopCloud(options, CloudEndpoint.Offline("--offline: every cloud request fails"), null, null);
+        if (options.CloudUrl is { } url) return Running = new DesktopCloud(options, CloudEndpoint.At(url), null, null);
 
         // The values file is checked here, before anything is served: a file that cannot be used is a failed fetch.
         IReadOnlyList<KeyValuePair<string, string>>? seed = null;
@@ -68,7 +70,7 @@ public sealed class DesktopCloud : IDisposable
         };
         var server = Task.Run(() => CloudServer.StartAsync(cloudOptions));
         var address = server.ContinueWith(t => t.Result.Addresses[0], TaskScheduler.Default);
-        return Running = new DesktopCloud(CloudEndpoint.Starting(address), server, problem);
+        return Running = new DesktopCloud(options, CloudEndpoint.Starting(address), server, problem);
     }
 
     /// <summary>Installs remote values over HTTP and the outbox-backed analytics into a runtime whose storage is installed.</summary>
@@ -90,7 +92,7 @@ public sealed class DesktopCloud : IDisposable
     {
         var files = runtime.RequireService<IPersistentFiles>();
         var log = runtime.LogSink;
-        runtime.SetService<ICloudServices>(new HttpCloudServices(endpoint, files) { FetchRefusal = remoteSourceProblem });
+        runtime.SetService<ICloudServices>(remote);
         runtime.SetService<IWebRequests>(endpoint.IsOffline ? new OfflineWebRequests() : new HttpWebRequests());
         MainThreadDispatcher.Of(runtime);
 
@@ -104,6 +106,16 @@ public sealed class DesktopCloud : IDisposable
 
     private static string DataFolderOf(DesktopOptions options) =>
         string.IsNullOrWhiteSpace(options.DataDir) ? PersistentFiles.DefaultDataPath : options.DataDir;
+
+    /// <summary>The data folder for the fetch's own copy of the values; a folder that cannot be used keeps it in memory.</summary>
+    private static IPersistentFiles FilesOf(DesktopOptions options)
+    {
+        try { return new PersistentFiles(DataFolderOf(options)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new MemoryFiles();
+        }
+    }
 
     /// <summary>One line with the dashboard's address once the service is up, or why it did not start.</summary>
     private static void AnnounceWhenUp(Task<CloudServer> server, ILogSink? log)
