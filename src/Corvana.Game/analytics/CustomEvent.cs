@@ -1,8 +1,9 @@
 namespace Corvana.Game.Analytics;
 
 /// <summary>
-/// The fixed event and source names game code reports. Inside <see cref="AnalyticsHub"/> the name CustomEvent is
-/// its operation, so the hub itself reaches these through <c>Events</c> (see its file).
+/// The fixed event and source names game code reports: <c>AnalyticsHub.Instance.CustomEvent(CustomEvent.SHOP_BUTTON, level)</c>.
+/// Inside <see cref="AnalyticsHub"/> itself the plain name CustomEvent means its operation; code there would write
+/// <c>Analytics.CustomEvent.SHOP_BUTTON</c>.
 /// </summary>
 public static class CustomEvent
 {
