@@ -96,6 +96,8 @@ public sealed class DesktopCloud : IDisposable
         runtime.SetService<IWebRequests>(endpoint.IsOffline ? new OfflineWebRequests() : new HttpWebRequests());
         MainThreadDispatcher.Of(runtime);
 
+        // A second runtime in the same process takes the outbox over from the first.
+        sender?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         outbox?.Dispose();
         outbox = AnalyticsOutbox.Open((files as PersistentFiles)?.DataPath, log);
         runtime.SetService(OutboxAnalytics.Services(outbox));
