@@ -13,6 +13,14 @@ public sealed record DesktopOptions
     public bool Offline { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With autoplay: the bot visits the shop on every start screen.</summary>
+    public bool AutoplayShop { get; init; }
+    /// <summary>With autoplay: the bot takes the video claim and accepts offers.</summary>
+    public bool AutoplayAds { get; init; }
+    /// <summary>The share of rewarded-ad loads that bring an ad, 0..1.</summary>
+    public float AdFill { get; init; } = 1f;
+    /// <summary>How long a rewarded sponsor card runs, in seconds.</summary>
+    public float AdSeconds { get; init; } = 5f;
     /// <summary>With autoplay: levels to play before exiting.</summary>
     public int? Levels { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -22,4 +30,8 @@ public sealed record DesktopOptions
     public bool Gallery { get; init; }
     /// <summary>Headless: a file that gets one line per frame: the hand's position, its collected value, the bodies' poses.</summary>
     public string? TracePath { get; init; }
+    /// <summary>Write the ring layout from the part models to this file and exit.</summary>
+    public string? RingLayoutPath { get; init; }
+    /// <summary>The designer builds a ring by itself on the first start screen, one step a second (for pictures).</summary>
+    public bool AutoplayDesigner { get; init; }
 }

@@ -6,7 +6,7 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE | --cloud-url URL | --offline] [--headless] [--autoplay] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE | --cloud-url URL | --offline] [--headless] [--autoplay] [--autoplay-shop] [--autoplay-ads] [--ad-fill F] [--ad-seconds S] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--ring-layout-editor FILE] [--autoplay-designer]";
 
     /// <summary>The options, or null with a one-line reason in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -25,6 +25,21 @@ public static class DesktopOptionsParser
             {
                 case "--headless": o = o with { Headless = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--autoplay-shop": o = o with { AutoplayShop = true }; break;
+                case "--autoplay-ads": o = o with { AutoplayAds = true }; break;
+                case "--ad-fill":
+                case "--ad-seconds":
+                {
+                    var v = Value();
+                    var max = a == "--ad-fill" ? 1.0 : 120.0;
+                    if (v is null || !double.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var x) || !(x >= 0 && x <= max))
+                    {
+                        error = $"{a} needs a number from 0 to {max.ToString(CultureInfo.InvariantCulture)}";
+                        return null;
+                    }
+                    o = a == "--ad-fill" ? o with { AdFill = (float)x } : o with { AdSeconds = (float)x };
+                    break;
+                }
                 case "--gallery": o = o with { Gallery = true }; break;
                 case "--offline": o = o with { Offline = true }; break;
                 case "--cloud-url":
@@ -38,10 +53,12 @@ public static class DesktopOptionsParser
                     o = o with { CloudUrl = url };
                     break;
                 }
+                case "--autoplay-designer": o = o with { AutoplayDesigner = true }; break;
                 case "--data-dir":
                 case "--remote-config":
                 case "--screenshot":
                 case "--trace":
+                case "--ring-layout-editor":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a path"; return null; }
@@ -50,6 +67,7 @@ public static class DesktopOptionsParser
                         "--data-dir" => o with { DataDir = v },
                         "--remote-config" => o with { RemoteConfigFile = v },
                         "--trace" => o with { TracePath = v },
+                        "--ring-layout-editor" => o with { RingLayoutPath = v },
                         _ => o with { ScreenshotPath = v },
                     };
                     break;
@@ -89,6 +107,8 @@ public static class DesktopOptionsParser
             error = "--remote-config, --cloud-url and --offline exclude each other";
             return null;
         }
+        if (o.AutoplayShop && !o.Autoplay) { error = "--autoplay-shop needs --autoplay"; return null; }
+        if (o.AutoplayAds && !o.Autoplay) { error = "--autoplay-ads needs --autoplay"; return null; }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 1 };
         return o;
     }

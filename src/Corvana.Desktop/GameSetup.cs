@@ -1,7 +1,10 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Analytics;
+using Corvana.Game.Ads;
+using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
+using Corvana.Game.Content.Ads;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
@@ -20,6 +23,16 @@ public static class GameSetup
     /// <summary>Replaceable (tests): fills a fresh runtime for the given options.</summary>
     public static Action<Runtime, DesktopOptions> Install { get; set; } = InstallGame;
 
+    /// <summary>The data folder the options name, or the default one.</summary>
+    public static string DataFolderOf(DesktopOptions options) =>
+        string.IsNullOrWhiteSpace(options.DataDir) ? PersistentFiles.DefaultDataPath : options.DataDir;
+
+    /// <summary>Saves what the settings store still holds, folds its journal into the file and closes it.</summary>
+    public static void Shutdown(Runtime runtime)
+    {
+        if (runtime.GetService<ISettingsStore>() is IDisposable store) store.Dispose();
+    }
+
     /// <summary>Levels the bot has finished in this run.</summary>
     public static int LevelsPlayed { get; private set; }
 
@@ -29,21 +42,25 @@ public static class GameSetup
     private static void InstallGame(Runtime runtime, DesktopOptions options)
     {
         runtime.MakeCurrent();
-        InstallStorage(runtime, options.DataDir);
+        InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
         DesktopCloud.Install(runtime, options);
+        InstallAds(runtime, options);
         GameContent.InstallGame(runtime);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
-        if (options.Autoplay) InstallBot(runtime);
+        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
+        if (options.AutoplayDesigner) runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == MainScene) new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>();
+        };
     }
 
     /// <summary>
     /// The settings store and record files live in the data folder. A folder that cannot be used (no rights, a file
     /// in the way) leaves the run with in-memory storage and says so, rather than failing to start.
     /// </summary>
-    private static void InstallStorage(Runtime runtime, string? dataDir)
+    private static void InstallStorage(Runtime runtime, string folder)
     {
-        var folder = string.IsNullOrWhiteSpace(dataDir) ? PersistentFiles.DefaultDataPath : dataDir;
         try
         {
             var files = new PersistentFiles(folder);
@@ -83,19 +100,33 @@ public static class GameSetup
         _ = AnalyticsHub.Instance;
     }
 
-    private static void InstallBot(Runtime runtime)
+    /// <summary>The desktop's ad mediation: sponsor cards of the asked length, loads filled at the asked rate.</summary>
+    private static void InstallAds(Runtime runtime, DesktopOptions options)
+    {
+        var sdk = new DesktopMediationSdk(options.AdFill, options.AdSeconds, unchecked((options.Seed ?? 0) * 31 + 17));
+        SponsorCardView.Install(sdk);
+        runtime.SetService<IAdMediationSdk>(sdk);
+    }
+
+    private static void InstallBot(Runtime runtime, bool shopping, bool watchingAds)
     {
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
             // and the level number has moved on, so a run that stops here leaves the progress it printed.
             LevelsPlayed = LevelsReported;
-            if (scene.Name == MainScene) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+            if (scene.Name == MainScene)
+            {
+                var bot = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
+                bot.shopping = shopping;
+                bot.watchingAds = watchingAds;
+            }
         };
         AutoPlayer.LevelEnded += report =>
         {
             LevelsReported++;
             Console.WriteLine(report.ToJson());
         };
+        AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
     }
 }

@@ -16,6 +16,17 @@ public static class Program
             Console.Error.WriteLine($"Corvana.Desktop: {error}. {DesktopOptionsParser.Usage}");
             return 2;
         }
+        if (options.Gallery) return RunWindow(options);
+        if (options.RingLayoutPath is { } layoutPath) return RingLayoutEditor.Write(layoutPath);
+
+        // One game per data folder: two at once would each pay the same level and write over each other's money.
+        var folder = GameSetup.DataFolderOf(options);
+        using var folderLock = DataFolderLock.TryTake(folder, out var inUse);
+        if (inUse)
+        {
+            Console.Error.WriteLine($"Corvana.Desktop: the data folder '{folder}' is in use by another running game; close that one or pass another --data-dir");
+            return RunOutcome.FolderInUse;
+        }
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 
@@ -28,12 +39,24 @@ public static class Program
             return 1;
         }
         using var cloud = DesktopCloud.Begin(options);
-        using (trace) return PlayHeadless(options, trace);
+        using (trace) return StartHeadless(options, trace);
     }
 
-    private static int PlayHeadless(DesktopOptions options, FrameTrace? trace)
+    private static int StartHeadless(DesktopOptions options, FrameTrace? trace)
     {
         var host = new HeadlessHost(log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
+        try
+        {
+            return PlayHeadless(host, options, trace);
+        }
+        finally
+        {
+            GameSetup.Shutdown(host.Runtime);
+        }
+    }
+
+    private static int PlayHeadless(HeadlessHost host, DesktopOptions options, FrameTrace? trace)
+    {
         GameSetup.Install(host.Runtime, options);
         if (RunOutcome.RefuseWithoutLevels(host.Runtime) is { } noLevel) return noLevel;
         GameSetup.StartRemote(host.Runtime);
@@ -82,7 +105,14 @@ public static class Program
             }
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);
             var frames = options.Gallery ? options.Frames : RunOutcome.FrameBudget(options);
-            window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options));
+            try
+            {
+                window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options));
+            }
+            finally
+            {
+                GameSetup.Shutdown(runtime);
+            }
             if (window.ScreenshotError is { } shotError)
             {
                 Console.Error.WriteLine($"Corvana.Desktop: {shotError}");

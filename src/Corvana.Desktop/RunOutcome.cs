@@ -20,6 +20,9 @@ public static class RunOutcome
     /// <summary>Exit status of a game that has no usable level file.</summary>
     public const int NoLevel = 4;
 
+    /// <summary>Exit status of a game refused because another running game holds its data folder.</summary>
+    public const int FolderInUse = 5;
+
     /// <summary>Ten minutes of play per level: room for the longest track at a slow hand, and the end screens.</summary>
     public const long FramesPerLevel = 60L * 60 * 10;
 
@@ -41,7 +44,7 @@ public static class RunOutcome
         if (!options.Autoplay || options.Levels is not { } k || LevelsDone(options)) return 0;
         var played = GameSetup.LevelsPlayed;
         var pending = GameSetup.LevelsReported > played ? $" ({GameSetup.LevelsReported} reported)" : "";
-        Console.Error.WriteLine($"Corvana.Desktop: {played} of {k} levels ended{pending}; stopped at level {PrefManager.GetLevel}, frame {frame}, showing {AutoPlayer.DescribeScreen()}");
+        Console.Error.WriteLine($"Corvana.Desktop: {played} of {k} levels ended{pending}; stopped at level {AutoPlayer.LevelOnScreen()}, frame {frame}, showing {AutoPlayer.DescribeScreen()}");
         return Unfinished;
     }
 

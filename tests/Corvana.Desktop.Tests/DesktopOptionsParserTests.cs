@@ -8,12 +8,12 @@ public class DesktopOptionsParserTests
         var o = DesktopOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--level", "3", "--remote-config", "rc.json",
-            "--autoplay", "--levels", "2", "--screenshot", "out.png", "--frames", "60",
+            "--autoplay", "--autoplay-shop", "--levels", "2", "--screenshot", "out.png", "--frames", "60",
         }, out var error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            DataDir = "/tmp/d", Seed = -7, Level = 3, RemoteConfigFile = "rc.json", Autoplay = true, Levels = 2,
+            DataDir = "/tmp/d", Seed = -7, Level = 3, RemoteConfigFile = "rc.json", Autoplay = true, AutoplayShop = true, Levels = 2,
             ScreenshotPath = "out.png", Frames = 60,
         }, o);
         Assert.True(DesktopOptionsParser.Parse(new[] { "--headless" }, out _)!.Headless);
@@ -42,6 +42,12 @@ public class DesktopOptionsParserTests
     [InlineData("--offline", "--cloud-url", "http://a/")]
     [InlineData("--remote-config", "rc.json", "--offline")]
     [InlineData("--remote-config", "rc.json", "--cloud-url", "http://a/")]
+    [InlineData("--ad-fill", "1.5")]
+    [InlineData("--ad-fill", "-0.1")]
+    [InlineData("--ad-seconds", "x")]
+    [InlineData("--ad-seconds", "NaN")]
+    [InlineData("--autoplay-ads")]
+    [InlineData("--autoplay-shop")]
     public void Unknown_options_and_bad_values_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptionsParser.Parse(args, out var error));
@@ -61,5 +67,16 @@ public class DesktopOptionsParserTests
         var blocker = Path.GetTempFileName();
         try { Assert.Equal(1, Program.Main(new[] { "--headless", "--trace", Path.Combine(blocker, "frames.txt") })); }
         finally { File.Delete(blocker); }
+    }
+
+    [Fact]
+    public void The_ad_options_are_read_as_numbers()
+    {
+        var o = DesktopOptionsParser.Parse(new[] { "--autoplay", "--autoplay-ads", "--ad-fill", "0.25", "--ad-seconds", "2" }, out var error);
+
+        Assert.Null(error);
+        Assert.Equal((true, 0.25f, 2f), (o!.AutoplayAds, o.AdFill, o.AdSeconds));
+        var plain = DesktopOptionsParser.Parse(Array.Empty<string>(), out _)!;
+        Assert.Equal((false, 1f, 5f), (plain.AutoplayAds, plain.AdFill, plain.AdSeconds));
     }
 }

@@ -5,7 +5,7 @@ namespace Corvana.Desktop.Tests;
 
 /// <summary>
 /// Opens the real window (under a virtual display when there is none), lets a scene run 60 fixed frames and
-/// checks the saved picture: the game's start screen, and the backend's gallery scene.
+/// checks the saved picture: the game's start screen, the shop on its hand and ring tabs, and the backend's gallery scene.
 /// </summary>
 public class ScreenshotSmokeTests
 {
@@ -74,11 +74,59 @@ public class ScreenshotSmokeTests
         if (Directory.Exists(data)) Directory.Delete(data, true);
     }
 
+    [SkippableFact]
+    public async Task The_window_draws_the_shop_with_its_stand_thumbnails_badges_and_buttons()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"corvana-shop-smoke-{Environment.ProcessId}");
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        // The bot opens the shop on the first start screen and looks at the hands (before it tries one on the stand),
+        // then at the rings.
+        var hands = await Shoot("shop-hands", 50, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
+        Directory.Delete(data, true);
+        var rings = await Shoot("shop-rings", 160, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
+
+        bool Skin(int r, int g, int b) => r > 190 && g > 130 && g < 225 && b > 90 && b < 200 && r - b > 30;
+        bool Violet(int r, int g, int b) => Near((byte)r, 0x8B) && Near((byte)g, 0x5C) && Near((byte)b, 0xF6);
+        bool Pink(int r, int g, int b) => Near((byte)r, 0xFF) && Near((byte)g, 0x5F) && Near((byte)b, 0xA2);
+        // The white hand stands on the stand, and its own thumbnail, drawn from the model, fills the worn cell.
+        var stand = Count(hands, 190, 150, 350, 340, Skin);
+        var thumbnail = Count(hands, 60, 530, 170, 650, Skin);
+        Assert.True(stand > 1500 && thumbnail > 300, $"{stand} skin pixels on the stand, {thumbnail} in the worn cell");
+        // The worn cell's gold frame, the pink unlock and the violet video buttons at the foot.
+        var gold = Count(hands, 40, 525, 190, 670, (r, g, b) => r > 230 && g > 170 && b < 120);
+        var unlock = Count(hands, 40, 868, 260, 935, Pink);
+        var video = Count(hands, 280, 868, 500, 935, Violet);
+        Assert.True(gold > 400 && unlock > 2500 && video > 2500, $"frame {gold}, unlock {unlock}, video {video} pixels");
+        // On the rings: a ring turns on the stand and every locked ring wears its violet "FREE" badge.
+        bool Metal(int r, int g, int b) =>
+            (r > 180 && g > 100 && g < 210 && b < 150 && r - b > 60) || (r is > 110 and < 230 && Math.Abs(r - g) < 16 && Math.Abs(g - b) < 16);
+        var metal = Count(rings, 200, 190, 340, 300, Metal);
+        var badges = Count(rings, 60, 640, 500, 830, Violet);
+        output.WriteLine($"stand {stand}, cell {thumbnail}, frame {gold}, unlock {unlock}, video {video}, ring {metal}, badges {badges}");
+        Assert.True(metal > 500 && badges > 4000, $"{metal} metal pixels on the stand, {badges} badge pixels");
+        Directory.Delete(data, true);
+    }
+
     /// <summary>
     /// Runs the window for 60 fixed frames with the given options and loads its picture. Without a display and
     /// without xvfb-run to make one the test is reported as skipped: the window cannot open, so nothing was checked.
     /// </summary>
-    private async Task<PngImage> Shoot(string name, params string[] options)
+    private Task<PngImage> Shoot(string name, params string[] options) => Shoot(name, 60, options);
+
+    private async Task<PngImage> Shoot(string name, int frames, params string[] options)
+    {
+        // A virtual display that dies under a loaded machine takes its client with it (a signal, not a failed
+        // check); one more try on a fresh display tells that apart from a game that really crashes.
+        for (var attempt = 1; ; attempt++)
+        {
+            var (exit, errors, image) = await ShootOnce(name, frames, options);
+            if (exit == 0) return image!;
+            if (exit < 128 || attempt == 2) Assert.Fail($"exit {exit}: {errors}");
+            output.WriteLine($"attempt {attempt} ended by a signal (exit {exit}): {errors.Trim()}; trying again");
+        }
+    }
+
+    private async Task<(int Exit, string Errors, PngImage? Image)> ShootOnce(string name, int frames, string[] options)
     {
         var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         var xvfb = FindOnPath("xvfb-run");
@@ -97,12 +145,16 @@ public class ScreenshotSmokeTests
         };
         if (!hasDisplay)
         {
+            // xvfb-run -a alone starts every search at :99, so runs side by side can race for one display and one
+            // loses its server mid-frame; a start spread by process and call keeps them apart.
             start.ArgumentList.Add("-a");
+            start.ArgumentList.Add("-n");
+            start.ArgumentList.Add((100 + Environment.ProcessId % 2000 * 4 + Interlocked.Increment(ref displaySearches) % 4).ToString(System.Globalization.CultureInfo.InvariantCulture));
             start.ArgumentList.Add("dotnet");
         }
         start.ArgumentList.Add(dll);
         foreach (var a in options) start.ArgumentList.Add(a);
-        foreach (var a in new[] { "--screenshot", shot, "--frames", "60" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
 
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
@@ -112,13 +164,15 @@ public class ScreenshotSmokeTests
         await process.WaitForExitAsync(guard.Token);
         await stdout;
         var errors = await stderr;
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {errors}");
+        if (process.ExitCode != 0) return (process.ExitCode, errors, null);
 
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
         File.Delete(shot);
-        return image;
+        return (0, errors, image);
     }
+
+    private static int displaySearches;
 
     private static bool Near(byte value, int expected) => Math.Abs(value - expected) <= 24;
 

@@ -93,7 +93,8 @@ public sealed class SlotFixture
         return go.GetComponent<CollectableInteractController>()!;
     }
 
-    private static GameObject BuildPiece(Vector3? at, bool bracelet)
+    /// <summary>The bare piece <see cref="Piece"/> makes, for a template of one's own.</summary>
+    public static GameObject BuildPiece(Vector3? at, bool bracelet)
     {
         var go = new GameObject(bracelet ? "Bracelet" : "Ring");
         go.Transform.Position = at ?? new Vector3(0f, 50f, 50f);

@@ -395,6 +395,7 @@ public sealed class PhysicsSystem : EngineSystem
             var t = rb.Transform;
             if (rb.IsKinematic)
             {
+                var asked = rb.TargetPosition is not null || rb.TargetRotation is not null;
                 // Land exactly where asked and stop: the next step moves only if asked again.
                 if (rb.TargetPosition is { } p) { n.Position = p; t.Position = p; }
                 if (rb.TargetRotation is { } q) { n.Orientation = q; t.Rotation = q; }
@@ -402,6 +403,9 @@ public sealed class PhysicsSystem : EngineSystem
                 rb.TargetRotation = null;
                 n.Velocity = JVector.Zero;
                 n.AngularVelocity = JVector.Zero;
+                // A kinematic body nobody moved keeps its last sync: if a parent body landed and carried its
+                // transform along just now, the next sync brings it there instead of leaving it behind.
+                if (!asked) continue;
             }
             else
             {

@@ -5,12 +5,17 @@ namespace Corvana.Engine.Services;
 /// <summary>
 /// Files in the persistent data folder on disk. A write goes to a temporary file beside the target, is flushed
 /// to the disk, then renamed over the old file, so a crash leaves either the old file or the new one, never half
-/// of one. Temporary files a crash left behind are never read and are swept on the next write of that file.
+/// of one. Temporary files a crash left behind are never read and are swept on the next write of that file: only
+/// this process's own and those of a process that is gone or that are an hour old, never another running game's
+/// file while it is being written.
 /// File names are plain names: anything that could reach outside the folder is refused.
 /// </summary>
 public sealed class PersistentFiles : IPersistentFiles
 {
     private const string TempSuffix = ".tmp";
+    /// <summary>A temporary file this old belongs to no write still going on.</summary>
+    public static readonly TimeSpan StaleAfter = TimeSpan.FromHours(1);
+    private static readonly int ProcessId = Environment.ProcessId;
     private readonly string dataPath;
 
     public PersistentFiles(string? dataPath = null)
@@ -44,9 +49,7 @@ public sealed class PersistentFiles : IPersistentFiles
     {
         var target = PathOf(fileName);
         var folder = DataPath;
-        SweepLeftovers(folder, fileName);
-
-        var temp = Path.Combine(folder, $"{fileName}.{Guid.NewGuid():N}{TempSuffix}");
+        var temp = Path.Combine(folder, $"{fileName}.{ProcessId}.{Guid.NewGuid():N}{TempSuffix}");
         var bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(text ?? "");
         var finished = false;
         var crashed = false;
@@ -54,6 +57,8 @@ public sealed class PersistentFiles : IPersistentFiles
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
+                // The new file's time is the disk's "now", to judge the age of leftovers by.
+                SweepLeftovers(folder, fileName, temp, File.GetLastWriteTimeUtc(temp));
                 var half = bytes.Length / 2;
                 stream.Write(bytes, 0, half);
                 if (MidWriteHook is { } hook)
@@ -100,16 +105,41 @@ public sealed class PersistentFiles : IPersistentFiles
         return Path.Combine(dataPath, fileName);
     }
 
-    /// <summary>Removes temporary files an interrupted write of this file left behind.</summary>
-    private static void SweepLeftovers(string folder, string fileName)
+    /// <summary>
+    /// Removes temporary files an interrupted write of this file left behind: "name.PID.GUID.tmp" of this process or
+    /// of one no longer running, and any (older names without the process too) an hour older than <paramref name="now"/>.
+    /// </summary>
+    private static void SweepLeftovers(string folder, string fileName, string keep, DateTime now)
     {
         var prefix = fileName + ".";
         foreach (var path in Directory.EnumerateFiles(folder, "*" + TempSuffix))
         {
             var name = Path.GetFileName(path);
-            if (!name.StartsWith(prefix, StringComparison.Ordinal)) continue;
-            var middle = name.AsSpan(prefix.Length, name.Length - prefix.Length - TempSuffix.Length);
-            if (middle.Length == 32 && Guid.TryParseExact(middle, "N", out _)) TryDelete(path);
+            if (path == keep || !name.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            var middle = name[prefix.Length..^TempSuffix.Length];
+            var dot = middle.IndexOf('.');
+            var guid = dot < 0 ? middle : middle[(dot + 1)..];
+            if (guid.Length != 32 || !Guid.TryParseExact(guid, "N", out _)) continue;
+            int? owner = dot > 0 && int.TryParse(middle[..dot], out var pid) ? pid : null;
+            var ownerGone = owner is { } p && (p == ProcessId || !IsRunning(p));
+            if (ownerGone || now - File.GetLastWriteTimeUtc(path) > StaleAfter) TryDelete(path);
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -1,11 +1,11 @@
+using System.Globalization;
 using Corvana.Game.Core;
-using Corvana.Game.Shop;
 
 namespace Corvana.Game.Analytics;
 
 /// <summary>
-/// Shop and offer events. Their names carry the shop category (the lower-case <see cref="ShopType"/> name), the
-/// saved level and the lower-cased item name. They are not held back while the social SDK starts.
+/// Shop and offer events. Their names carry the shop category (the lower-case name of the shop type), the saved
+/// level and the lower-cased item name. They are not held back while the social SDK starts.
 /// </summary>
 public sealed partial class AnalyticsHub
 {
@@ -54,7 +54,11 @@ public sealed partial class AnalyticsHub
         Tell(name, map);
     }
 
-    private static string TypeName(int itemType) => ((ShopType)itemType).ToString().ToLowerInvariant();
+    /// <summary>The shop types by their number, as the event names spell them; the hub names no layer above it.</summary>
+    private static readonly string[] ShopTypeNames = ["hand", "ring", "designedring", "type4", "specialhandshape"];
+
+    private static string TypeName(int itemType) =>
+        itemType >= 0 && itemType < ShopTypeNames.Length ? ShopTypeNames[itemType] : itemType.ToString(CultureInfo.InvariantCulture);
 
     private static string ItemName(string? itemName) => (itemName ?? "").ToLowerInvariant();
 }

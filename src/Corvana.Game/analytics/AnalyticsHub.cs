@@ -2,9 +2,6 @@ using System.Globalization;
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Core;
-using Corvana.Game.Level;
-using Corvana.Game.Remote;
-using Corvana.Game.Shell;
 
 namespace Corvana.Game.Analytics;
 
@@ -12,7 +9,9 @@ namespace Corvana.Game.Analytics;
 /// The one place that names game events and fans each of them out to the four analytics services, each in the
 /// form that service takes. One per runtime, created on first use with the services the platform installed
 /// (<see cref="AnalyticsServices"/>); creating it starts the social and game analytics SDKs. While the social SDK
-/// is still starting, level, app-open, custom, transaction and high-score events are dropped.
+/// is still starting, level, app-open, custom, transaction and high-score events are dropped. It names nothing above
+/// the core: the app-open token comes through <see cref="IAppOpenToken"/> and the level asset's id through
+/// <see cref="ILevelIdentity"/>.
 /// </summary>
 public sealed partial class AnalyticsHub
 {
@@ -50,7 +49,7 @@ public sealed partial class AnalyticsHub
     public void AppOpenEvent()
     {
         if (!Ready) return;
-        var token = RemoteManager.Instance.AppOpenToken;
+        var token = Runtime.Current.GetService<IAppOpenToken>()?.AppOpenToken ?? "";
         if (string.IsNullOrEmpty(token))
         {
             EngineLog.Error("app open token empty!");
@@ -113,7 +112,7 @@ public sealed partial class AnalyticsHub
         if (!Ready) return;
         const string name = "high_score_reached";
         var level = PrefManager.GetLevel;
-        var levelId = LevelController.Instance?.LevelID ?? 0;
+        var levelId = Engine.EngineObject.FindObjectOfType<ILevelIdentity>()?.LevelID ?? 0;
         var none = new Dictionary<string, object>();
         Social(name, none);
         Attribution(new AttributionEvent(name).AddCallbackParameter("level", Text(level)).AddCallbackParameter("level_id", Text(levelId)));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -14,12 +15,18 @@ public sealed partial class AutoPlayer
     public static string DescribeScreen() =>
         FindObjectOfType<AutoPlayer>() is { } bot ? bot.Screen() : "a scene without the bot";
 
+    /// <summary>
+    /// The level the current scene plays. The saved level moves on when a win is claimed, while the scene still
+    /// shows the won level until the next one loads.
+    /// </summary>
+    public static int LevelOnScreen() => FindObjectOfType<AutoPlayer>() is { } bot ? bot.playingLevel : PrefManager.GetLevel;
+
     public string Screen()
     {
         if (LevelController.Instance is null) return "the start screen with no level to play";
         return phase switch
         {
-            BotPhase.Waiting => "the start screen",
+            BotPhase.Waiting => Shop.ShopManager.Instance is { IsOpen: true } ? "the shop" : "the start screen",
             BotPhase.Running => RunScreen(),
             _ => EndScreen(),
         };

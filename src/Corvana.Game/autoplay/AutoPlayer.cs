@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
 using Corvana.Engine;
+using Corvana.Game.Content.Offers;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
@@ -31,8 +32,21 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>Share of the remaining sideways error the finger is asked to cover each frame.</summary>
     public float gain = 0.35f;
 
-    /// <summary>Names of the end-of-level buttons it taps, first found first: the plain claim, then retry.</summary>
-    public static readonly List<string> EndButtonNames = new() { PanelsUI.ClaimButtonName, PanelsUI.RetryButtonName };
+    /// <summary>When set, the bot claims its wins with the video and accepts the offers that follow; otherwise it watches no video.</summary>
+    public bool watchingAds;
+
+    /// <summary>Names of the end-of-level buttons it taps, first found first: the plain claim, retry, then an offer's decline.</summary>
+    public static readonly List<string> EndButtonNames = new() { PanelsUI.ClaimButtonName, PanelsUI.RetryButtonName, OfferPanelView.LoseButtonName };
+
+    /// <summary>The same watching videos: the video claim and an offer's video (or its plain collect) come first.</summary>
+    public static readonly List<string> VideoEndButtonNames = new()
+    {
+        PanelsUI.VideoClaimButtonName, OfferPanelView.VideoButtonName, OfferPanelView.CollectButtonName,
+        PanelsUI.ClaimButtonName, PanelsUI.RetryButtonName, OfferPanelView.LoseButtonName,
+    };
+
+    /// <summary>Taps of one video button in a level before the bot takes the way without a video.</summary>
+    public const int VideoTapsPerButton = 3;
 
     /// <summary>Raised once per level when it is won or lost.</summary>
     public static event Action<LevelReport>? LevelEnded;
@@ -61,13 +75,16 @@ public sealed partial class AutoPlayer : Behaviour
 
     private int collectedAtFinish;
     private bool reported;
+    private int playingLevel = 1;
 
     protected override void Start()
     {
         gameManager = GameManager.Instance;
+        playingLevel = PrefManager.GetLevel;
         pointer = ScreenCentre();
         gameManager.GameWin += OnWin;
         gameManager.GameFail += OnFail;
+        WatchOffers();
     }
 
     private void OnWin() => Report(true);
@@ -77,6 +94,12 @@ public sealed partial class AutoPlayer : Behaviour
     private void Report(bool won)
     {
         if (reported) return;
+        if (watchingAds && won)
+        {
+            // What a win pays is known only once it is claimed, and how its offer went after that.
+            wonWaitingForClaim = true;
+            return;
+        }
         reported = true;
         var collected = Math.Max(collectedAtFinish, HandController.Instance?.CollectedRingValue ?? 0);
         var payout = won ? FinishPlatformController.Instance?.Payout : null;
@@ -85,17 +108,18 @@ public sealed partial class AutoPlayer : Behaviour
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.
-        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, PrefManager.GetMoney + earned, frames));
+        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, Saturating.Add(PrefManager.GetMoney, earned), frames));
     }
 
     protected override void Update()
     {
         frames++;
+        if (wonWaitingForClaim) ReportClaimWhenSettled();
         if (gameManager is null) return;
         switch (phase)
         {
             case BotPhase.Waiting:
-                if (frames < framesBeforePlay) return;
+                if (frames < framesBeforePlay || !ShopDone()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:
@@ -206,13 +230,15 @@ public sealed partial class AutoPlayer : Behaviour
             if (endTapCooldown == 20) Release();
             return;
         }
-        foreach (var name in EndButtonNames)
+        foreach (var name in watchingAds ? VideoEndButtonNames : EndButtonNames)
         {
             var button = FindButton(name);
             if (button is null) continue;
+            if (watchingAds && IsVideoButton(name) && videoTaps.GetValueOrDefault(name) >= VideoTapsPerButton) continue;
             // Wait while the button pops in and the panel is read, then press it.
             if (++endButtonSeenFrames < EndButtonReadFrames) return;
             endButtonSeenFrames = 0;
+            if (IsVideoButton(name)) videoTaps[name] = videoTaps.GetValueOrDefault(name) + 1;
             Press(CentreOf(button.GetComponent<RectTransform>()!));
             endTapCooldown = 22;
             return;
@@ -273,5 +299,6 @@ public sealed partial class AutoPlayer : Behaviour
     protected override void OnDestroy()
     {
         if (pressed && Runtime.CurrentOrNull is not null) Release();
+        if (wonWaitingForClaim && Runtime.CurrentOrNull is not null) ReportClaim();
     }
 }

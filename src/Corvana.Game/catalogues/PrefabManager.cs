@@ -8,6 +8,7 @@ using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Catalogues;
 
@@ -16,7 +17,7 @@ namespace Corvana.Game.Catalogues;
 /// of the shop, the upgrade looks of each piece and the magnet pick-up; it also decides which special ring a
 /// special-ring spot on the track gets. Its lists are authoring data (filled by the content).
 /// </summary>
-public class PrefabManager : ScriptableBase
+public partial class PrefabManager : ScriptableBase
 {
     public List<Template> ringPrefabs = new();
     public List<Collectable> collectables = new();
@@ -28,6 +29,18 @@ public class PrefabManager : ScriptableBase
     public Template? ringDesignPanelPrefab;
     public Template? customRingPrefab;
     public Template? materialContentPrefab;
+    /// <summary>The designer's part models, per kind.</summary>
+    public List<DesignRingTool> ringCircles = new();
+    public List<DesignRingTool> ringMounters = new();
+    public List<DesignRingTool> ringTops = new();
+    /// <summary>The track hazards a level's obstacle rows are made of.</summary>
+    public Template? hammerPrefab;
+    public Template? impactHammerPrefab;
+    public Template? sawPrefab;
+    public Template? fallObstaclePrefab;
+    public Template? vacuumPrefab;
+    public Template? floorButtonPrefab;
+    public Template? upgradeGatePrefab;
 
     public Template? SpecialHandGatePrefab => specialHandGatePrefab;
     public Template? BigSpecialHandGatePrefab => bigSpecialHandGatePrefab;
@@ -58,14 +71,32 @@ public class PrefabManager : ScriptableBase
         if (getActive)
         {
             var active = ShopPrefManager.GetActiveItem(ShopType.Ring);
-            if (active.Length == 0 || PlaceSpecialRing(active, position, parent, ringInfo) is null)
+            if (active.Length == 0)
+            {
+                var designed = ShopPrefManager.GetActiveItem(ShopType.DesignedRing);
+                if (designed.Length > 0 && PlaceDesignedRing(designed, position, parent, ringInfo)) return;
                 GetRandomRing(position, parent, ringInfo);
+                return;
+            }
+            if (PlaceSpecialRing(active, position, parent, ringInfo) is null) GetRandomRing(position, parent, ringInfo);
             return;
         }
-        // Designed rings join the draw once the designer is in; for now the owned special rings share it.
         var owned = ShopPrefManager.GetProducts(ShopType.Ring, ItemStatusType.Purchased, false);
+        var activeDesign = ShopPrefManager.GetActiveItem(ShopType.DesignedRing);
+        var designs = (RingJsonManager.GetDesingedRings() ?? new List<DesignedRingData>()).Where(d => d.itemID != activeDesign).ToList();
+        if (Rng.Value < 0.5f && designs.Count > 0 && PlaceDesignedRing(designs[Rng.Range(0, designs.Count)].itemID, position, parent, ringInfo)) return;
         if (owned.Count > 0 && PlaceSpecialRing(owned[Rng.Range(0, owned.Count)], position, parent, ringInfo) is not null) return;
         GetRandomRing(position, parent, ringInfo);
+    }
+
+    private bool PlaceDesignedRing(string itemID, Vector3 position, Transform? parent, Action<GameObject, bool>? ringInfo)
+    {
+        GameObject? ring = null;
+        GetActiveDesignedRing(itemID, (_, root) => ring = root);
+        if (ring is null) return false;
+        Place(ring, position, parent);
+        ringInfo?.Invoke(ring, true);
+        return true;
     }
 
     /// <summary>A new copy of the look of a piece at an upgrade level; nothing when the piece has no such look.</summary>
@@ -113,6 +144,23 @@ public class PrefabManager : ScriptableBase
         magnet.Transform.SetParent(parent, false);
         ResetLocal(magnet.Transform);
         return magnet;
+    }
+
+    /// <summary>A track piece of a kind under the parent at its local origin; nothing when the catalogue lacks it.</summary>
+    public GameObject? GetTrackPiece(TrackPieceKind kind, Transform? parent)
+    {
+        var template = kind switch
+        {
+            TrackPieceKind.Vacuum => vacuumPrefab,
+            TrackPieceKind.FloorButton => floorButtonPrefab,
+            TrackPieceKind.UpgradeGate => upgradeGatePrefab,
+            _ => null,
+        };
+        if (template is null) return null;
+        var piece = template.Instantiate();
+        piece.Transform.SetParent(parent, false);
+        ResetLocal(piece.Transform);
+        return piece;
     }
 
     private GameObject? PlaceSpecialRing(string itemName, Vector3 position, Transform? parent, Action<GameObject, bool>? ringInfo)

@@ -5,6 +5,8 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Finish;
 using Corvana.Game.Content.Track;
+using Corvana.Game.Content.Magnets;
+using Corvana.Game.Content.Upgrades;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
@@ -67,6 +69,11 @@ public static class CatalogueContent
         manager.collectableMagnetPrefab = new Template("CollectableMagnet", BuildMagnet);
         manager.specialHandGatePrefab = GateModel.SpecialHandGate;
         manager.bigSpecialHandGatePrefab = GateModel.BigSpecialHandGate;
+        Obstacles.ObstacleCatalogue.Fill(manager);
+        Designer.DesignerCatalogue.Fill(manager);
+        manager.vacuumPrefab = VacuumTemplate.Template;
+        manager.floorButtonPrefab = FloorButtonTemplate.Template;
+        manager.upgradeGatePrefab = UpgradeGateTemplate.Template;
         return manager;
     }
 

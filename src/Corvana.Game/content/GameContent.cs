@@ -1,6 +1,7 @@
 using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
+using Corvana.Game.Content.Ads;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
@@ -20,6 +21,9 @@ public static class GameContent
         var registry = runtime.GetOrAddService(() => new ResourceRegistry());
         RegisterManagers(registry);
         LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
+        Designer.RingLayoutResource.Register(registry);
+        AdSettingsFile.Register(registry, AdSettingsFile.DefaultPath);
+        runtime.SetService<Analytics.IAppOpenToken>(new Remote.RemoteAppOpenToken());
         MainScene.Register(runtime);
     }
 

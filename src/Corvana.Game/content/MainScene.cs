@@ -2,12 +2,16 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
+using Corvana.Game.Ads;
 using Corvana.Game.Analytics;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Content.Level;
+using Corvana.Game.Content.Magnets;
+using Corvana.Game.Content.Offers;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Content.Shop;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -59,6 +63,8 @@ public static class MainScene
     public static void BuildComposed(Scene scene)
     {
         Build(scene);
+        // The ad manager of the first load lives on; later loads' copies only register it with the hub again.
+        new GameObject(nameof(AdvertisementManager)).AddComponent<AdvertisementManager>();
         SetUpWorldLook();
         BuildLight();
         BuildInputCamera();
@@ -184,6 +190,12 @@ public static class MainScene
         scaler.ReferenceHeight = 1920f;
         StartScreenUI.Build(canvas.Transform);
         ShapeTimerUI.Build(canvas.Transform);
+        MagnetButtonUI.Build(canvas.Transform);
+        MagnetTimerUI.Build(canvas.Transform);
+        FullHandButtonUI.Build(canvas.Transform);
         PanelsUI.Build(canvas);
+        OfferPanelView.Build(canvas.Transform);
+        ShopUI.Build(canvas);
+        Designer.DesignPanelView.Build(canvas.Transform);
     }
 }

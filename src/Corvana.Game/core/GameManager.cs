@@ -114,9 +114,15 @@ public sealed class GameManager : Behaviour
 
     public void NextLevel()
     {
+        PrefManager.IncrementLevel();
+        LoadCommittedNextLevel();
+    }
+
+    /// <summary>Loads the next level after a win whose commit already moved the level number on.</summary>
+    public void LoadCommittedNextLevel()
+    {
         PrefManager.SetByPass(true);
         ActionManager.ClearActionData();
-        PrefManager.IncrementLevel();
         LoadLevelScene();
     }
 

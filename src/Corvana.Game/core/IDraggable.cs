@@ -1,7 +1,12 @@
+using Corvana.Game.Designer;
+
 namespace Corvana.Game.Core;
 
-/// <summary>A designer part the player can drag; told when the finger lets go of it.</summary>
+/// <summary>A designer part the player can drag: its part type, whether it has gone to the ring, and the finger's start and release.</summary>
 public interface IDraggable
 {
+    DesignRingType DesingRingType { get; }
+    bool Placed { get; set; }
+    void OnDragStart();
     void MouseUp();
 }

@@ -4,7 +4,9 @@ namespace Corvana.Game.Core;
 
 /// <summary>
 /// Every progress value of the settings store. Each accessor reads or writes the store at once; nothing is
-/// cached. A flag counts as set only when its stored value is exactly 1.
+/// cached. A flag counts as set only when its stored value is exactly 1. Money never goes below 0 and the level
+/// never below 1; both stop at the largest integer instead of wrapping round, and every change to them is one
+/// step of the store, so no other change can slip in between its read and its write.
 /// </summary>
 public static class PrefManager
 {
@@ -26,18 +28,30 @@ public static class PrefManager
     private static bool Flag(string key, bool setByDefault) => Store.GetInt(key, setByDefault ? 1 : 0) == 1;
     private static void SetFlag(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
-    public static int GetLevel => Store.GetInt(LEVEL, 1);
-    public static void SetLevel(int value) => Store.SetInt(LEVEL, value);
-    public static void IncrementLevel() => Store.SetInt(LEVEL, GetLevel + 1);
+    public static int GetLevel => Math.Max(1, Store.GetInt(LEVEL, 1));
+    public static void SetLevel(int value) => Store.SetInt(LEVEL, Math.Max(1, value));
+    public static void IncrementLevel() => Store.AddInt(LEVEL, 1, defaultValue: 1, min: 1);
     /// <summary>The level never goes below 1.</summary>
-    public static void DecrementLevel() => Store.SetInt(LEVEL, Math.Max(1, GetLevel - 1));
+    public static void DecrementLevel() => Store.AddInt(LEVEL, -1, defaultValue: 1, min: 1);
 
-    public static int GetMoney => Store.GetInt(MONEY, 0);
-    public static void SetMoney(int value) => Store.SetInt(MONEY, value);
-    public static void ChangeMoney(int value) => Store.SetInt(MONEY, GetMoney + value);
+    public static int GetMoney => Math.Max(0, Store.GetInt(MONEY, 0));
+    public static void SetMoney(int value) => Store.SetInt(MONEY, Math.Max(0, value));
+    /// <summary>Adds <paramref name="value"/> (negative to spend); the money stays within 0 and the largest integer.</summary>
+    public static void ChangeMoney(int value) => Store.AddInt(MONEY, value, defaultValue: 0, min: 0);
 
-    public static int HighScore => Store.GetInt(HIGH_SCORE, 0);
-    public static void SetHighScore(int value) => Store.SetInt(HIGH_SCORE, value);
+    public static int HighScore => Math.Max(0, Store.GetInt(HIGH_SCORE, 0));
+    public static void SetHighScore(int value) => Store.SetInt(HIGH_SCORE, Math.Max(0, value));
+
+    /// <summary>
+    /// A won level, saved as one commit: the payout is added, the level moves on and a new best floor is kept.
+    /// A process that dies at any moment leaves the progress from before the win or from after it, never half.
+    /// </summary>
+    public static void CommitWin(int payout, int floorReached) => Store.Batch(() =>
+    {
+        ChangeMoney(Math.Max(0, payout));
+        IncrementLevel();
+        Store.RaiseInt(HIGH_SCORE, Math.Max(0, floorReached));
+    });
 
     public static int GetSound => Store.GetInt(SOUND, 1);
     public static int GetMusic => Store.GetInt(PKEY_MUSIC, 1);
@@ -47,7 +61,7 @@ public static class PrefManager
     public static void SetVibration(int value) => Store.SetInt(VIBRATION, value);
 
     public static int GetOfferIndex => Store.GetInt(OFFER_INDEX, 0);
-    public static void IncrementOfferIndex() => Store.SetInt(OFFER_INDEX, GetOfferIndex + 1);
+    public static void IncrementOfferIndex() => Store.AddInt(OFFER_INDEX, 1, defaultValue: 0, min: 0);
 
     public static bool DesignOfferClicked => Flag(DESIGN_OFFER_CLICKED, false);
     public static void SetDesignOfferClicked(bool value) => SetFlag(DESIGN_OFFER_CLICKED, value);

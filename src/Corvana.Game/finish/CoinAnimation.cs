@@ -3,11 +3,12 @@ using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Finish;
 
 /// <summary>A burst of coins that scatter from a point and fly into the money display (shop grants).</summary>
-public sealed class CoinAnimation : Behaviour
+public sealed class CoinAnimation : Behaviour, ICoinBurst
 {
     public const string CoinPointsName = "CoinPoints";
 
@@ -21,8 +22,7 @@ public sealed class CoinAnimation : Behaviour
     public Vector3 targetPosition;
     public GameManager? gameManager;
 
-    /// <summary>Raised once every coin has arrived (the shop refreshes its money display on it).</summary>
-    public Action? AllCoinsArrived;
+    public Transform? Target { get => targetTransform; set => targetTransform = value; }
 
     /// <summary>Plays the burst from <paramref name="startPoint"/>.</summary>
     public void AnimateCoin(Transform startPoint)
@@ -88,7 +88,8 @@ public sealed class CoinAnimation : Behaviour
 
     private void Finish()
     {
-        AllCoinsArrived?.Invoke();
+        // The shop's money counts up to what the grant made it.
+        ShopController.Instance?.UpdateMoneyUI(0.5f, 0f);
         Destroy(GameObject, 0.25f);
     }
 }

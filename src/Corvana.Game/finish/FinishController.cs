@@ -216,14 +216,17 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
     }
 
-    /// <summary>Puts the best-score marker beside the saved best floor and pulses it; hidden while there is no best.</summary>
-    public void SetHighScorePos()
+    /// <summary>
+    /// Puts the best-score marker beside the best floor and pulses it; hidden while there is no best. The best is the
+    /// saved one unless <paramref name="best"/> names a new one this level reached (saved with the win's payout).
+    /// </summary>
+    public void SetHighScorePos(int? best = null)
     {
         if (highScoreText is null) return;
-        var best = PrefManager.HighScore;
-        highScoreText.SetActive(best != 0);
-        if (best == 0) return;
-        var floor = Floor(best);
+        var shown = best ?? PrefManager.HighScore;
+        highScoreText.SetActive(shown != 0);
+        if (shown == 0) return;
+        var floor = Floor(shown);
         if (floor is null) return;
         var marker = highScoreText.Transform;
         if (!highScoreScaleKnown)

@@ -138,7 +138,10 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
 
     private static IFinishCamera? FinishCamera => FindObjectOfType<IFinishCamera>();
 
-    /// <summary>Compares the floor reached with the saved best, celebrates or visits the best floor, then wins.</summary>
+    /// <summary>
+    /// Compares the floor reached with the saved best, celebrates or visits the best floor, then wins. A new best is
+    /// shown now and saved with the payout when the win is claimed, so a level is recorded all at once.
+    /// </summary>
     private void HighScoreStep(int step)
     {
         if (gameManager is null) return;
@@ -147,8 +150,7 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
         {
             Confetti();
             AnalyticsHub.Instance.HighScoreEvent();
-            PrefManager.SetHighScore(step);
-            finishController?.SetHighScorePos();
+            finishController?.SetHighScorePos(step);
             gameManager.GameWin?.Invoke();
             return;
         }

@@ -75,7 +75,11 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         }
     }
 
-    /// <summary>Pays <paramref name="payout"/> and flies its money into the counter; at most once a scene. <paramref name="type"/> is unused.</summary>
+    /// <summary>
+    /// Pays <paramref name="payout"/> and flies its money into the counter; at most once a scene. <paramref name="type"/>
+    /// is unused. A win's payout, its level advance and its best floor are saved here in one commit: the flight and the
+    /// reload that follow only show what is already saved.
+    /// </summary>
     public void MoneyFly(Payout payout, bool isWin, string type, string source)
     {
         _ = type;
@@ -90,7 +94,8 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         var amount = payout.Money;
         Paid = payout;
         AnalyticsHub.Instance.TransactionEvent(amount, amount + before, PrefManager.GetLevel, source);
-        PrefManager.ChangeMoney(amount);
+        if (isWin) PrefManager.CommitWin(amount, payout.Step);
+        else PrefManager.ChangeMoney(amount);
         var after = PrefManager.GetMoney;
 
         var start = StartPos?.Position ?? Transform.Position;
@@ -136,15 +141,16 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         if (icon.IsAlive) icon.SetActive(false);
     }
 
-    // The offer pop-up would follow a win here; without one the next level loads at once.
+    // A win ends in the offer pop-up, which decides whether to offer an item before the next level.
     private void MoveOn(bool isWin)
     {
         if (!IsAlive) return;
         if (arrived == 0) MoneyCount(PrefManager.GetMoney);
         GameObject.SetActive(false);
         var game = GameManager.Instance;
-        if (isWin) game.NextLevel();
-        else game.RestartLevel();
+        if (!isWin) game.RestartLevel();
+        else if (Offers.OfferPopUpControl.Instance is { } offer) offer.Offer();
+        else game.LoadCommittedNextLevel();
     }
 
     /// <summary>Writes the counter.</summary>

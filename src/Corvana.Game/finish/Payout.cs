@@ -1,3 +1,5 @@
+using Corvana.Engine;
+
 namespace Corvana.Game.Finish;
 
 /// <summary>
@@ -31,8 +33,8 @@ public sealed record Payout
     /// <summary>The reward dial's factor; 1 for a plain claim.</summary>
     public int Multiplier { get; }
 
-    /// <summary>What the money flight adds to the saved money.</summary>
-    public int Money => BaseMoney * Multiplier;
+    /// <summary>What the money flight adds to the saved money; a huge payout stops at the largest integer.</summary>
+    public int Money => Saturating.Multiply(BaseMoney, Multiplier);
 
     /// <summary>The same payout claimed at <paramref name="multiplier"/> times its base money.</summary>
     public Payout MultipliedBy(int multiplier) => new(CollectedValue, multiplier);

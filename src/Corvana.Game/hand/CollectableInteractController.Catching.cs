@@ -21,7 +21,7 @@ public sealed partial class CollectableInteractController
     /// <summary>Counts the value, flashes, and strips what the piece needed while hanging.</summary>
     public void OnCollect()
     {
-        Hand?.UpdateCollectedValue(CurrentCollectValue - LastCollectValue);
+        Hand?.UpdateCollectedValue((long)CurrentCollectValue - LastCollectValue);
         StopWobble();
         if (collectableMesh is not null) PieceLooks.Flash(collectableMesh);
         if (joint is not null) Destroy(joint);

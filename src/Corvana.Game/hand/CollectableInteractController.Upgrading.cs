@@ -31,7 +31,7 @@ public sealed partial class CollectableInteractController
         LastCollectValue = CurrentCollectValue;
         upgradeLevel++;
         GameHaptics.Play(HapticPreset.SoftImpact);
-        Hand?.UpdateCollectedValue(CurrentCollectValue - LastCollectValue);
+        Hand?.UpdateCollectedValue((long)CurrentCollectValue - LastCollectValue);
         if (!upgradable || collectableMesh is null) return;
         var old = collectableMesh;
         old.Transform.DOScale(old.Transform.LocalScale * 1.5f, 0.15f).SetEase(Ease.OutQuad).SetUpdate(TweenUpdate.Fixed)
@@ -60,5 +60,12 @@ public sealed partial class CollectableInteractController
         Destroy(old);
     }
 
-    public void OnRingUpgrade() => Upgrade();
+    /// <summary>An upgrade gate's upgrader raises only what the hand wears: a piece still hanging in it, or one already lost, keeps its level.</summary>
+    public void OnRingUpgrade()
+    {
+        if (IsWorn) Upgrade();
+    }
+
+    /// <summary>Caught and still on one of the hand's slots.</summary>
+    public bool IsWorn => isCollected && collectableSlotController is { } slot && slot.collectedObjects.Contains(this);
 }

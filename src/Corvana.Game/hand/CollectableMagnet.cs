@@ -33,7 +33,8 @@ public sealed class CollectableMagnet : Behaviour, ICollisionInteractEnter
         PrefManager.SetShouldAddMagnet(false);
         MagnetEvents.Send("magnet_collected");
         Unsubscribe();
-        ActionManager.MagnetOpen?.Invoke(RemoteManager.Instance.MagnetEffectTime);
+        // A remote time that would close the magnet at once (or never) is kept to a sound length.
+        ActionManager.MagnetOpen?.Invoke(MagnetEffectTimer.EffectSeconds(RemoteManager.Instance.MagnetEffectTime));
         Destroy(GameObject);
     }
 

@@ -56,10 +56,12 @@ public sealed partial class HandController
         handMesh.SetBlendShapeWeight(NailBlendShape, NailWeightOf(handType));
     }
 
-    /// <summary>After the shop closes: the changed categories are put on again, in the order they changed.</summary>
-    public void UpdateHand(IReadOnlyList<ShopType> changeList)
+    /// <summary>After the shop closes: the categories changed in the visit are put on again, in the order they changed.</summary>
+    public void UpdateHand()
     {
-        foreach (var type in changeList)
+        var changeList = ShopController.Instance?.ChangeList;
+        if (changeList is null) return;
+        foreach (var type in changeList.ToArray())
         {
             switch (type)
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Hand;
 
@@ -29,7 +30,14 @@ public sealed partial class HandController
     /// <summary>Puts on the active designed ring in place of the special one.</summary>
     public void PutOnDesignedRing()
     {
-        // Designed rings come from the ring designer's catalogue; with none active the special ring stays.
+        var catalogue = (gameManager ?? GameManager.Instance).PrefabManager;
+        if (catalogue is null) return;
+        // With no designed ring worn there is no call back, and the special ring stays.
+        catalogue.GetActiveDesignedRing(ShopPrefManager.GetActiveItem(ShopType.DesignedRing), (_, ring) =>
+        {
+            RemoveExistSpecialRing();
+            PutRing(ring);
+        });
     }
 
     /// <summary>The starting ring goes onto the index finger and sparkles there until the run starts.</summary>

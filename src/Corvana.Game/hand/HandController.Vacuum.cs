@@ -3,7 +3,8 @@ using Corvana.Engine;
 
 namespace Corvana.Game.Hand;
 
-// In a vacuum's field the open fingers and the wrist are tugged towards it every few tenths of a second.
+// In a vacuum's field the open fingers and the wrist are tugged towards it every few tenths of a second. The hand's
+// own trigger hears the field and relays it here (FallObstacleInteract).
 public sealed partial class HandController
 {
     private Coroutine? magnetRoutine;

@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Hand;
 
@@ -28,6 +29,7 @@ public sealed partial class HandController : Singleton<HandController>, ITrackRu
     public RemoteManager? remoteManager;
 
     public FinishController? finishController;
+    private ShopManager? shopManager;
 
     public FingerData? ActiveFingerData => activeFingerData;
     public PlayerAnimatorController? AnimatorContoller => animatorContoller;
@@ -42,6 +44,8 @@ public sealed partial class HandController : Singleton<HandController>, ITrackRu
         feedBackController ??= GameObject.GetComponentInChildren<FeedbackController>(true);
 
         gameManager.GameStart += Init;
+        shopManager = ShopManager.Instance;
+        if (shopManager is not null) shopManager.CloseShopAction += UpdateHand;
         ActionManager.OpenFullHand += FullHandRWActiveControl;
 
         UpdateCollectedValue(0);
@@ -54,6 +58,7 @@ public sealed partial class HandController : Singleton<HandController>, ITrackRu
     protected override void OnDestroy()
     {
         ActionManager.OpenFullHand -= FullHandRWActiveControl;
+        if (shopManager is { IsAlive: true }) shopManager.CloseShopAction -= UpdateHand;
         if (finishController is { IsAlive: true }) finishController.FinishEnter -= FinishMove;
     }
 

@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.Animation;
 using Corvana.Game.Core;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Hand;
 
@@ -23,12 +24,6 @@ public sealed class PlayerAnimatorController : Behaviour
 
     public FingerType ActiveAnimationType => activeAnimationType;
     public FingerType PreviousAnimationType => previousAnimationType;
-
-    public static bool IsShapeAnimation(FingerType type) =>
-        type is FingerType.RockShape or FingerType.PeaceShape or FingerType.Shape_34;
-
-    public static bool IsEffectAnimation(FingerType type) =>
-        type is FingerType.ObstacleHit or FingerType.UpgradeCollectable or FingerType.FallObstacleAnim;
 
     protected override void Awake()
     {
@@ -63,8 +58,8 @@ public sealed class PlayerAnimatorController : Behaviour
 
     public void SetAnimation(FingerType type)
     {
-        if (type == activeAnimationType || IsEffectAnimation(activeAnimationType)) return;
-        if (!IsShapeAnimation(activeAnimationType) && activeAnimationType != FingerType.None)
+        if (type == activeAnimationType || CorvanaEnum.IsEffectAnimation(activeAnimationType)) return;
+        if (!CorvanaEnum.IsShapeAnimation(activeAnimationType) && activeAnimationType != FingerType.None)
             previousAnimationType = activeAnimationType;
         activeAnimationType = type;
         WriteParameter((int)type);
@@ -75,7 +70,7 @@ public sealed class PlayerAnimatorController : Behaviour
     {
         activeAnimationType = FingerType.None;
         var fullHand = handController is not null && handController.FullHandRWActive;
-        if (!IsShapeAnimation(previousAnimationType) || fullHand) SetAnimation(previousAnimationType);
+        if (!CorvanaEnum.IsShapeAnimation(previousAnimationType) || fullHand) SetAnimation(previousAnimationType);
     }
 
     private void WriteParameter(int value)
@@ -86,7 +81,7 @@ public sealed class PlayerAnimatorController : Behaviour
         // The same effect asked for again before the animator left its played-out clip: the parameter alone would
         // not re-enter the state, so its release event would never come and the pose would stay locked.
         var name = ((FingerType)value).ToString();
-        if (IsEffectAnimation((FingerType)value) && animator.State?.Name == name)
+        if (CorvanaEnum.IsEffectAnimation((FingerType)value) && animator.State?.Name == name)
             animator.CrossFade(name, animator.Controller?.DefaultFadeDuration ?? 0f);
     }
 }

@@ -34,10 +34,16 @@ public sealed class RingInMagnetArea : Behaviour
         Target = targetTR;
     }
 
+    /// <summary>The hand opened another finger: the ring now flies to the emptiest open finger (a bracelet keeps to the wrist).</summary>
     public void OnFingerChanged()
     {
-        var finger = handController?.GetAvailableFinger();
-        Target = finger?.FingerTipPoint;
+        var hand = handController ?? HandController.Instance;
+        if (GetComponent<CollectableInteractController>() is { IsBracelet: true })
+        {
+            Target = hand?.ArmController?.FingerTipPoint;
+            return;
+        }
+        Target = hand?.GetAvailableFinger()?.FingerTipPoint;
     }
 
     protected override void FixedUpdate()

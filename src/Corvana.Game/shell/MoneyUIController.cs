@@ -3,6 +3,7 @@ using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Engine;
 using Corvana.Game.Core;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Shell;
 
@@ -15,6 +16,7 @@ public sealed class MoneyUIController : Singleton<MoneyUIController>
     public Text? moneyText;
 
     private GameManager? gameManager;
+    private ShopManager? shopManager;
     private Tween? counter;
 
     /// <summary>The amount on screen now (0 when the text holds no number).</summary>
@@ -35,11 +37,14 @@ public sealed class MoneyUIController : Singleton<MoneyUIController>
         gameManager.GameStart += Hide;
         gameManager.GameWin += Reveal;
         gameManager.GameFail += Reveal;
+        shopManager = ShopManager.Instance;
+        if (shopManager is not null) shopManager.CloseShopAction += ShowSavedMoney;
     }
 
     protected override void OnDestroy()
     {
         counter?.Kill();
+        if (shopManager is { IsAlive: true }) shopManager.CloseShopAction -= ShowSavedMoney;
         if (gameManager is not { IsAlive: true }) return;
         gameManager.GameStart -= Hide;
         gameManager.GameWin -= Reveal;
@@ -68,6 +73,9 @@ public sealed class MoneyUIController : Singleton<MoneyUIController>
     {
         if (moneyText is not null) moneyText.Value = money.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Back from the shop: the counter shows what the shop left.</summary>
+    private void ShowSavedMoney() => UpdateMoneyUI(0f, 0f);
 
     private void Hide() => GameObject.SetActive(false);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvana.Engine.Services;
+using Corvana.Game.Core;
 
 namespace Corvana.Game.Shop;
 
@@ -36,6 +37,14 @@ public static class CorvanaEnum
         var digits = new string(text.Where(char.IsDigit).ToArray());
         return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var value) ? value : 0;
     }
+
+    /// <summary>The hand's short effect clips (a knock, an upgrade, falling weights), which hold the pose until they end.</summary>
+    public static bool IsEffectAnimation(FingerType type) =>
+        type is FingerType.ObstacleHit or FingerType.UpgradeCollectable or FingerType.FallObstacleAnim;
+
+    /// <summary>The gate shapes the hand plays as animations.</summary>
+    public static bool IsShapeAnimation(FingerType type) =>
+        type is FingerType.RockShape or FingerType.PeaceShape or FingerType.Shape_34;
 
     /// <summary>The next value, staying on the last one.</summary>
     public static T Next<T>(T value) where T : struct, Enum

@@ -46,6 +46,15 @@ internal static class ShopCatalogue
 
     public static bool IsKnown(ShopType shopType) => Enum.IsDefined(shopType);
 
+    private static readonly Lazy<HashSet<string>> allItems = new(() =>
+        new HashSet<string>(new[] { ShopType.Hand, ShopType.Ring, ShopType.DesignedRing, ShopType.Type4 }
+            .SelectMany(t => Lists(t, SubShopType.Trendy, SubShopType.Hot, SubShopType.Star))
+            .Concat(Lists(ShopType.SpecialHandShape))
+            .SelectMany(Names), StringComparer.Ordinal));
+
+    /// <summary>Whether the shop sells an item of this exact name.</summary>
+    public static bool IsItem(string name) => allItems.Value.Contains(name);
+
     /// <summary>Item names of a list in value order.</summary>
     public static string[] Names(Type list) => Enum.GetNames(list);
 }

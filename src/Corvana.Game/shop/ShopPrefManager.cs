@@ -9,7 +9,7 @@ namespace Corvana.Game.Shop;
 /// </summary>
 public static class ShopPrefManager
 {
-    private const int MaxUpgradeLevel = 2;
+    public const int MaxUpgradeLevel = 2;
     private static readonly SubShopType[] ListingOrder = { SubShopType.Trendy, SubShopType.Hot, SubShopType.Star };
     private static readonly SubShopType[] LookupOrder = { SubShopType.Hot, SubShopType.Trendy, SubShopType.Star };
 
@@ -22,11 +22,16 @@ public static class ShopPrefManager
         if (Data.IsBlank<ProductJson>()) SetDefaultData();
     }
 
-    /// <summary>A first start owns and wears the white hand and nothing else.</summary>
+    /// <summary>
+    /// A first start owns and wears the white hand and nothing else. A worn-items file that is there but damaged is
+    /// left as it is (it is reported and kept); the hand then wears its default look until something is put on.
+    /// </summary>
     private static void SetDefaultData()
     {
         SetBuy(nameof(HandType.WhiteHand));
-        SetActiveItem(ShopType.Hand, nameof(HandType.WhiteHand));
+        var data = Data;
+        if (data.IsBlank<ActiveItemJson>() || data.ReadJson<ActiveItemJson>() is not null)
+            SetActiveItem(ShopType.Hand, nameof(HandType.WhiteHand));
     }
 
     // --- item records ---
@@ -35,7 +40,7 @@ public static class ShopPrefManager
         ChangeProduct(itemName, p => p.isBuy = true, () => new ProductJson { itemName = itemName, isBuy = true });
 
     public static void IncrementAdCount(string itemName) =>
-        ChangeProduct(itemName, p => p.adCount++, () => new ProductJson { itemName = itemName, adCount = 1 });
+        ChangeProduct(itemName, p => p.adCount = Math.Max(0, p.adCount) + 1, () => new ProductJson { itemName = itemName, adCount = 1 });
 
     public static void IncrementUpgradeLevel(string itemName) =>
         ChangeProduct(itemName, p => p.upgradeLevel = Math.Clamp(p.upgradeLevel + 1, 0, MaxUpgradeLevel),
@@ -43,9 +48,12 @@ public static class ShopPrefManager
 
     public static bool GetIsBuy(string itemName) => FindProduct(Products(), itemName)?.isBuy ?? false;
 
-    public static int GetAdCount(string itemName) => FindProduct(Products(), itemName)?.adCount ?? 0;
+    /// <summary>The ads watched toward an item; a negative count edited into the file reads as 0.</summary>
+    public static int GetAdCount(string itemName) => Math.Max(0, FindProduct(Products(), itemName)?.adCount ?? 0);
 
-    public static int GetUpgradeLevel(string itemName) => FindProduct(Products(), itemName)?.upgradeLevel ?? 0;
+    /// <summary>The item's upgrade level, held within 0 to <see cref="MaxUpgradeLevel"/> whatever the file says.</summary>
+    public static int GetUpgradeLevel(string itemName) =>
+        Math.Clamp(FindProduct(Products(), itemName)?.upgradeLevel ?? 0, 0, MaxUpgradeLevel);
 
     private static List<ProductJson>? Products() => Data.ReadJson<ProductJson>();
 

@@ -8,6 +8,25 @@ namespace Corvana.Game.Track;
 // After the shop: when the player changed rings, the special rings on this stretch are swapped for the new choice.
 public sealed partial class PatternCreater
 {
+    private ShopManager? shopManager;
+
+    protected override void Start()
+    {
+        shopManager = ShopManager.Instance;
+        if (shopManager is not null) shopManager.CloseShopAction += UpdateSpecialRings;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (shopManager is { IsAlive: true }) shopManager.CloseShopAction -= UpdateSpecialRings;
+    }
+
+    /// <summary>On the shop's close: the refresh below, with the categories changed in that visit.</summary>
+    public void UpdateSpecialRings()
+    {
+        if (ShopController.Instance?.ChangeList is { } changes) UpdateSpecialRings(changes.ToArray());
+    }
+
     /// <summary>
     /// Called when the shop closes with the kinds of item that changed. A change of ring or designed ring puts the
     /// player's current choice at the special-ring spots, one spot a frame, each new ring hanging where the old one did.
@@ -34,15 +53,20 @@ public sealed partial class PatternCreater
         }
     }
 
-    // A fallback ordinary ring (nothing special to show) stays beside the old one; the lists are left as they are.
+    /// <summary>
+    /// The spot's new ring takes the old one's place exactly and hangs as it did; the old one goes. When the catalogue
+    /// can only give an ordinary ring now (nothing else owned to show there), that ring takes the place instead, so
+    /// a spot never holds two rings one inside the other.
+    /// </summary>
     private void Replace(Transform point, bool getActive, List<GameObject> list)
     {
+        if (list.Count == 0) return;
         gameManager?.PrefabManager?.GetActiveSpecialRing(point.Position, Transform, getActive, (ring, special) =>
         {
-            if (!special || list.Count == 0) return;
+            if (list.Count == 0) return;
             var old = list[0];
             list.RemoveAt(0);
-            list.Add(ring);
+            if (special) list.Add(ring);
             // A ring already gone leaves the new one at the marker, where the catalogue hung it.
             if (old.IsAlive)
             {

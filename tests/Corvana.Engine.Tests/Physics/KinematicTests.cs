@@ -51,6 +51,30 @@ public class KinematicTests
         Assert.True(ball.Velocity.X > 0.5f);
     }
 
+    [Fact]
+    public void A_kinematic_child_rides_along_with_a_parent_moved_by_move_position()
+    {
+        var host = TestHost.Create(0.02f);
+        var carrier = new GameObject("carrier");
+        carrier.AddComponent<Rigidbody>().IsKinematic = true;
+        // A child with its own kinematic body that nothing moves itself (a trigger area carried by a runner).
+        var rider = PhysicsTestKit.Box("rider", new Vector3(0, 0, 1), new Vector3(0.5f, 0.5f, 0.5f));
+        rider.Transform.SetParent(carrier.Transform, true);
+        rider.AddComponent<Rigidbody>().IsKinematic = true;
+        host.Step();
+
+        for (var i = 1; i <= 50; i++)
+        {
+            carrier.GetComponent<Rigidbody>()!.MovePosition(new Vector3(0, 0, i * 0.1f));
+            host.Step();
+        }
+
+        // The world has it where its transform is (at most one step behind), not where it started.
+        var hits = Corvana.Engine.Physics.Physics.OverlapSphere(rider.Transform.Position, 0.1f);
+        Assert.Contains(hits, c => c.GameObject == rider);
+        Assert.DoesNotContain(Corvana.Engine.Physics.Physics.OverlapSphere(new Vector3(0, 0, 1), 0.1f), c => c.GameObject == rider);
+    }
+
     private static bool PhysicsApiHit(Vector3 origin, out string name)
     {
         var hit = Corvana.Engine.Physics.Physics.Raycast(origin, new Vector3(-1, 0, 0), out var info);

@@ -103,4 +103,42 @@ public sealed class PersistentFilesTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder.Path, "notes.tmp")));
         Assert.False(files.Exists("ActiveItemJson.json"));
     }
+
+    [Theory]
+    // whose temporary file, how old (minutes), swept?
+    [InlineData("this process", 0, true)]
+    [InlineData("a process that is gone", 0, true)]
+    [InlineData("another running game", 0, false)]
+    [InlineData("another running game", 90, true)]
+    [InlineData("an older version", 0, false)]
+    [InlineData("an older version", 90, true)]
+    public void The_sweep_never_takes_a_file_another_running_game_is_writing(string owner, int minutesOld, bool swept)
+    {
+        var files = new PersistentFiles(folder.Path);
+        var guid = Guid.NewGuid().ToString("N");
+        var name = owner switch
+        {
+            "this process" => $"OfferInfo.json.{Environment.ProcessId}.{guid}.tmp",
+            "a process that is gone" => $"OfferInfo.json.{GonePid()}.{guid}.tmp",
+            // The system's first process runs as long as the machine does.
+            "another running game" => $"OfferInfo.json.1.{guid}.tmp",
+            _ => $"OfferInfo.json.{guid}.tmp",
+        };
+        var leftover = Path.Combine(folder.Path, name);
+        File.WriteAllText(leftover, "half");
+        File.SetLastWriteTimeUtc(leftover, File.GetLastWriteTimeUtc(leftover) - TimeSpan.FromMinutes(minutesOld));
+
+        files.WriteAllText("OfferInfo.json", "{}");
+
+        Assert.Equal(!swept, File.Exists(leftover));
+        Assert.Equal("{}", files.ReadAllText("OfferInfo.json"));
+    }
+
+    /// <summary>The id of a process that has just ended.</summary>
+    private static int GonePid()
+    {
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("true") { UseShellExecute = false })!;
+        process.WaitForExit();
+        return process.Id;
+    }
 }

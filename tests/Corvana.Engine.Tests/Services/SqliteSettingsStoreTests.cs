@@ -36,20 +36,103 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_key_holds_one_kind_and_reads_of_the_other_kind_give_the_default()
+    public void A_text_read_as_an_integer_gives_its_number_and_an_integer_read_as_text_the_default()
     {
         using var store = new SqliteSettingsStore(DatabasePath);
         store.SetString("Sound", "1");
+        store.SetString("Language", "English");
         store.SetInt("Music", 1);
 
-        Assert.Equal(-1, store.GetInt("Sound", -1));
+        Assert.Equal(1, store.GetInt("Sound", -1));
+        Assert.Equal(-1, store.GetInt("Language", -1));
         Assert.Equal("none", store.GetString("Music", "none"));
         Assert.Equal(3, store.GetInt("Missing", 3));
         Assert.Equal("x", store.GetString("Missing", "x"));
+    }
 
-        store.SetInt("Sound", 0);
-        Assert.Equal(0, store.GetInt("Sound", -1));
-        Assert.Equal("gone", store.GetString("Sound", "gone"));
+    /// <summary>Values another hand (an older version, a tool) stored in other kinds than this store writes.</summary>
+    [Theory]
+    [InlineData("'5'", 5)]
+    [InlineData("' -7 '", -7)]
+    [InlineData("12.0", 12)]
+    [InlineData("12.5", 12)]
+    [InlineData("'12.5'", 12)]
+    [InlineData("5e9", int.MaxValue)]
+    [InlineData("-5e9", int.MinValue)]
+    [InlineData("9223372036854775807", int.MaxValue)]
+    [InlineData("'99999999999999999999'", int.MaxValue)]
+    [InlineData("'abc'", -1)]
+    [InlineData("x'05'", -1)]
+    public void Numbers_of_other_kinds_read_leniently_and_saturate(string sqlLiteral, int expected)
+    {
+        using (new SqliteSettingsStore(DatabasePath)) { }
+        SettingsFile.Exec(DatabasePath, $"INSERT INTO settings (key, value) VALUES ('Money', {sqlLiteral})");
+
+        using var store = new SqliteSettingsStore(DatabasePath);
+        Assert.Equal(expected, store.GetInt("Money", -1));
+        // An addition starts from what was read, never from the default.
+        Assert.Equal(Saturating.Add(expected == -1 ? 0 : expected, 10), store.AddInt("Money", 10));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 47, 250L, 0, int.MaxValue)]
+    [InlineData(100, -30L, 0, 70)]
+    [InlineData(10, -30L, 0, 0)]
+    [InlineData(-2147483396, 250L, 0, 250)]
+    [InlineData(1, long.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue, -1L, int.MinValue, int.MinValue)]
+    public void Additions_saturate_within_their_bounds_instead_of_wrapping(int stored, long delta, int min, int expected)
+    {
+        using (var store = new SqliteSettingsStore(DatabasePath))
+        {
+            store.SetInt("Money", stored);
+            Assert.Equal(expected, store.AddInt("Money", delta, min: min));
+        }
+        using var reopened = new SqliteSettingsStore(DatabasePath);
+        Assert.Equal(expected, reopened.GetInt("Money"));
+    }
+
+    [Fact]
+    public void A_batch_is_saved_as_one_and_a_batch_that_throws_leaves_nothing()
+    {
+        using var store = new SqliteSettingsStore(DatabasePath);
+        store.SetInt("Money", 100);
+
+        store.Batch(() =>
+        {
+            store.AddInt("Money", 250);
+            store.AddInt("Level", 1, defaultValue: 1, min: 1);
+            store.RaiseInt("HighScore", 25);
+            // Reads inside the batch see its changes before they are saved.
+            Assert.Equal(350, store.GetInt("Money"));
+            Assert.Equal(100, SettingsFile.ReadInt(DatabasePath, "Money"));
+        });
+        Assert.Equal((350, 2, 25), (SettingsFile.ReadInt(DatabasePath, "Money"), SettingsFile.ReadInt(DatabasePath, "Level"), SettingsFile.ReadInt(DatabasePath, "HighScore")));
+
+        Assert.Throws<InvalidOperationException>(() => store.Batch(() =>
+        {
+            store.AddInt("Money", 250);
+            throw new InvalidOperationException("stop");
+        }));
+        Assert.Equal(350, store.GetInt("Money"));
+        Assert.Equal(350, SettingsFile.ReadInt(DatabasePath, "Money"));
+        Assert.Equal(25, store.RaiseInt("HighScore", 3));
+    }
+
+    [Fact]
+    public void Closing_folds_the_journal_into_the_file_so_the_file_alone_holds_the_progress()
+    {
+        using (var store = new SqliteSettingsStore(DatabasePath))
+        {
+            store.SetInt("Level", 9);
+            store.SetInt("Money", 1234);
+        }
+
+        var alone = folder.File("alone.db");
+        File.Copy(DatabasePath, alone);
+        Assert.False(File.Exists(DatabasePath + "-wal") && new FileInfo(DatabasePath + "-wal").Length > 0);
+        using var copy = new SqliteSettingsStore(alone);
+        Assert.Equal((9, 1234), (copy.GetInt("Level"), copy.GetInt("Money")));
     }
 
     [Fact]
@@ -124,19 +207,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [Fact]
     public async Task A_value_set_before_the_process_is_killed_reads_back_after_it()
     {
-        var probe = Path.Combine(AppContext.BaseDirectory, "killprobe", "Corvana.KillProbe.dll");
-        Assert.True(File.Exists(probe), $"the kill probe was not built next to the tests: {probe}");
-
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { probe, DatabasePath, "41", "still here" }) start.ArgumentList.Add(arg);
-
-        using var process = Process.Start(start)!;
+        using var process = StartProbe(DatabasePath, "41", "still here");
         string? line;
         try
         {
@@ -154,6 +225,68 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Null(store.MovedAsidePath);
         Assert.Equal(41, store.GetInt("ProbeNumber"));
         Assert.Equal("still here", store.GetString("ProbeText"));
+    }
+
+    /// <summary>
+    /// The probe wins level after level as the game does; it is killed while it goes on, after it has reported a
+    /// given number of wins, so the kill lands somewhere inside a later win's commit.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(13)]
+    [InlineData(21)]
+    public async Task A_win_killed_at_any_moment_is_saved_whole_or_not_at_all_and_a_reported_one_is_never_lost(int winsBeforeKill)
+    {
+        const int payout = 250;
+        using var process = StartProbe("wins", DatabasePath, payout.ToString());
+        var reported = 0;
+        try
+        {
+            var ready = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            // The probe's errors are read only once it has ended: it never ends by itself.
+            Assert.True(ready == "ready", $"probe said '{ready}'");
+            while (reported < winsBeforeKill)
+            {
+                var line = await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2));
+                Assert.StartsWith("won ", line);
+                reported = int.Parse(line!["won ".Length..]);
+            }
+        }
+        finally
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        using var store = new SqliteSettingsStore(DatabasePath);
+        Assert.Null(store.MovedAsidePath);
+        var level = store.GetInt("Level", 1);
+        var won = level - 1;
+        // Each level won was paid exactly once, with its best floor; none the probe reported is missing.
+        Assert.Equal(payout * won, store.GetInt("Money"));
+        Assert.Equal(won, store.GetInt("HighScore"));
+        Assert.True(won >= reported, $"{reported} wins were reported but only {won} saved");
+    }
+
+    private static Process StartProbe(params string[] args)
+    {
+        var probe = Path.Combine(AppContext.BaseDirectory, "killprobe", "Corvana.KillProbe.dll");
+        Assert.True(File.Exists(probe), $"the kill probe was not built next to the tests: {probe}");
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(probe);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        return Process.Start(start)!;
     }
 
     /// <summary>The dotnet host running these tests, or the one on the path.</summary>

@@ -21,6 +21,7 @@ public sealed class AnalyticsHubTests
         host.Runtime.SetService<ISettingsStore>(new MemorySettingsStore());
         host.Runtime.SetService<IPersistentFiles>(new MemoryFiles());
         host.Runtime.GetOrAddService(() => new ResourceRegistry());
+        host.Runtime.SetService<IAppOpenToken>(new RemoteAppOpenToken());
         services.Install(host.Runtime);
     }
 
@@ -90,16 +91,23 @@ public sealed class AnalyticsHubTests
         }, services.Calls);
     }
 
+    private sealed class PlayingLevel12 : Behaviour, ILevelIdentity
+    {
+        public int LevelID => 12;
+    }
+
     [Fact]
     public void A_new_high_score_tells_attribution_the_saved_level_and_the_level_id_and_the_others_only_the_name()
     {
         PrefManager.SetLevel(7);
+        host.Runtime.Scenes.Register("Level", 1, _ => new GameObject("Level12").AddComponent<PlayingLevel12>());
+        host.LoadScene("Level");
 
         Hub.HighScoreEvent();
 
         Assert.Equal(new[]
         {
-            "social high_score_reached", "attribution high_score_reached level=\"7\" level_id=\"0\"",
+            "social high_score_reached", "attribution high_score_reached level=\"7\" level_id=\"12\"",
             "cloud high_score_reached", "game_analytics high_score_reached",
         }, services.Calls);
     }

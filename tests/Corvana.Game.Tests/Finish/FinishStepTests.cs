@@ -36,7 +36,8 @@ public class FinishStepTests
         Assert.NotNull(f.WonAt);
         Assert.InRange(f.WonAt!.Value - crossed, Arrival - 0.05f, Arrival + 0.1f);
         Assert.Null(f.FailedAt);
-        Assert.Equal(step, PrefManager.HighScore);
+        // A new best is celebrated now and saved with the payout when the win is claimed.
+        Assert.Equal(0, PrefManager.HighScore);
         Assert.Equal(step > 0, f.Platform.highScoreConfetti!.ActiveSelf);
     }
 

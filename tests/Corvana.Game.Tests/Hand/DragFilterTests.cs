@@ -10,6 +10,9 @@ public class DragFilterTests
     private sealed class Part : IDraggable
     {
         public int Released;
+        public DesignRingType DesingRingType => DesignRingType.RingCircle1;
+        public bool Placed { get; set; }
+        public void OnDragStart() { }
         public void MouseUp() => Released++;
     }
 

@@ -31,4 +31,23 @@ public class HandStartingRingTests
         Assert.False(sparkle.IsAlive);
         Assert.True(ring.IsAlive);
     }
+
+    [Fact]
+    public void A_worn_design_goes_on_the_index_finger_in_place_of_the_special_ring()
+    {
+        var f = new HandFixture(beforeStart: () =>
+        {
+            DesignerTestKit.Store(DesignerTestKit.ThreeParts("9"));
+            ShopPrefManager.SetActiveItem(ShopType.Ring, "SpecialRing1");
+            ShopPrefManager.SetActiveItem(ShopType.DesignedRing, "9");
+        });
+        f.Seconds(1f);
+
+        var ring = f.Hand.SpecialRing;
+        Assert.NotNull(ring);
+        Assert.Equal("CustomRing", ring!.Name);
+        Assert.True(ring.ActiveSelf);
+        Assert.Single(f.Finger(0).collectedObjects);
+        Assert.Equal(Corvana.Game.Core.CollectableClass.DesignRing, ring.GetComponent<CollectableInteractController>()!.collectableClass);
+    }
 }

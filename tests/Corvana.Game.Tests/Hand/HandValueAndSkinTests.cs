@@ -24,6 +24,19 @@ public class HandValueAndSkinTests
         Assert.Equal(additions.Sum(), f.Hand.CollectedRingValue);
     }
 
+    [Theory]
+    [InlineData(new[] { int.MaxValue, int.MaxValue }, int.MaxValue)]
+    [InlineData(new[] { int.MaxValue, 100, -200 }, int.MaxValue - 100)]
+    [InlineData(new[] { int.MaxValue, int.MaxValue, -int.MaxValue }, int.MaxValue)]
+    [InlineData(new[] { int.MinValue, -5 }, int.MinValue)]
+    public void Huge_ring_values_hold_the_value_at_the_largest_integer_instead_of_wrapping(int[] additions, int expected)
+    {
+        var f = new HandFixture();
+        foreach (var a in additions) f.Hand.UpdateCollectedValue(a);
+
+        Assert.Equal(expected, f.Hand.CollectedRingValue);
+    }
+
     [Fact]
     public void The_label_is_hidden_before_anything_is_worn_and_at_the_finish()
     {

@@ -30,8 +30,9 @@ public class LevelFunnelTests
     // a remote list that is not all whole numbers is ignored
     [InlineData("5-x-2", 2, "Level2")]
     [InlineData("", 21, "Level3")]
-    // a damaged stored level still lands inside the lists
-    [InlineData(null, 0, "Level20")]
+    // a damaged stored level reads as the first level
+    [InlineData(null, 0, "Level1")]
+    [InlineData(null, -5, "Level1")]
     public void The_funnel_chooses_the_level_asset(string? funnel, int level, string? expected)
     {
         var remote = funnel is null ? Array.Empty<(string, string)>() : new[] { ("loop_level_funnel", funnel) };

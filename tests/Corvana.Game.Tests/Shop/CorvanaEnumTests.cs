@@ -1,3 +1,4 @@
+using Corvana.Game.Core;
 using Corvana.Game.Shop;
 
 namespace Corvana.Game.Tests.Shop;
@@ -12,4 +13,14 @@ public class CorvanaEnumTests
     [InlineData("Level99999999999", 0)] // too large for an integer
     public void The_numeric_part_joins_every_digit(string text, int expected) =>
         Assert.Equal(expected, CorvanaEnum.GetNumericPart(text));
+
+    [Fact]
+    public void Exactly_three_finger_types_are_effect_clips_and_exactly_three_shape_clips()
+    {
+        var all = Enum.GetValues<FingerType>();
+        Assert.Equal(new[] { FingerType.ObstacleHit, FingerType.UpgradeCollectable, FingerType.FallObstacleAnim },
+            all.Where(CorvanaEnum.IsEffectAnimation));
+        Assert.Equal(new[] { FingerType.RockShape, FingerType.PeaceShape, FingerType.Shape_34 },
+            all.Where(CorvanaEnum.IsShapeAnimation));
+    }
 }

@@ -3,6 +3,7 @@ using Corvana.Engine.Animation;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Game.Content.Magnets;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using static Corvana.Game.Content.Hand.HandGeometry;
@@ -11,7 +12,7 @@ namespace Corvana.Game.Content.Hand;
 
 /// <summary>
 /// Builds the player's hand: the bone tree with the finger and wrist slots, the hand's own trigger and kinematic
-/// body, the value label beside it and the praise word above it.
+/// body, the magnet area round it, the value label beside it and the praise word above it.
 /// </summary>
 public static class HandTemplate
 {
@@ -30,6 +31,8 @@ public static class HandTemplate
         trigger.IsTrigger = true;
         trigger.Center = HandTriggerCenter;
         trigger.Size = HandTriggerSize;
+        // The hand's own trigger is the one that feels falling weights (and a vacuum's field).
+        root.AddComponent<FallObstacleInteract>().controlFallObstacle = true;
 
         var model = Child(root.Transform, "HandModel", ModelOffset);
         model.LocalScale = new Vector3(ModelScale);
@@ -57,6 +60,7 @@ public static class HandTemplate
         hand.armController = arm;
         hand.slots = new List<CollectableSlotBaseController>(fingers) { arm };
         hand.fingerDatas = HandShapes.BuildFingerDatas(fingers);
+        MagnetAreaTemplate.AddTo(root.Transform);
 
         var animator = root.AddComponent<PlayerAnimatorController>();
         animator.handController = hand;
@@ -161,6 +165,7 @@ public static class HandTemplate
         hit.Height = lengths[0] + lengths[1];
         hit.Direction = 2;
         finger.collisionCollider = hit;
+        hitBox.GameObject.AddComponent<ObstacleFingerInteract>().collectableSlotBase = finger;
         return finger;
     }
 

@@ -18,8 +18,14 @@ public sealed class LevelFile
     /// <summary>Shape and rainbow gates; kept for the gate builder.</summary>
     public List<GateSpec> gates { get; set; } = new();
 
-    /// <summary>Hammers, saws, falling weights; kept for the obstacle builder.</summary>
+    /// <summary>Hammers, sledgehammers, saws and falling weights (see <see cref="ObstacleSpec"/>).</summary>
     public List<ObstacleSpec> obstacles { get; set; } = new();
+
+    /// <summary>Vacuums at the track's edges, each with an optional floor button that switches it off.</summary>
+    public List<VacuumSpec> vacuums { get; set; } = new();
+
+    /// <summary>Upgrade gates over lanes.</summary>
+    public List<UpgradeSpec> upgrades { get; set; } = new();
 
     public List<PropSpec> props { get; set; } = new();
 

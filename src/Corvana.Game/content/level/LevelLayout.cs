@@ -15,8 +15,10 @@ public sealed class LevelLayout
     public IReadOnlyList<PatternLayout> Patterns { get; private init; } = Array.Empty<PatternLayout>();
     public IReadOnlyList<Vector3> Bracelets { get; private init; } = Array.Empty<Vector3>();
     public IReadOnlyList<GatePlacement> Gates { get; private init; } = Array.Empty<GatePlacement>();
-    public IReadOnlyList<ObstacleSpec> Obstacles { get; private init; } = Array.Empty<ObstacleSpec>();
+    public IReadOnlyList<ObstacleLayout> Obstacles { get; private init; } = Array.Empty<ObstacleLayout>();
     public IReadOnlyList<PropSpec> Props { get; private init; } = Array.Empty<PropSpec>();
+    public IReadOnlyList<VacuumLayout> Vacuums { get; private init; } = Array.Empty<VacuumLayout>();
+    public IReadOnlyList<Vector3> Upgrades { get; private init; } = Array.Empty<Vector3>();
     public int FloorCount { get; private init; }
     public LevelLook Look { get; private init; } = LevelLook.Default;
     public Vector3 MagnetPoint { get; private init; }
@@ -35,7 +37,8 @@ public sealed class LevelLayout
 
     public const int MaxFloorCount = 200;
 
-    public static LevelLayout From(LevelFile file)
+    /// <param name="fileName">Names the file in the log lines about its bad elements.</param>
+    public static LevelLayout From(LevelFile file, string fileName = "level file")
     {
         var fixes = new LayoutFixes();
         var track = file.track ?? new TrackSpec();
@@ -85,8 +88,10 @@ public sealed class LevelLayout
             Patterns = patterns,
             Bracelets = bracelets,
             Gates = gates,
-            Obstacles = (file.obstacles ?? new()).Where(o => o is not null).ToList(),
+            Obstacles = ObstacleLayout.From(file.obstacles, lanes, zMin, zMax, width, fixes, fileName),
             Props = (file.props ?? new()).Where(p => p is not null).ToList(),
+            Vacuums = BonusLayout.Vacuums(file, lanes, width, zMin, zMax, fixes),
+            Upgrades = BonusLayout.Upgrades(file, lanes, zMin, zMax, fixes),
             FloorCount = fixes.Clamp(file.floorCount, 1, MaxFloorCount),
             Look = LevelLook.From(file.environment, fixes),
             MagnetPoint = new Vector3(0f, TrackGeometry.RingHeight, AlongOr(track.magnetZ, 0.25f)),

@@ -47,7 +47,7 @@ public static class LevelLibrary
     {
         string? error;
         LevelLayout? layout;
-        try { error = LayOut(json, out layout); }
+        try { error = LayOut(json, name + ".json", out layout); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             (error, layout) = (e.Message.ReplaceLineEndings(" "), null);
@@ -66,13 +66,13 @@ public static class LevelLibrary
     }
 
     /// <summary>The level laid out, or the reason it cannot be: unreadable, over the limits, nothing to collect.</summary>
-    private static string? LayOut(string? json, out LevelLayout? layout)
+    private static string? LayOut(string? json, string fileName, out LevelLayout? layout)
     {
         layout = null;
         var error = LevelLimits.TextRefusal(Encoding.UTF8.GetByteCount(json ?? ""));
         if (error is not null || !LevelFileReader.TryRead(json, out var file, out error)) return error;
         if (LevelLimits.FileRefusal(file) is { } tooMuch) return tooMuch;
-        layout = LevelLayout.From(file);
+        layout = LevelLayout.From(file, fileName);
         return LevelLimits.LayoutRefusal(layout);
     }
 

@@ -13,15 +13,14 @@ namespace Corvana.Game.Content.Level;
 /// <summary>
 /// The level object built from a laid-out level file: the level controller on the root, the track, a frame over
 /// every hanging piece, one ring pattern per file pattern (its markers turn into rings when it wakes), the
-/// bracelet spots, the shape gates beside the patterns they lead into, the reserved obstacle spots, and an empty
-/// "Finish" anchor at the track's end.
+/// bracelet spots, the shape gates beside the patterns they lead into, the hazard rows, the spots of the vacuums,
+/// floor buttons and upgrade gates, and an empty "Finish" anchor at the track's end.
 /// </summary>
 public static class LevelTemplate
 {
     public const string FinishName = "Finish";
     public const int BraceletLooks = 8;
     public const string PatternGroupName = "PatternGroup";
-    public const string ObstacleSpotName = "ObstacleSpot";
 
     public static Template For(string name, LevelLayout layout) => new(name, () => Build(name, layout));
 
@@ -50,11 +49,9 @@ public static class LevelTemplate
         }
 
         var obstacles = LevelGeometry.Empty(t, "Obstacles", Vector3.Zero).Transform;
-        foreach (var obstacle in layout.Obstacles)
-        {
-            var x = layout.Lanes[Math.Clamp(obstacle.lane, 0, layout.Lanes.Count - 1)];
-            LevelGeometry.Empty(obstacles, ObstacleSpotName, new Vector3(x, 0f, obstacle.z));
-        }
+        Obstacles.ObstacleRows.Build(obstacles, layout);
+
+        BonusSpots.Build(t, layout);
 
         var finish = LevelGeometry.Empty(t, FinishName, layout.FinishPoint);
         Finish.FinishTemplate.Build(finish.Transform, layout.FloorCount, layout.Width);

@@ -1,4 +1,4 @@
-namespace Corvana.Game.Shell;
+namespace Corvana.Game.Core;
 
 /// <summary>The SDK layer's helpers.</summary>
 public static class CorvanaSDKUtils

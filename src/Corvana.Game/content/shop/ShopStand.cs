@@ -1,0 +1,84 @@
+using System.Numerics;
+using Corvana.Engine;
+using Corvana.Engine.Rendering;
+using Corvana.Game.Content.Art;
+using Corvana.Game.Shop;
+
+namespace Corvana.Game.Content.Shop;
+
+/// <summary>
+/// The preview stand: a round two-tier pedestal far below the world with its own camera, which draws the stand
+/// (and the hand or ring on it) into a picture the shop panel shows. Only that camera sees it.
+/// </summary>
+public static class ShopStand
+{
+    public static readonly Vector3 Position = new(0f, -400f, 0f);
+    public const int PictureSize = 512;
+
+    /// <summary>Where the shown things stand on the pedestal's top.</summary>
+    public static readonly ShopObjectValues Values = new() { handY = 0.95f, ringScale = 5.4f, ringY = 1.3f };
+
+    private static readonly Lazy<Texture> picture = new(() => new Texture("ShopStandPicture", PictureSize, PictureSize) { IsRenderTarget = true });
+    private static readonly Lazy<Sprite> pictureSprite = new(() => new Sprite("ShopStandPicture", picture.Value));
+
+    /// <summary>The picture the stand's camera draws into, shared by every scene load.</summary>
+    public static Sprite Picture => pictureSprite.Value;
+
+    private static readonly Lazy<Mesh> cylinder = new(() => Primitives.Cylinder(0.5f, 1f, 48));
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("PreviewStand") { Layer = Layers.UI };
+        root.Transform.Position = Position;
+        // The first child holds the ring on show.
+        var ringParent = new GameObject("RingParent") { Layer = Layers.UI };
+        ringParent.Transform.SetParent(root.Transform, false);
+
+        // A white foot, a thin gold band and the coloured top the item stands on.
+        Disc(root.Transform, "Foot", new Vector3(3.1f, 0.16f, 3.1f), 0.08f, new Material("StandFoot")
+        {
+            Color = Color.Hex("#FFFFFF"), SpecularStrength = 0.35f, Shininess = 30f,
+        }).ShadowCastingMode = ShadowCastingMode.Off;
+        Disc(root.Transform, "Band", new Vector3(2.72f, 0.05f, 2.72f), 0.185f, new Material("StandBand")
+        {
+            Color = Palette.Gold, SpecularStrength = 1.1f, Shininess = 80f,
+        }).ShadowCastingMode = ShadowCastingMode.Off;
+        var top = Disc(root.Transform, "Platform", new Vector3(2.6f, 0.12f, 2.6f), 0.27f, new Material("StandTop")
+        {
+            Color = Palette.UiPink, SpecularStrength = 0.5f, Shininess = 40f,
+        });
+        top.ShadowCastingMode = ShadowCastingMode.Off;
+
+        var eye = new GameObject("StandCamera") { Layer = Layers.UI };
+        eye.Transform.SetParent(root.Transform, false);
+        eye.Transform.LocalPosition = new Vector3(0f, 2.45f, -6.9f);
+        eye.Transform.LocalRotation = Rotation.Euler(10.5f, 0f, 0f);
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 30f;
+        camera.NearClipPlane = 1f;
+        camera.FarClipPlane = 20f;
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.BackgroundColor = Color.Clear;
+        camera.CullingMask = 1 << Layers.UI;
+        camera.TargetTexture = picture.Value;
+        camera.Depth = -5f;
+
+        var stand = root.AddComponent<ShopObjectsController>();
+        stand.platform = top;
+        stand.ringParent = ringParent.Transform;
+        stand.shopObjectValues = Values;
+        return root;
+    }
+
+    private static MeshRenderer Disc(Transform parent, string name, Vector3 scale, float y, Material material)
+    {
+        var go = new GameObject(name) { Layer = Layers.UI };
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = new Vector3(0f, y, 0f);
+        go.Transform.LocalScale = scale;
+        go.AddComponent<MeshFilter>().Mesh = cylinder.Value;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+}
