@@ -9,15 +9,23 @@ using Corvana.Game.Core;
 namespace Corvana.Bench;
 
 /// <summary>
-/// Drawn frame cost of level 1 played by the bot in a window at the game's size, on the fixed clock so every run
-/// plays the same frames: mean, median and p99 from the end of the first second to the payout.
+/// Drawn frame cost of a level played by the bot in a window at the game's size, on the fixed clock so every run
+/// plays the same frames: mean, median and p99 from the end of the first second to the payout. Level 1 and the
+/// busiest level unless one level is named.
 /// </summary>
 public static class LevelFrameBench
 {
     private const int MaxFrames = 60 * 300;
     private const int WarmUpFrames = 60;
 
-    public static int Run()
+    public static int Run(int? level = null)
+    {
+        foreach (var n in LevelRunBench.LevelsToRun(level))
+            if (Run(n) != 0) return 1;
+        return 0;
+    }
+
+    private static int Run(int level)
     {
         if (BenchWindow.Open() is not { } opened) return 1;
         var (window, runtime) = opened;
@@ -28,7 +36,7 @@ public static class LevelFrameBench
             runtime.SetService<IPersistentFiles>(new MemoryFiles());
             runtime.SetService<IRandomSource>(new SeededRandom(7));
             GameContent.InstallGame(runtime);
-            PrefManager.SetLevel(1);
+            PrefManager.SetLevel(level);
             runtime.Scenes.LoadSceneNow(MainScene.Name);
             new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
             var startLoad = runtime.Scenes.ActiveScene.LoadNumber;
@@ -54,9 +62,9 @@ public static class LevelFrameBench
                 return 1;
             }
             Array.Sort(steady);
-            Console.WriteLine($"level 1 by the bot in a {runtime.Input.ScreenWidth} x {runtime.Input.ScreenHeight} window: {times.Count} frames, " +
+            Console.WriteLine($"level {level} by the bot in a {runtime.Input.ScreenWidth} x {runtime.Input.ScreenHeight} window: {times.Count} frames, " +
                               $"{window.LastDrawCalls} draws in the last frame");
-            Console.WriteLine($"drawn frame (frame {WarmUpFrames} to the payout): mean {steady.Average():F2} ms, " +
+            Console.WriteLine($"level {level} drawn frame (frame {WarmUpFrames} to the payout): mean {steady.Average():F2} ms, " +
                               $"median {steady[steady.Length / 2]:F2} ms, p99 {steady[Math.Min(steady.Length - 1, (int)Math.Ceiling(steady.Length * 0.99) - 1)]:F2} ms, " +
                               $"max {steady[^1]:F2} ms; {steadyBytes / (double)steady.Length / 1024.0:F2} KiB allocated per frame");
         }

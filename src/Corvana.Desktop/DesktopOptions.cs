@@ -34,4 +34,6 @@ public sealed record DesktopOptions
     public string? RingLayoutPath { get; init; }
     /// <summary>The designer builds a ring by itself on the first start screen, one step a second (for pictures).</summary>
     public bool AutoplayDesigner { get; init; }
+    /// <summary>A level file played as every level and reloaded when it changes on disk.</summary>
+    public string? LevelFile { get; init; }
 }

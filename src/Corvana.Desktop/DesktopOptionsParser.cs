@@ -6,7 +6,7 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE | --cloud-url URL | --offline] [--headless] [--autoplay] [--autoplay-shop] [--autoplay-ads] [--ad-fill F] [--ad-seconds S] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--ring-layout-editor FILE] [--autoplay-designer]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE | --cloud-url URL | --offline] [--headless] [--autoplay] [--autoplay-shop] [--autoplay-ads] [--ad-fill F] [--ad-seconds S] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--level-file PATH] [--ring-layout-editor FILE] [--autoplay-designer]";
 
     /// <summary>The options, or null with a one-line reason in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -59,6 +59,7 @@ public static class DesktopOptionsParser
                 case "--screenshot":
                 case "--trace":
                 case "--ring-layout-editor":
+                case "--level-file":
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = $"{a} needs a path"; return null; }
@@ -68,6 +69,7 @@ public static class DesktopOptionsParser
                         "--remote-config" => o with { RemoteConfigFile = v },
                         "--trace" => o with { TracePath = v },
                         "--ring-layout-editor" => o with { RingLayoutPath = v },
+                        "--level-file" => o with { LevelFile = v },
                         _ => o with { ScreenshotPath = v },
                     };
                     break;

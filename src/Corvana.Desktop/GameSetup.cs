@@ -6,6 +6,7 @@ using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Content.Ads;
 using Corvana.Game.Content;
+using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 
@@ -47,6 +48,7 @@ public static class GameSetup
         DesktopCloud.Install(runtime, options);
         InstallAds(runtime, options);
         GameContent.InstallGame(runtime);
+        if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
         if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
         if (options.AutoplayDesigner) runtime.Scenes.SceneLoaded += scene =>
@@ -98,6 +100,21 @@ public static class GameSetup
         // Values that come after the first level has begun would change it under the player: they are ignored.
         settled = true;
         _ = AnalyticsHub.Instance;
+    }
+
+    /// <summary>Why the --level-file could not be played (naming it), or null.</summary>
+    public static string? LevelFileProblem { get; private set; }
+
+    /// <summary>The designer's file plays as every level; each level scene gets a reloader that watches it.</summary>
+    private static void InstallLevelFile(Runtime runtime, string path)
+    {
+        var watch = LevelFileWatch.Install(runtime.GetOrAddService(() => new ResourceRegistry()), path, out var error);
+        LevelFileProblem = watch is null ? $"the level file '{path}' cannot be played: {error.TrimEnd('.')}" : null;
+        if (watch is null) return;
+        runtime.Scenes.SceneLoaded += scene =>
+        {
+            if (scene.Name == MainScene) new GameObject("LevelFileReloader").AddComponent<LevelFileReloader>().watch = watch;
+        };
     }
 
     /// <summary>The desktop's ad mediation: sponsor cards of the asked length, loads filled at the asked rate.</summary>

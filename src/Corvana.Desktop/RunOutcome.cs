@@ -52,7 +52,9 @@ public static class RunOutcome
     public static int? RefuseWithoutLevels(Runtime runtime)
     {
         if (runtime.GetService<ResourceRegistry>()?.PathsIn(LevelManager.LevelsFolder).Any() == true) return null;
-        Console.Error.WriteLine($"Corvana.Desktop: no usable level file in '{LevelLibrary.DefaultDirectory}'; there is nothing to play");
+        Console.Error.WriteLine(GameSetup.LevelFileProblem is { } problem
+            ? $"Corvana.Desktop: {problem}; there is nothing to play"
+            : $"Corvana.Desktop: no usable level file in '{LevelLibrary.DefaultDirectory}'; there is nothing to play");
         return NoLevel;
     }
 }

@@ -8,13 +8,13 @@ public class DesktopOptionsParserTests
         var o = DesktopOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--level", "3", "--remote-config", "rc.json",
-            "--autoplay", "--autoplay-shop", "--levels", "2", "--screenshot", "out.png", "--frames", "60",
+            "--autoplay", "--autoplay-shop", "--levels", "2", "--screenshot", "out.png", "--frames", "60", "--level-file", "draft.json",
         }, out var error);
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
             DataDir = "/tmp/d", Seed = -7, Level = 3, RemoteConfigFile = "rc.json", Autoplay = true, AutoplayShop = true, Levels = 2,
-            ScreenshotPath = "out.png", Frames = 60,
+            ScreenshotPath = "out.png", Frames = 60, LevelFile = "draft.json",
         }, o);
         Assert.True(DesktopOptionsParser.Parse(new[] { "--headless" }, out _)!.Headless);
         Assert.Equal("t.txt", DesktopOptionsParser.Parse(new[] { "--headless", "--trace", "t.txt" }, out _)!.TracePath);
@@ -35,6 +35,7 @@ public class DesktopOptionsParserTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--trace", "t.txt")]
     [InlineData("--headless", "--trace")]
+    [InlineData("--level-file")]
     [InlineData("extra")]
     [InlineData("--cloud-url")]
     [InlineData("--cloud-url", "127.0.0.1:5080")]

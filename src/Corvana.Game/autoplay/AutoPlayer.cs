@@ -74,6 +74,7 @@ public sealed partial class AutoPlayer : Behaviour
     private static InputState Pointer => Runtime.Current.Input;
 
     private int collectedAtFinish;
+    private int lostAtFinish;
     private bool reported;
     private int playingLevel = 1;
 
@@ -108,7 +109,8 @@ public sealed partial class AutoPlayer : Behaviour
         var level = PrefManager.GetLevel;
         var asset = LevelController.Instance?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.
-        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, Saturating.Add(PrefManager.GetMoney, earned), frames));
+        var lost = Math.Max(lostAtFinish, HandController.Instance?.PiecesLost ?? 0);
+        LevelEnded?.Invoke(new LevelReport(level, asset, won, collected, floor, earned, Saturating.Add(PrefManager.GetMoney, earned), frames, lost));
     }
 
     protected override void Update()
@@ -126,6 +128,7 @@ public sealed partial class AutoPlayer : Behaviour
                 if (gameManager.IsGameFinish)
                 {
                     collectedAtFinish = HandController.Instance?.CollectedRingValue ?? 0;
+                    lostAtFinish = HandController.Instance?.PiecesLost ?? 0;
                     Release();
                     phase = BotPhase.Ended;
                     return;
@@ -161,7 +164,7 @@ public sealed partial class AutoPlayer : Behaviour
         var hand = HandController.Instance;
         if (hand is null || !gameManager!.ExecuteGame) return;
 
-        TargetHandX = ChooseTargetX(hand);
+        TargetHandX = PlanTargetX(hand);
         if (!pressed)
         {
             pointer = ScreenCentre();
@@ -215,11 +218,14 @@ public sealed partial class AutoPlayer : Behaviour
             if (dz < 0.1f || dz > lookAhead || p.Z >= bestZ) continue;
             var wantX = piece.IsBracelet ? p.X : p.X - fingerOffset;
             if (MathF.Abs(wantX - handPos.X) > dz / speed * reachableSideSpeed + 0.15f) continue;
+            // A piece under a hazard costs more than it brings.
+            if (HazardAt(wantX, p.Z)) continue;
             best = piece;
             bestZ = p.Z;
             bestX = wantX;
         }
-        return best is null ? null : bestX;
+        if (best is null) return null;
+        return best.IsBracelet ? bestX : AimAtRow(hand, best.Transform.Position, bestX);
     }
 
     private void TapEndButtons()

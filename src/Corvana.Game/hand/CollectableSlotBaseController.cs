@@ -77,10 +77,17 @@ public abstract class CollectableSlotBaseController : Behaviour
         else if (version == 2) collectorCollider.Radius *= 1.5f;
     }
 
+    /// <summary>
+    /// Whether the collector takes this piece now: fingers take rings and the wrist bracelets, and a closed finger,
+    /// curled under the palm, takes nothing (its collector still reaches out past the knuckles).
+    /// </summary>
+    protected virtual bool Catches(CollectableInteractController piece) => true;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.IsAlive) return;
         var target = other.GameObject;
+        if (target.GetComponent<CollectableInteractController>() is { } touched && !Catches(touched)) return;
         target.GetComponent<ICollectorInteract>()?.OnCollectableEnter(piece =>
         {
             var collectable = piece.GetComponent<CollectableInteractController>();
@@ -116,7 +123,7 @@ public abstract class CollectableSlotBaseController : Behaviour
     /// <summary>Knocks the outermost piece off (an obstacle hit the slot).</summary>
     public virtual void Drop()
     {
-        var piece = TakeLast();
+        var piece = TakeLost();
         if (piece is null) return;
         GameHaptics.Play(HapticPreset.MediumImpact);
         SlotEffects.ShakeCamera();
@@ -128,7 +135,7 @@ public abstract class CollectableSlotBaseController : Behaviour
     /// <summary>A falling weight flings the outermost piece off over the fingertip.</summary>
     public void DropWithFallObstacle()
     {
-        var piece = TakeLast();
+        var piece = TakeLost();
         if (piece is null) return;
         DestroyColliders(piece.GameObject);
         handController?.UpdateCollectedValue(-piece.CurrentCollectValue);
@@ -140,7 +147,7 @@ public abstract class CollectableSlotBaseController : Behaviour
     /// <summary>The vacuum takes the outermost piece: it slides off the fingertip into the trunk.</summary>
     public void MagnetInteractMovement(GameObject magnet)
     {
-        var piece = TakeLast();
+        var piece = TakeLost();
         if (piece is null) return;
         GameHaptics.Play(HapticPreset.MediumImpact);
         piece.Transform.SetParent(null);
@@ -192,11 +199,13 @@ public abstract class CollectableSlotBaseController : Behaviour
 
     public void RemoveCollected(CollectableInteractController piece) => collectedObjects.Remove(piece);
 
-    private CollectableInteractController? TakeLast()
+    /// <summary>The outermost piece leaves the slot, lost to a hazard; the hand counts it.</summary>
+    private CollectableInteractController? TakeLost()
     {
         if (collectedObjects.Count == 0) return null;
         var piece = collectedObjects[^1];
         collectedObjects.RemoveAt(collectedObjects.Count - 1);
+        handController?.CountLost();
         return piece;
     }
 

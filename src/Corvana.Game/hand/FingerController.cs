@@ -24,6 +24,10 @@ public sealed class FingerController : CollectableSlotBaseController
 
     public bool IsFull => isFull;
 
+    /// <summary>Rings, and only while this finger is open in the shape the hand shows (before the first shape every finger is).</summary>
+    protected override bool Catches(CollectableInteractController piece) => !piece.IsBracelet &&
+        (handController?.ActiveFingerData is not { } shape || Array.IndexOf(shape.fingerControllers, this) >= 0);
+
     public override void Collect(CollectableInteractController collectable, bool throwParticle, Action? callback)
     {
         if (isFull)

@@ -66,7 +66,7 @@ public static class LevelLibrary
     }
 
     /// <summary>The level laid out, or the reason it cannot be: unreadable, over the limits, nothing to collect.</summary>
-    private static string? LayOut(string? json, string fileName, out LevelLayout? layout)
+    public static string? LayOut(string? json, string fileName, out LevelLayout? layout)
     {
         layout = null;
         var error = LevelLimits.TextRefusal(Encoding.UTF8.GetByteCount(json ?? ""));
@@ -77,7 +77,7 @@ public static class LevelLibrary
     }
 
     /// <summary>The file's text, or null with the reason when it cannot be read or is over the size limit.</summary>
-    private static string? ReadBounded(string path, out string error)
+    public static string? ReadBounded(string path, out string error)
     {
         error = "";
         try

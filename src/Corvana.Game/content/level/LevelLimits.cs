@@ -2,8 +2,8 @@ namespace Corvana.Game.Content.Level;
 
 /// <summary>
 /// The most a level file may hold, with ample room over the shipped levels (the largest: under 10 KB, 14 patterns,
-/// 152 rings, 13 points in one pattern, 7 bracelet rows, 14 bracelets, 4 lanes, 29 props, 2 gates,
-/// 6 obstacles). Every ring and bracelet becomes a piece with a spring and a stand, so a file far beyond these
+/// about 160 rings, 18 points in one pattern, 7 bracelet rows, 14 bracelets, 4 lanes, 29 props, 5 gates,
+/// 13 obstacle rows, 3 vacuums). Every ring and bracelet becomes a piece with a spring and a stand, so a file far beyond these
 /// would take gigabytes to build and never play; it is refused like a damaged file, as is one with nothing to
 /// collect, which could never be won.
 /// </summary>
