@@ -5,19 +5,15 @@ using Corvana.Game.Ads;
 namespace Corvana.Game.Analytics;
 
 /// <summary>
-/// Reports the revenue of every rewarded impression to attribution and cloud analytics, and notes what the cloud
+/// Reports the revenue of every rewarded impression to attribution and cloud analytics (the mediation wrapper tracks
+/// a second attribution record of its own), and notes what the cloud
 /// messaging service delivers. It listens from when it wakes (revenue) and from its first frame (messaging) until
 /// its scene goes, so a reloaded scene never reports an impression twice.
 /// </summary>
 public sealed class CloudEventsController : Behaviour
 {
-    /// <summary>The attribution SDK's name for the mediation SDK the revenue comes from.</summary>
-    public const string MediationSource = "corvana_mediation";
-
     /// <summary>The mediation platform's name as cloud analytics receives it.</summary>
     public const string AdPlatform = "Corvana Mediation";
-
-    public const string Currency = "USD";
 
     private IRewardedRevenueSource? revenue;
     private ICloudMessaging? messaging;
@@ -50,21 +46,18 @@ public sealed class CloudEventsController : Behaviour
     /// <summary>One attribution revenue record, then "ad_impression" and "custom_ad_impression" to cloud analytics.</summary>
     public void OnImpressionTrackedEvent(string adUnitId, AdImpressionInfo adInfo, string adFormat)
     {
-        var services = Runtime.Current.GetService<AnalyticsServices>() ?? AnalyticsServices.Nowhere;
-        var record = new AdRevenueRecord(MediationSource) { Network = adInfo.NetworkName, AdUnit = adUnitId, Placement = adInfo.Placement };
-        record.SetRevenue(adInfo.Revenue, Currency);
-        record.AddCallbackParameter("ad_format", adFormat);
+        AdRevenueReport.TrackAttribution(adUnitId, adInfo, adFormat);
         AnalyticsParameter[] parameters =
         [
             AnalyticsParameter.Text("ad_platform", AdPlatform), AnalyticsParameter.Text("ad_source", adInfo.NetworkName),
             AnalyticsParameter.Text("ad_unit_name", adUnitId), AnalyticsParameter.Text("ad_format", adFormat),
-            AnalyticsParameter.Number("value", adInfo.Revenue), AnalyticsParameter.Text("currency", Currency),
+            AnalyticsParameter.Number("value", adInfo.Revenue), AnalyticsParameter.Text("currency", AdRevenueReport.Currency),
         ];
+        var cloud = (Runtime.Current.GetService<AnalyticsServices>() ?? AnalyticsServices.Nowhere).Cloud;
         try
         {
-            services.Attribution.TrackAdRevenue(record);
-            services.Cloud.LogEvent("ad_impression", parameters);
-            services.Cloud.LogEvent("custom_ad_impression", parameters);
+            cloud.LogEvent("ad_impression", parameters);
+            cloud.LogEvent("custom_ad_impression", parameters);
         }
         catch (Exception e)
         {

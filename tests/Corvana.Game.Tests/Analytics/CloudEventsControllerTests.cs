@@ -2,6 +2,7 @@ using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Game.Ads;
 using Corvana.Game.Analytics;
+using Corvana.Game.Core;
 
 namespace Corvana.Game.Tests.Analytics;
 
@@ -40,5 +41,21 @@ public sealed class CloudEventsControllerTests
             $"cloud ad_impression {six}",
             $"cloud custom_ad_impression {six}",
         }, services.Calls);
+    }
+
+    [Fact]
+    public void A_video_shown_through_the_mediation_wrapper_gives_attribution_two_records_and_cloud_its_two_events()
+    {
+        var (game, _, _) = AdsTestKit.Ready();
+        var services = new FakeAnalyticsServices();
+        services.Install(game.Runtime);
+        new GameObject("CloudEventsController").AddComponent<CloudEventsController>();
+        game.Step();
+
+        ActionManager.ShowRewardedAd!(null, null);
+
+        Assert.Equal(2, services.Calls.Count(c => c.StartsWith("attribution-revenue corvana_mediation revenue=0.01 ", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "ad_impression", "custom_ad_impression" },
+            services.Of("cloud").Select(c => c.Split(' ')[1]));
     }
 }
