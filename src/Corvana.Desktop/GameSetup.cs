@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Analytics;
 using Corvana.Game.Ads;
 using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
@@ -44,7 +45,7 @@ public static class GameSetup
         runtime.MakeCurrent();
         InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
-        RemoteStartup.Configure(runtime, options.RemoteConfigFile);
+        DesktopCloud.Install(runtime, options);
         InstallAds(runtime, options);
         GameContent.InstallGame(runtime);
         if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
@@ -89,12 +90,16 @@ public static class GameSetup
         var cloud = CloudServicesInitializer.Instance;
         cloud.OnCloudServicesInitialized += service =>
         {
+            if (settled) return;
             RemoteHandOver.Apply(service, CorvanaRemoteConfig.Instance);
             settled = true;
         };
         cloud.OnCloudServicesInitializeFailed += () => settled = true;
         cloud.InitializeCloudServices();
-        for (var i = 0; i < maxFrames && !settled; i++) runtime.Frame();
+        StartupWait.RunUntil(runtime, () => settled, maxFrames);
+        // Values that come after the first level has begun would change it under the player: they are ignored.
+        settled = true;
+        _ = AnalyticsHub.Instance;
     }
 
     /// <summary>Why the --level-file could not be played (naming it), or null.</summary>

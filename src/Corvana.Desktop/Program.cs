@@ -38,6 +38,7 @@ public static class Program
             Console.Error.WriteLine($"Corvana.Desktop: {traceError}");
             return 1;
         }
+        using var cloud = DesktopCloud.Begin(options);
         using (trace) return StartHeadless(options, trace);
     }
 
@@ -76,6 +77,8 @@ public static class Program
     private static int RunWindow(DesktopOptions options)
     {
         if (!options.Gallery) StartupWarmUp.Start();
+        // The game's own cloud service starts on a worker thread now, while the window opens.
+        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options);
         var window = RaylibWindow.TryOpen(new WindowOptions(), out var error);
         if (window is null)
         {

@@ -23,6 +23,7 @@ public static class GameContent
         LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
         Designer.RingLayoutResource.Register(registry);
         AdSettingsFile.Register(registry, AdSettingsFile.DefaultPath);
+        runtime.SetService<Analytics.IAppOpenToken>(new Remote.RemoteAppOpenToken());
         MainScene.Register(runtime);
     }
 
