@@ -5,8 +5,9 @@ namespace Corvana.Game.Autoplay;
 
 /// <summary>
 /// Builds a ring in the designer by itself, one step a second, for pictures of each step: opens the designer,
-/// puts on a band in silver, a setting and a stone, and finishes. It presses what a player would, through the
-/// designer's own operations.
+/// puts on a band in silver, a setting and a stone, finishes, and once the finished ring has popped up collects it
+/// (through the rewarded video, as a player would; the level then starts again wearing it). It presses what a
+/// player would, through the designer's own operations.
 /// </summary>
 public sealed class DesignerShowcase : Behaviour
 {
@@ -28,7 +29,9 @@ public sealed class DesignerShowcase : Behaviour
             case 3: Tap(panel, 4); break;
             case 4: panel.GetNextPanel(); break;
             case 5: Tap(panel, 1); break;
-            case 6: panel.GetNextPanel(); Enabled = false; break;
+            case 6: panel.GetNextPanel(); break;
+            case 7: break;
+            case 8: DesignPanelRWButton.Instance?.GetItemRWButton(); Enabled = false; break;
         }
         step++;
     }
