@@ -53,14 +53,19 @@ public static class GameSetup
         if (options.AutoplayDesigner) InstallDesignerShowcase(runtime);
     }
 
-    /// <summary>The showcase builds its ring on the first start screen only: its collect starts the level again.</summary>
+    /// <summary>
+    /// The showcase builds its ring on the first start screen only (its collect starts the level again), and on the
+    /// next start screen shows the shop's make-ring panel.
+    /// </summary>
     private static void InstallDesignerShowcase(Runtime runtime)
     {
+        var loads = 0;
         void OnLoaded(Scene scene)
         {
             if (scene.Name != MainScene) return;
-            runtime.Scenes.SceneLoaded -= OnLoaded;
-            new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>();
+            loads++;
+            if (loads >= 2) runtime.Scenes.SceneLoaded -= OnLoaded;
+            new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>().showShop = loads >= 2;
         }
         runtime.Scenes.SceneLoaded += OnLoaded;
     }

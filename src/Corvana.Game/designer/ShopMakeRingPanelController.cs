@@ -35,6 +35,8 @@ public sealed class ShopMakeRingPanelController : Singleton<ShopMakeRingPanelCon
     /// <summary>Where the ring models stand in the panel's set, and how many set units one canvas unit of the row is.</summary>
     public Transform? modelRow;
     public float unitsPerCanvasUnit = 0.01f;
+    /// <summary>Set units per unit of the page scale: how large a ring stands in the set.</summary>
+    public float ringUnitsPerPageScale = 0.01f;
     public Tween? handTween;
     public readonly List<(DesignedRingData Record, GameObject Ring)> rings = new();
 
@@ -115,7 +117,7 @@ public sealed class ShopMakeRingPanelController : Singleton<ShopMakeRingPanelCon
         // The model stands in the set, at the page's scale in set units, tilted towards the viewer.
         var holder = new GameObject(PageName + "Model") { Layer = Layers.UI };
         holder.Transform.SetParent(modelRow, false);
-        holder.Transform.LocalScale = new Vector3(PageScale * unitsPerCanvasUnit);
+        holder.Transform.LocalScale = new Vector3(PageScale * ringUnitsPerPageScale);
         ring.Transform.SetParent(holder.Transform, false);
         ring.Transform.LocalPosition = Vector3.Zero;
         ring.Transform.LocalRotation = Rotation.Euler(-30f, 0f, 0f);

@@ -18,8 +18,10 @@ public static class MakeRingPanelView
     public const string RootName = "ShopMakeRingPanelController";
     public static readonly Vector3 SetPosition = new(0f, -2000f, 0f);
     public const int PictureSize = 768;
-    /// <summary>Set units per canvas unit: a page width of the card is about three rings apart.</summary>
-    public const float SetUnitsPerCanvasUnit = 0.006f;
+    /// <summary>Set units per canvas unit: at rest the neighbouring rings stand just outside the picture.</summary>
+    public const float SetUnitsPerCanvasUnit = 0.0085f;
+    /// <summary>A designed ring at the page scale fills most of the picture's height.</summary>
+    public const float RingUnitsPerPageScale = 0.026f;
 
     private static readonly Lazy<Texture> picture = new(() => new Texture("MakeRingPicture", PictureSize, PictureSize) { IsRenderTarget = true });
     private static readonly Lazy<Sprite> pictureSprite = new(() => new Sprite("MakeRingPicture", picture.Value));
@@ -34,9 +36,9 @@ public static class MakeRingPanelView
         top.OffsetMin = new Vector2(40f, layout.CardTop + 105f);
         top.OffsetMax = new Vector2(-40f, -ShopLayout.StandTop);
 
-        var go = UiParts.Pill(top.Transform, "GoDesignRoomButton", new Vector2(460f, 130f), Vector2.Zero, Palette.UiPink);
+        var go = UiParts.Pill(top.Transform, "GoDesignRoomButton", new Vector2(460f, 130f), new Vector2(0f, 120f), Palette.UiPink);
         UiParts.BoldWhite(go.Transform, "Label", "DESIGN A RING", 52f, new Vector2(420f, 110f), new Vector2(0f, 2f));
-        var hand = UiParts.Picture(top.Transform, "Hand", SpriteArt.HandIcon, new Vector2(130f), new Vector2(150f, -40f));
+        var hand = UiParts.Picture(top.Transform, "Hand", SpriteArt.HandIcon, new Vector2(130f), new Vector2(175f, 30f));
 
         // The view covers the grid card below its sub-tab strip, so the sub-tabs stay the way back to the grid.
         var height = layout.CardHeight - 130f;
@@ -88,6 +90,7 @@ public static class MakeRingPanelView
         controller.valueText = value;
         controller.modelRow = set.Transform.GetChild(0);
         controller.unitsPerCanvasUnit = SetUnitsPerCanvasUnit;
+        controller.ringUnitsPerPageScale = RingUnitsPerPageScale;
         set.Transform.SetParent(root.Transform, false);
         set.Transform.Position = SetPosition;
         root.GameObject.SetActive(false);
