@@ -21,6 +21,8 @@ public sealed class DesignerShowcase : Behaviour
     protected override void Update()
     {
         clock += Time.DeltaTime;
+        // The showcase opens the designer itself, so it turns the designer's offer down.
+        if (FindObjectOfType<DesignPanelOfferPanel>() is { IsShown: true } offer) offer.LoseButton(offer.allPanelGO);
         if (clock < StepSeconds * (step + 1)) return;
         if (showShop)
         {
