@@ -136,4 +136,15 @@ public class ShopMakeRingPanelTests
         Assert.All(models, m => Assert.False(m.IsAlive));
         Assert.False(f.Screen.shopMakeRingPanelController!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_way_to_the_designer_closes_the_shop_and_opens_the_designer()
+    {
+        var f = OpenMakeRing(null);
+        f.Tap(Panel(f).goDesignRoomButton!);
+        f.Settle();
+
+        Assert.False(f.Manager.IsOpen);
+        Assert.True(RingDesignPanelController.Instance!.IsOpen);
+    }
 }
