@@ -128,7 +128,7 @@ internal static class ShellShots
             Runtime.SetService<IRandomSource>(new SeededRandom(7));
             RemoteStartup.Configure(Runtime, null);
             Runtime.SetService<IWebRequests>(new StandInCloud(online));
-            Runtime.SetService(CloudEndpoint.At("http://cloud.stand-in/"));
+            Runtime.SetService(CloudAddress.At("http://cloud.stand-in/"));
             DeviceLanguage.Of(Runtime).Language = language;
             Runtime.MakeCurrent();
             PrefManager.SetLevel(level);

@@ -9,6 +9,10 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public string? RemoteConfigFile { get; init; }
+    /// <summary>A running cloud service to use instead of the one the game starts for itself.</summary>
+    public Uri? CloudUrl { get; init; }
+    /// <summary>Every cloud request fails, as with no network.</summary>
+    public bool Offline { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>With autoplay: the bot visits the shop on every start screen.</summary>

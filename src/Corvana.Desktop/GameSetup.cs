@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Analytics;
 using Corvana.Game.Ads;
 using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
@@ -48,8 +49,7 @@ public static class GameSetup
         runtime.MakeCurrent();
         InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
-        RemoteStartup.Configure(runtime, options.RemoteConfigFile);
-        LocalCloudAnswers.Install(runtime);
+        DesktopCloud.Install(runtime, options);
         // Only a player at a window can be sent to the store's page.
         if (!options.Headless && !options.Autoplay) runtime.SetService<Game.Shell.Settings.IExternalLinks>(new BrowserLinks());
         DeviceLanguage.Of(runtime).Language = options.Language ?? SystemLocale.Language();
@@ -58,10 +58,24 @@ public static class GameSetup
         if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
         if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
-        if (options.AutoplayDesigner) runtime.Scenes.SceneLoaded += scene =>
+        if (options.AutoplayDesigner) InstallDesignerShowcase(runtime);
+    }
+
+    /// <summary>
+    /// The showcase builds its ring on the first start screen only (its collect starts the level again), and on the
+    /// next start screen shows the shop's make-ring panel.
+    /// </summary>
+    private static void InstallDesignerShowcase(Runtime runtime)
+    {
+        var loads = 0;
+        void OnLoaded(Scene scene)
         {
-            if (scene.Name == MainScene) new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>();
-        };
+            if (scene.Name != MainScene) return;
+            loads++;
+            if (loads >= 2) runtime.Scenes.SceneLoaded -= OnLoaded;
+            new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>().showShop = loads >= 2;
+        }
+        runtime.Scenes.SceneLoaded += OnLoaded;
     }
 
     /// <summary>

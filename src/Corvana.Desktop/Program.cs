@@ -40,6 +40,7 @@ public static class Program
             Console.Error.WriteLine($"Corvana.Desktop: {traceError}");
             return 1;
         }
+        using var cloud = DesktopCloud.Begin(options);
         using (trace) return StartHeadless(options, trace);
     }
 
@@ -79,6 +80,8 @@ public static class Program
     private static int RunWindow(DesktopOptions options)
     {
         if (!options.Gallery) StartupWarmUp.Start();
+        // The game's own cloud service starts on a worker thread now, while the window opens.
+        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options);
         // Screenshots and the gallery always use the usual size, so their pictures compare.
         var files = options.ScreenshotPath is null && !options.Gallery ? GameSetup.DataFiles(options) : null;
         var window = RaylibWindow.TryOpen(new WindowOptions { Placement = WindowPlacementFile.Load(files) }, out var error);

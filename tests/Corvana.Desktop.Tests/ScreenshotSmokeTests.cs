@@ -138,12 +138,12 @@ public class ScreenshotSmokeTests
     private async Task<PngImage> Shoot(string name, int frames, params string[] options)
     {
         // A virtual display that dies under a loaded machine takes its client with it (a signal, not a failed
-        // check); one more try on a fresh display tells that apart from a game that really crashes.
+        // check); more tries on a fresh display tell that apart from a game that really crashes.
         for (var attempt = 1; ; attempt++)
         {
             var (exit, errors, image) = await ShootOnce(name, frames, options);
             if (exit == 0) return image!;
-            if (exit < 128 || attempt == 2) Assert.Fail($"exit {exit}: {errors}");
+            if (exit < 128 || attempt == 3) Assert.Fail($"exit {exit}: {errors}");
             output.WriteLine($"attempt {attempt} ended by a signal (exit {exit}): {errors.Trim()}; trying again");
         }
     }

@@ -24,7 +24,7 @@ public sealed class GameTestHost
         Runtime.SetService<ISettingsStore>(Store);
         Runtime.SetService<IPersistentFiles>(Files);
         Runtime.SetService<IWebRequests>(Web);
-        Runtime.SetService(CloudEndpoint.At(CloudAddress));
+        Runtime.SetService(CloudAddress.At(CloudBase));
         Runtime.SetService<IReviewService>(Review);
         Runtime.MakeCurrent();
         SplashCanvasController.isSplashScreenShowed = true;
@@ -42,7 +42,7 @@ public sealed class GameTestHost
     public FakeReviewService Review { get; } = new();
 
     /// <summary>The cloud service's address the shell sees.</summary>
-    public const string CloudAddress = "http://cloud.test/";
+    public const string CloudBase = "http://cloud.test/";
     public MemoryLogSink Log => Host.Log!;
     public ResourceRegistry Resources => Runtime.RequireService<ResourceRegistry>();
     public int SceneLoad => Runtime.Scenes.ActiveScene.LoadNumber;

@@ -130,6 +130,7 @@ public sealed partial class AutoPlayer : Behaviour
         switch (phase)
         {
             case BotPhase.Waiting:
+                DeclineDesignOffer();
                 if (readyFrames < framesBeforePlay || !ShopDone()) return;
                 TapPlay();
                 break;
@@ -148,6 +149,12 @@ public sealed partial class AutoPlayer : Behaviour
                 TapEndButtons();
                 break;
         }
+    }
+
+    /// <summary>The bot does not design rings: it declines the designer's offer the moment it shows.</summary>
+    private static void DeclineDesignOffer()
+    {
+        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is { IsShown: true } offer) offer.LoseButton(offer.allPanelGO);
     }
 
     private void TapPlay()

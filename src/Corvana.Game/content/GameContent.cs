@@ -26,6 +26,7 @@ public static class GameContent
         LanguageLibrary.RegisterFolder(registry, LanguageLibrary.DefaultDirectory);
         Designer.RingLayoutResource.Register(registry);
         AdSettingsFile.Register(registry, AdSettingsFile.DefaultPath);
+        runtime.SetService<Analytics.IAppOpenToken>(new Remote.RemoteAppOpenToken());
         MainScene.Register(runtime);
     }
 

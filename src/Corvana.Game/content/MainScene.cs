@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
 using Corvana.Game.Ads;
+using Corvana.Game.Analytics;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
@@ -69,6 +70,7 @@ public static class MainScene
         BuildLight();
         BuildInputCamera();
         new GameObject("DragController").AddComponent<DragController>();
+        new GameObject("CloudEventsController").AddComponent<CloudEventsController>();
 
         var hand = BuildHand();
         var camera = BuildMainCamera(hand.Transform);

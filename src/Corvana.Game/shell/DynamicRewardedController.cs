@@ -174,8 +174,8 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     {
         ControlDynamicRWButton(false, true);
         ControlGetButton(true, false);
-        AnalyticsHub.Instance.CustomEvent("dynamic_panel_rw_button", PrefManager.GetLevel);
-        PayoutFlight.Launch(dynamicRWButton?.Transform, OfferAt(lastIndex), "level_completed_dynamic_claim_button");
+        AnalyticsHub.Instance.CustomEvent(CustomEvent.DYNAMIC_RW_BUTTON, PrefManager.GetLevel);
+        PayoutFlight.Launch(dynamicRWButton?.Transform, OfferAt(lastIndex), CustomEvent.LEVEL_COMPLETED_DYNAMIC_CLAIM_BUTTON);
     }
 
     /// <summary>A video that failed or was cut short still pays the plain amount.</summary>
@@ -186,8 +186,8 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     {
         ControlDynamicRWButton(true, false);
         ControlGetButton(false, true);
-        AnalyticsHub.Instance.CustomEvent("dynamic_panel_get_button", PrefManager.GetLevel);
-        PayoutFlight.Launch(getButton?.Transform, Earned, "level_completed");
+        AnalyticsHub.Instance.CustomEvent(CustomEvent.DYNAMIC_GET_BUTTON, PrefManager.GetLevel);
+        PayoutFlight.Launch(getButton?.Transform, Earned, CustomEvent.LEVEL_COMPLETED);
     }
 
     public void ControlDynamicRWButton(bool interactable, bool active)

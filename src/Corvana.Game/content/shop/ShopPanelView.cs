@@ -43,6 +43,7 @@ public static class ShopPanelView
         Stand(frame, layout);
         ShopGridView.Build(frame, layout);
         Buttons(frame, layout);
+        MakeRingPanelView.Build(frame, layout);
         WorkShop(frame, layout);
 
         var coins = UiParts.Node(root.Transform, "CoinAnimation", Vector2.Zero);

@@ -45,7 +45,7 @@ public static class CorvanaNetworkConnection
     {
         var runtime = Runtime.Current;
         var state = S;
-        var endpoint = runtime.GetService<CloudEndpoint>();
+        var endpoint = runtime.GetService<CloudAddress>();
         var web = runtime.GetService<IWebRequests>();
         // Finding the address of a service that is still starting counts towards the same time-out as the request.
         Send(runtime, () => PingAsync(endpoint, web), DateHeader, (connected, header) => Answer(state, connected, header, callback));
@@ -102,10 +102,10 @@ public static class CorvanaNetworkConnection
     private static Task<WebResponse> Get(IWebRequests? web, string url) =>
         web?.Get(url, TimeSpan.FromSeconds(CheckTimeout)) ?? Task.FromResult(WebResponse.Failed("no web requests on this platform"));
 
-    private static async Task<WebResponse> PingAsync(CloudEndpoint? endpoint, IWebRequests? web)
+    private static async Task<WebResponse> PingAsync(CloudAddress? endpoint, IWebRequests? web)
     {
         var baseAddress = endpoint is null ? null : await endpoint.BaseAddress.ConfigureAwait(false);
         if (string.IsNullOrWhiteSpace(baseAddress)) return WebResponse.Failed("no cloud service is set up");
-        return await Get(web, CloudEndpoint.PingUrlOf(baseAddress)).ConfigureAwait(false);
+        return await Get(web, CloudAddress.PingUrlOf(baseAddress)).ConfigureAwait(false);
     }
 }

@@ -12,7 +12,7 @@ public class ConnectionCheckTests
         var host = TestHost.WithScene(_ => { });
         var web = new FakeWebRequests { Respond = respond };
         host.Runtime.SetService<IWebRequests>(web);
-        host.Runtime.SetService(CloudEndpoint.At("http://cloud.test"));
+        host.Runtime.SetService(CloudAddress.At("http://cloud.test"));
         return (host, web);
     }
 
@@ -100,9 +100,9 @@ public class ConnectionCheckTests
     public void Without_a_cloud_service_set_up_every_check_finds_no_connection()
     {
         var (host, web) = Rig(_ => WebResponse.Answer(200));
-        host.Runtime.RemoveService<CloudEndpoint>();
+        host.Runtime.RemoveService<CloudAddress>();
         Assert.False(Check(host));
-        host.Runtime.SetService(new CloudEndpoint(Task.FromResult<string?>(null)));
+        host.Runtime.SetService(new CloudAddress(Task.FromResult<string?>(null)));
         Assert.False(Check(host));
         Assert.Empty(web.Requests);
     }
@@ -112,7 +112,7 @@ public class ConnectionCheckTests
     {
         var (host, web) = Rig(_ => WebResponse.Answer(200));
         var starting = new TaskCompletionSource<string?>();
-        host.Runtime.SetService(new CloudEndpoint(starting.Task));
+        host.Runtime.SetService(new CloudAddress(starting.Task));
         bool? answer = null;
         CorvanaNetworkConnection.CheckInternetConnection(connected => answer = connected);
         host.StepSeconds(1f);
