@@ -6,6 +6,7 @@ namespace Corvana.Bench;
 /// Runs the headless benchmarks (tweens, physics), or the one named first on the command line.
 /// "table", "render", "render-level" and "render-shop" open windows: run them under xvfb-run -a on a machine without a display.
 /// "level" and "render-level" play level 1 and the busiest level, or the one "--level N" names.
+/// "headless-run [K] [repeats]" plays the bot's K-level headless run and reports its speed, garbage and memory.
 /// </summary>
 public static class Program
 {
@@ -21,6 +22,7 @@ public static class Program
             case "census": return SceneCensus.Run(IntArg(rest, "--level", 1), IntArg(rest, "--frame", 300), IntArg(rest, "--top", 40));
             case "compare": return ImageCompare.Run(rest);
             case "render": return RingFrameBench.Run(rest);
+            case "headless-run": return HeadlessRunBench.Run(rest);
         }
         if (LevelOption(args, out var level) is { } usage)
         {

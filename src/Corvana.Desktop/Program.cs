@@ -47,6 +47,8 @@ public static class Program
     private static int StartHeadless(DesktopOptions options, FrameTrace? trace)
     {
         var host = new HeadlessHost(log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
+        // Nothing draws a headless run: the UI is laid out and takes the bot's taps, but makes no drawing commands.
+        host.Runtime.DrawsInterface = false;
         try
         {
             return PlayHeadless(host, options, trace);

@@ -78,4 +78,10 @@ public abstract class EngineObject
     /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, into a list the caller keeps (cleared first), for searches made every frame.</summary>
     public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
         Runtime.Current.Scenes.FindAll(results, includeInactive);
+
+    /// <summary>
+    /// Every live component of every active object, in the order the searches above find them: one walk of the
+    /// scenes that a caller looking for several kinds at once can sort out itself.
+    /// </summary>
+    public static void VisitActiveComponents(Action<Component> visit) => Runtime.Current.Scenes.Visit(visit);
 }

@@ -102,6 +102,22 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
+    /// <summary>As <see cref="GetComponentsInChildren{T}(bool)"/>, into a list the caller keeps (cleared first), for searches made every frame.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
+    internal void VisitInChildren(Action<Component> visit)
+    {
+        if (!ActiveInHierarchy) return;
+        foreach (var c in components)
+            if (!c.DestroyRequested) visit(c);
+        foreach (var child in Transform.ChildList)
+            child.GameObject.VisitInChildren(visit);
+    }
+
     internal void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;

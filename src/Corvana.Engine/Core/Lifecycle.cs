@@ -13,9 +13,15 @@ internal sealed class Lifecycle
 
     private readonly Runtime runtime;
     private readonly List<Behaviour> behaviours = new();
+    // Per phase, the behaviours whose type has that callback, in the order they came: a phase walks only those.
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> fixedUpdaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Component> pendingAwake = new();
     private Behaviour[] snapshot = new Behaviour[256];
+    private Behaviour[] startBatch = new Behaviour[64];
+    private bool startsRunning;
     private int constructionDepth;
 
     public Lifecycle(Runtime runtime) => this.runtime = runtime;
@@ -54,6 +60,10 @@ internal sealed class Lifecycle
     {
         if (c is not Behaviour b) return;
         behaviours.Add(b);
+        var overrides = b.Overrides;
+        if ((overrides & UpdateFlags.Update) != 0) updaters.Add(b);
+        if ((overrides & UpdateFlags.FixedUpdate) != 0) fixedUpdaters.Add(b);
+        if ((overrides & UpdateFlags.LateUpdate) != 0) lateUpdaters.Add(b);
         if (!b.GameObject.ActiveInHierarchy) return;
         if (constructionDepth > 0) pendingAwake.Add(b);
         else Wake(b);
@@ -94,7 +104,7 @@ internal sealed class Lifecycle
     private void Wake(Behaviour b)
     {
         b.Awoken = true;
-        Guard(b, b.Awake, "Awake");
+        Guard(b, Callback.Awake);
         if (b.Enabled && b.GameObject.ActiveInHierarchy && !b.DestroyRequested) Enable(b);
     }
 
@@ -102,7 +112,7 @@ internal sealed class Lifecycle
     {
         if (b.EnabledCalled) return;
         b.EnabledCalled = true;
-        Guard(b, b.OnEnable, "OnEnable");
+        Guard(b, Callback.OnEnable);
         if (!b.Started && !b.StartQueued)
         {
             b.StartQueued = true;
@@ -114,7 +124,7 @@ internal sealed class Lifecycle
     {
         if (!b.EnabledCalled) return;
         b.EnabledCalled = false;
-        Guard(b, b.OnDisable, "OnDisable");
+        Guard(b, Callback.OnDisable);
     }
 
     /// <summary>Runs Start for every behaviour that has been enabled and not started yet.</summary>
@@ -122,32 +132,57 @@ internal sealed class Lifecycle
     {
         while (startQueue.Count > 0)
         {
-            var batch = startQueue.ToArray();
+            // A batch is taken off the queue first: a Start may queue more, which run in the next batch.
+            // The kept array serves the frame's own calls; a call from inside a Start gets one of its own.
+            var n = startQueue.Count;
+            var batch = startsRunning ? new Behaviour[n] : startBatch.Length >= n ? startBatch : startBatch = new Behaviour[Math.Max(n, startBatch.Length * 2)];
+            startQueue.CopyTo(batch);
             startQueue.Clear();
-            foreach (var b in batch)
+            var outer = !startsRunning;
+            startsRunning = true;
+            try
             {
-                b.StartQueued = false;
-                if (b.Started || b.DestroyRequested) continue;
-                if (!b.IsActiveAndEnabled)
-                {
-                    continue; // queued again when it is enabled
-                }
-                b.Started = true;
-                Guard(b, b.Start, "Start");
+                RunStarts(batch, n);
+            }
+            finally
+            {
+                if (outer) startsRunning = false;
             }
         }
     }
 
+    private void RunStarts(Behaviour[] batch, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            var b = batch[i];
+            batch[i] = null!;
+            b.StartQueued = false;
+            if (b.Started || b.DestroyRequested) continue;
+            if (!b.IsActiveAndEnabled) continue; // queued again when it is enabled
+            b.Started = true;
+            Guard(b, Callback.Start);
+        }
+    }
+
+    private List<Behaviour> ListOf(UpdateFlags phase) => phase switch
+    {
+        UpdateFlags.Update => updaters,
+        UpdateFlags.FixedUpdate => fixedUpdaters,
+        _ => lateUpdaters,
+    };
+
     public void RunPhase(UpdateFlags phase)
     {
-        var n = behaviours.Count;
+        var list = ListOf(phase);
+        var n = list.Count;
         if (snapshot.Length < n) snapshot = new Behaviour[Math.Max(n, snapshot.Length * 2)];
-        behaviours.CopyTo(snapshot);
+        list.CopyTo(snapshot);
         for (var i = 0; i < n; i++)
         {
             var b = snapshot[i];
             snapshot[i] = null!;
-            if (!b.Started || !b.EnabledCalled || b.DestroyRequested || (b.Overrides & phase) == 0) continue;
+            if (!b.Started || !b.EnabledCalled || b.DestroyRequested) continue;
             if (runtime.RethrowCallbackExceptions)
             {
                 Call(b, phase);
@@ -173,20 +208,41 @@ internal sealed class Lifecycle
     public void DestroyBehaviour(Behaviour b)
     {
         if (b.EnabledCalled) Disable(b);
-        if (b.Awoken) Guard(b, b.OnDestroy, "OnDestroy");
+        if (b.Awoken) Guard(b, Callback.OnDestroy);
         runtime.Coroutines.StopAll(b);
         behaviours.Remove(b);
+        var overrides = b.Overrides;
+        if ((overrides & UpdateFlags.Update) != 0) updaters.Remove(b);
+        if ((overrides & UpdateFlags.FixedUpdate) != 0) fixedUpdaters.Remove(b);
+        if ((overrides & UpdateFlags.LateUpdate) != 0) lateUpdaters.Remove(b);
     }
 
-    /// <summary>An exception in one callback is logged and never stops the frame, as in the engine the game was made for.</summary>
-    private void Guard(Behaviour b, Action callback, string what)
+    private enum Callback { Awake, OnEnable, Start, OnDisable, OnDestroy }
+
+    /// <summary>
+    /// An exception in one callback is logged and never stops the frame, as in the engine the game was made for.
+    /// The callback is named, not passed as a delegate: a delegate per call is garbage each time something is enabled.
+    /// </summary>
+    private void Guard(Behaviour b, Callback callback)
     {
         if (runtime.RethrowCallbackExceptions)
         {
-            callback();
+            Invoke(b, callback);
             return;
         }
-        try { callback(); }
-        catch (Exception e) { Services.EngineLog.Exception(e, $"{b.GetType().Name}.{what} on {b.Name}"); }
+        try { Invoke(b, callback); }
+        catch (Exception e) { Services.EngineLog.Exception(e, $"{b.GetType().Name}.{callback} on {b.Name}"); }
+    }
+
+    private static void Invoke(Behaviour b, Callback callback)
+    {
+        switch (callback)
+        {
+            case Callback.Awake: b.Awake(); break;
+            case Callback.OnEnable: b.OnEnable(); break;
+            case Callback.Start: b.Start(); break;
+            case Callback.OnDisable: b.OnDisable(); break;
+            case Callback.OnDestroy: b.OnDestroy(); break;
+        }
     }
 }

@@ -45,6 +45,12 @@ public sealed class Runtime
     /// <summary>Tests want exceptions in callbacks to fail them; the game logs them and carries on.</summary>
     public bool RethrowCallbackExceptions { get; set; }
 
+    /// <summary>
+    /// Whether each frame's UI draw list is filled. A run nobody watches (the headless bot) turns it off: the UI is
+    /// still laid out and still takes the pointer, only the drawing commands are not made.
+    /// </summary>
+    public bool DrawsInterface { get; set; } = true;
+
     /// <summary>Physics steps a single frame may run at most; the rest of a long frame is dropped.</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 

@@ -14,6 +14,11 @@ public sealed class Transform : Component
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // The world rotation and scale under a parent, kept like the matrix until something in the chain changes.
+    private Quaternion cachedRotation;
+    private Vector3 cachedScale;
+    private bool rotationDirty = true;
+    private bool scaleDirty = true;
 
     public Transform? Parent { get; private set; }
 
@@ -87,7 +92,16 @@ public sealed class Transform : Component
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (rotationDirty)
+            {
+                cachedRotation = Parent.Rotation * localRotation;
+                rotationDirty = false;
+            }
+            return cachedRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -98,7 +112,19 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, ignoring shear from rotated non-uniform parents.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            if (scaleDirty)
+            {
+                cachedScale = Parent.LossyScale * localScale;
+                scaleDirty = false;
+            }
+            return cachedScale;
+        }
+    }
 
     public Vector3 Forward
     {
@@ -245,6 +271,8 @@ public sealed class Transform : Component
     {
         Version++;
         worldDirty = true;
+        rotationDirty = true;
+        scaleDirty = true;
         foreach (var c in children) c.MarkDirty();
     }
 }

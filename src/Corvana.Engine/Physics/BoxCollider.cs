@@ -19,6 +19,15 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 lossyScale) =>
-        new BoxShape(AtLeastTiny(size.X * lossyScale.X), AtLeastTiny(size.Y * lossyScale.Y), AtLeastTiny(size.Z * lossyScale.Z));
+    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new BoxShape(Extent(lossyScale));
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        if (shape is not BoxShape box) return false;
+        box.Size = Extent(lossyScale);
+        return true;
+    }
+
+    private Jitter2.LinearMath.JVector Extent(Vector3 lossyScale) =>
+        new(AtLeastTiny(size.X * lossyScale.X), AtLeastTiny(size.Y * lossyScale.Y), AtLeastTiny(size.Z * lossyScale.Z));
 }

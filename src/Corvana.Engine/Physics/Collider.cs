@@ -50,10 +50,19 @@ public abstract partial class Collider : Component
     internal bool ShapeDirty { get; set; } = true;
     internal bool InWorld { get; set; }
     internal Rigidbody? Owner { get; set; }
-    /// <summary>The collider's own static body when no rigidbody carries it.</summary>
+    /// <summary>The collider's own static body when no rigidbody carries it (solid colliders only).</summary>
     internal RigidBody? StaticBody { get; set; }
     internal ColliderShape? Shape { get; set; }
+    /// <summary>Whether the shape is in Jitter's world: solid shapes are, triggers never (the trigger tracker finds their pairs).</summary>
+    internal bool InTree { get; set; }
+    /// <summary>Where a static trigger stands, as its static body would.</summary>
+    internal JVector StaticPosition;
+    internal JQuaternion StaticOrientation;
+    /// <summary>The trigger tracker's mark of the step it last listed the collider in.</summary>
+    internal long SweepStamp;
     internal int SyncedVersion { get; set; } = -1;
+    /// <summary>When the collider joined its physics world: ties between simultaneous trigger events go by it.</summary>
+    internal int Sequence { get; set; }
     internal Vector3 BuiltScale { get; set; }
 
     /// <summary>Alive, enabled and on an active object: it belongs in the world.</summary>
@@ -74,6 +83,9 @@ public abstract partial class Collider : Component
 
     /// <summary>The plain shape at the world scale, centred on the origin of its own frame.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
+
+    /// <summary>Gives a shape made by <see cref="CreateShape"/> the size it would have at another scale; false when it cannot.</summary>
+    internal virtual bool Resize(RigidBodyShape shape, Vector3 lossyScale) => false;
 
     /// <summary>A turn of the plain shape inside the collider's frame (capsules along x or z).</summary>
     internal virtual Quaternion ShapeRotation => Quaternion.Identity;
@@ -97,6 +109,26 @@ public abstract partial class Collider : Component
     }
 
     internal static JMatrix ToMatrix(Quaternion q) => JMatrix.CreateFromQuaternion(q);
+
+    /// <summary>The pose the shape is placed by: its body's, or where it stands when static.</summary>
+    internal void ShapePose(out JQuaternion orientation, out JVector position)
+    {
+        if (Owner?.Native is { } body)
+        {
+            orientation = body.Data.Orientation;
+            position = body.Data.Position;
+        }
+        else if (StaticBody is { } sb)
+        {
+            orientation = sb.Data.Orientation;
+            position = sb.Data.Position;
+        }
+        else
+        {
+            orientation = StaticOrientation;
+            position = StaticPosition;
+        }
+    }
 
     protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 

@@ -29,9 +29,24 @@ internal sealed class PhysicsQueries
         collectAll = Collect;
     }
 
-    private bool Accepts(IDynamicTreeProxy proxy) =>
-        proxy is ColliderShape s && s.Collider.InWorld && s.Collider.IsAlive
-        && (mask & (1 << s.Collider.Layer)) != 0 && (hitTriggers || !s.Collider.IsTrigger);
+    private bool Accepts(IDynamicTreeProxy proxy) => proxy is ColliderShape s && Accepts(s.Collider);
+
+    private bool Accepts(Collider c) =>
+        c.InWorld && c.IsAlive && c.Shape is not null && (mask & (1 << c.Layer)) != 0 && (hitTriggers || !c.IsTrigger);
+
+    /// <summary>Triggers are not in the tree: when the query sees them, they are tried one by one.</summary>
+    private bool SeesTrigger(Collider c) => hitTriggers && c.IsTrigger && !c.InTree && Accepts(c);
+
+    private bool RayHitsTrigger(Collider c, float limit, out float lambda, out JVector normal)
+    {
+        lambda = 0f;
+        normal = default;
+        if (!SeesTrigger(c)) return false;
+        c.ShapePose(out var orientation, out var position);
+        JVector origin = rayOrigin, direction = rayDirection;
+        RigidBodyShape shape = c.Shape!;
+        return NarrowPhase.RayCast(shape, orientation, position, origin, direction, out lambda, out normal) && lambda <= limit;
+    }
 
     private bool Collect(DynamicTree.RayCastResult result)
     {
@@ -70,11 +85,18 @@ internal sealed class PhysicsQueries
         if (!Begin(origin, direction, layerMask, triggers) || !(maxDistance > 0f)) return false;
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         // Hits at exactly the limit count, as the engine's do.
-        if (!system.World.DynamicTree.RayCast(rayOrigin, rayDirection, MathF.BitIncrement(limit), pre, null, out var proxy, out var normal, out var lambda))
-            return false;
-        if (proxy is not ColliderShape s) return false;
-        hit = MakeHit(s, lambda, normal);
-        return true;
+        var found = system.World.DynamicTree.RayCast(rayOrigin, rayDirection, MathF.BitIncrement(limit), pre, null, out var proxy, out var normal, out var lambda)
+                    && proxy is ColliderShape;
+        if (found) hit = MakeHit((ColliderShape)proxy!, lambda, normal);
+        var colliders = system.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (!RayHitsTrigger(colliders[i], found ? hit.Distance : limit, out var l, out var n)) continue;
+            if (found && l >= hit.Distance) continue;
+            hit = MakeHit(colliders[i].Shape!, l, n);
+            found = true;
+        }
+        return found;
     }
 
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
@@ -83,6 +105,9 @@ internal sealed class PhysicsQueries
         allHits.Clear();
         var limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         system.World.DynamicTree.RayCast(rayOrigin, rayDirection, MathF.BitIncrement(limit), pre, collectAll, out _, out _, out _);
+        var colliders = system.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+            if (RayHitsTrigger(colliders[i], limit, out var l, out var n)) allHits.Add(MakeHit(colliders[i].Shape!, l, n));
         var result = allHits.ToArray();
         allHits.Clear();
         return result;
@@ -98,17 +123,26 @@ internal sealed class PhysicsQueries
         candidates.Clear();
         system.World.DynamicTree.Query(candidates, box);
         var found = new List<Collider>();
-        var identity = JQuaternion.Identity;
         foreach (var proxy in candidates)
-        {
-            if (!Accepts(proxy)) continue;
-            var s = (ColliderShape)proxy;
-            var body = s.RigidBody;
-            JQuaternion ob = body.Orientation;
-            JVector pb = body.Position;
-            if (NarrowPhase.Overlap(probe, s, identity, ob, center, pb) && !found.Contains(s.Collider)) found.Add(s.Collider);
-        }
+            if (Accepts(proxy)) Probe(((ColliderShape)proxy).Collider, center, found);
         candidates.Clear();
+        var colliders = system.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!SeesTrigger(c)) continue;
+            c.ShapePose(out var o, out var p);
+            c.Shape!.CalculateBoundingBox(o, p, out var triggerBox);
+            if (!JBoundingBox.Disjoint(box, triggerBox)) Probe(c, center, found);
+        }
         return found.ToArray();
+    }
+
+    private void Probe(Collider c, JVector center, List<Collider> found)
+    {
+        c.ShapePose(out var ob, out var pb);
+        RigidBodyShape s = c.Shape!;
+        var identity = JQuaternion.Identity;
+        if (NarrowPhase.Overlap(probe, s, identity, ob, center, pb) && !found.Contains(c)) found.Add(c);
     }
 }

@@ -9,8 +9,9 @@ namespace Corvana.Engine.Physics;
 /// Runs the physics world of one runtime. Each 0.02 s physics step: hand new, changed and moved colliders and
 /// bodies to Jitter, apply queued forces, simulate two 0.01 s Jitter steps (springs in between), write dynamic
 /// bodies' poses back to their transforms, then find trigger enter and leave on the settled positions.
-/// Bodies never sleep: a sleeping body inside a trigger would look as if it had left. Contacts are solved in a
-/// fixed order, so the same inputs give the same simulation in every process.
+/// Only solid shapes go into Jitter's world; triggers are placed by their body (or where they stand) and paired
+/// by the trigger tracker. Bodies never sleep: a sleeping body inside a trigger would look as if it had left.
+/// Contacts are solved in a fixed order, so the same inputs give the same simulation in every process.
 /// </summary>
 public sealed class PhysicsSystem : EngineSystem
 {
@@ -83,7 +84,13 @@ public sealed class PhysicsSystem : EngineSystem
         ownersDirty = true;
     }
 
-    internal void Register(Collider c) => colliders.Add(c);
+    internal void Register(Collider c)
+    {
+        c.Sequence = nextColliderSequence++;
+        colliders.Add(c);
+    }
+
+    private int nextColliderSequence;
 
     internal void Unregister(Collider c)
     {
@@ -143,7 +150,7 @@ public sealed class PhysicsSystem : EngineSystem
             if (n is null) continue;
             if (rb.MassDirty)
             {
-                n.SetMassInertia(rb.Mass);
+                BodyMass.Apply(n, rb.Colliders, rb.Mass);
                 rb.MassDirty = false;
             }
             var t = rb.Transform;
@@ -152,7 +159,9 @@ public sealed class PhysicsSystem : EngineSystem
                 // Moved by game code: the body jumps there, as a transform change does in the engine.
                 if (Finite.Is(t.Position) && Finite.Is(t.Rotation))
                 {
-                    n.Position = t.Position;
+                    // The position goes in quietly so that the orientation's setter moves the body once: each move
+                    // takes every shape out of the broadphase tree and puts it back.
+                    n.Data.Position = t.Position;
                     n.Orientation = t.Rotation;
                 }
                 rb.SyncedVersion = t.Version;
@@ -181,7 +190,12 @@ public sealed class PhysicsSystem : EngineSystem
         {
             var owner = c.FindOwner();
             if (owner?.Native is null) owner = null;
-            if (!c.InWorld || c.ShapeDirty || owner != c.Owner || (moved && t.LossyScale != c.BuiltScale)) Build(c, owner);
+            if (!c.InWorld || c.ShapeDirty || owner != c.Owner) Build(c, owner);
+            else if (moved && t.LossyScale != c.BuiltScale)
+            {
+                // Only its scale changed: a trigger keeps its shape, resized; a solid shape goes back into the tree anew.
+                if (c.InTree || !Resize(c, owner)) Build(c, owner);
+            }
             else if (moved) Place(c);
         }
         c.SyncedVersion = t.Version;
@@ -215,6 +229,12 @@ public sealed class PhysicsSystem : EngineSystem
             sb.Orientation = t.Rotation;
             return;
         }
+        if (c.Owner is null && c.InWorld)
+        {
+            c.StaticPosition = t.Position;
+            c.StaticOrientation = t.Rotation;
+            return;
+        }
         if (c.Owner is not { } owner || c.Shape is not { } shape) return;
         RelativePose(c, owner.Transform, out var rel, out var relRot);
         JVector jrel = rel;
@@ -241,13 +261,45 @@ public sealed class PhysicsSystem : EngineSystem
         rotation = Quaternion.Normalize(inv * rot);
     }
 
+    /// <summary>
+    /// A trigger whose scale changed (a worn ring's pop, say) keeps its shape, resized, rather than a new one each
+    /// step. Everything else is as a rebuild leaves it: the pose worked out again and the collider last on its body.
+    /// </summary>
+    private static bool Resize(Collider c, Rigidbody? owner)
+    {
+        if (c.Shape is not { } shape) return false;
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        if (!c.Resize(shape.OriginalShape, scale)) return false;
+        shape.RefreshSize();
+        Vector3 rel;
+        Quaternion relRot;
+        if (owner is not null)
+        {
+            RelativePose(c, owner.Transform, out rel, out relRot);
+            owner.Colliders.Remove(c);
+            owner.Colliders.Add(c);
+            owner.MassDirty = true;
+        }
+        else
+        {
+            c.StaticPosition = t.Position;
+            c.StaticOrientation = t.Rotation;
+            RelativePose(c, t, out rel, out relRot);
+        }
+        shape.Translation = rel;
+        shape.Transformation = Collider.ToMatrix(relRot);
+        c.BuiltScale = scale;
+        return true;
+    }
+
     private void Build(Collider c, Rigidbody? owner)
     {
         TakeOut(c);
         var t = c.Transform;
         var scale = t.LossyScale;
         var inner = c.CreateShape(scale);
-        RigidBody body;
+        RigidBody? body;
         if (owner is not null)
         {
             body = owner.Native!;
@@ -258,16 +310,32 @@ public sealed class PhysicsSystem : EngineSystem
         }
         else
         {
-            body = world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Tag = c;
-            body.Position = t.Position;
-            body.Orientation = t.Rotation;
             RelativePose(c, t, out var rel, out var relRot);
             c.Shape = new ColliderShape(c, inner, rel, Collider.ToMatrix(relRot));
-            c.StaticBody = body;
+            if (c.IsTrigger)
+            {
+                // A static trigger needs no body of its own: it only stands somewhere for the tracker.
+                body = null;
+                c.StaticPosition = t.Position;
+                c.StaticOrientation = t.Rotation;
+            }
+            else
+            {
+                body = world.CreateRigidBody();
+                body.MotionType = MotionType.Static;
+                body.Tag = c;
+                body.Position = t.Position;
+                body.Orientation = t.Rotation;
+                c.StaticBody = body;
+            }
         }
-        body.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        // Triggers stay out of Jitter's world: it would only move them through its tree and pair them with
+        // everything near for nothing, as they never touch. Carried ones still weigh in (see BodyMass).
+        if (!c.IsTrigger)
+        {
+            body!.AddShape(c.Shape, MassInertiaUpdateMode.Preserve);
+            c.InTree = true;
+        }
         c.Owner = owner;
         c.InWorld = true;
         c.ShapeDirty = false;
@@ -283,13 +351,14 @@ public sealed class PhysicsSystem : EngineSystem
         }
         else if (c.Shape is { } shape && c.Owner is { Native: { } n } owner)
         {
-            n.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (c.InTree) n.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Remove(c);
             owner.MassDirty = true;
         }
         c.Shape = null;
         c.Owner = null;
         c.InWorld = false;
+        c.InTree = false;
     }
 
     private void CreateNative(Rigidbody rb)
@@ -322,6 +391,7 @@ public sealed class PhysicsSystem : EngineSystem
             c.Shape = null;
             c.Owner = null;
             c.InWorld = false;
+            c.InTree = false;
         }
         rb.Colliders.Clear();
         world.Remove(n);

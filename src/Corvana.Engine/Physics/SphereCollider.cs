@@ -19,5 +19,14 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(AtLeastTiny(radius * MaxAbs(lossyScale)));
+    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(ScaledRadius(lossyScale));
+
+    internal override bool Resize(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        if (shape is not SphereShape sphere) return false;
+        sphere.Radius = ScaledRadius(lossyScale);
+        return true;
+    }
+
+    private float ScaledRadius(Vector3 lossyScale) => AtLeastTiny(radius * MaxAbs(lossyScale));
 }

@@ -5,70 +5,72 @@ using Jitter2.LinearMath;
 namespace Corvana.Engine.Physics;
 
 /// <summary>
-/// Jitter has no triggers. After each step every trigger asks the tree for shapes whose boxes meet its own,
-/// keeps those whose shapes truly overlap, and the difference from the last step's pairs gives enter and
-/// leave. A pair whose collider left the world (deactivated, disabled, destroyed) simply is not found again,
-/// so it leaves too. Lists are swapped, not rebuilt, so a steady scene allocates nothing.
+/// Jitter has no triggers, and triggers are kept out of its world. After each step the tracker finds every pair
+/// of a trigger and a collider whose shapes truly overlap, and the difference from the last step's pairs gives
+/// enter and leave. A pair whose collider left the world (deactivated, disabled, destroyed) simply is not found
+/// again, so it leaves too. Leaves are heard before enters; within each, by trigger and then by the other
+/// collider, in the order they joined the world. Lists are swapped, not rebuilt, so a steady scene allocates
+/// nothing.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly PhysicsSystem system;
-    private readonly List<IDynamicTreeProxy> hits = new();
+    private readonly SweepAndPrune sweep;
     private readonly List<Behaviour> receivers = new();
-    private List<TriggerPair> current = new();
-    private List<TriggerPair> previous = new();
-    private HashSet<TriggerPair> currentSet = new();
-    private HashSet<TriggerPair> previousSet = new();
+    private PairList current = new();
+    private PairList previous = new();
 
-    public TriggerTracker(PhysicsSystem system) => this.system = system;
+    public TriggerTracker(PhysicsSystem system)
+    {
+        this.system = system;
+        sweep = new SweepAndPrune(system.Matrix, Consider);
+    }
 
     public void Update(IReadOnlyList<Collider> colliders)
     {
         (current, previous) = (previous, current);
-        (currentSet, previousSet) = (previousSet, currentSet);
         current.Clear();
-        currentSet.Clear();
-
-        for (var i = 0; i < colliders.Count; i++)
-        {
-            var trigger = colliders[i];
-            if (trigger.IsTrigger && trigger.InWorld && trigger.Shape is not null) Find(trigger);
-        }
-
-        foreach (var pair in previous)
-            if (!currentSet.Contains(pair)) Deliver(pair, entering: false);
-        foreach (var pair in current)
-            if (!previousSet.Contains(pair)) Deliver(pair, entering: true);
+        sweep.Run(colliders);
+        current.Sort();
+        Deliver(previous, current, entering: false);
+        Deliver(current, previous, entering: true);
     }
 
-    private void Find(Collider trigger)
+    /// <summary>The pairs of one list missing from the other: both are in the same order, so one walk along each finds them.</summary>
+    private void Deliver(PairList from, PairList other, bool entering)
     {
-        var shape = trigger.Shape!;
-        var box = shape.WorldBoundingBox;
-        hits.Clear();
-        system.World.DynamicTree.Query(hits, box);
-        foreach (var proxy in hits)
+        for (int i = 0, j = 0; i < from.Count; i++)
         {
-            if (proxy is not ColliderShape other || other == shape) continue;
-            var oc = other.Collider;
-            // Two triggers find each other; only the one with the lower identity keeps the pair.
-            if (oc.IsTrigger && oc.InstanceId < trigger.InstanceId) continue;
-            // As in the engine, a trigger pair needs a rigidbody on at least one side.
-            if (trigger.Owner is null && oc.Owner is null) continue;
-            if (!ContactFilter.MayMeet(trigger, oc, system.Matrix)) continue;
-            if (!Overlaps(shape, other)) continue;
-            var pair = new TriggerPair(trigger, oc);
-            if (currentSet.Add(pair)) current.Add(pair);
+            var order = from.Orders[i];
+            while (j < other.Count && other.Orders[j] < order) j++;
+            if (j == other.Count || other.Orders[j] != order) Deliver(from.Pairs[i], entering);
         }
     }
 
-    internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    /// <summary>Two colliders whose boxes meet, at least one a trigger and at least one carried by a body.</summary>
+    private void Consider(Collider a, Collider b)
     {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
-        JVector pa = ba.Position, pb = bb.Position;
-        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+        // Two triggers find each other; the one with the lower identity keeps the pair.
+        Collider trigger, other;
+        if (a.IsTrigger && (!b.IsTrigger || a.InstanceId < b.InstanceId)) (trigger, other) = (a, b);
+        else (trigger, other) = (b, a);
+        if (!ContactFilter.MayMeet(trigger, other, system.Matrix)) return;
+        if (!Overlaps(trigger, other)) return;
+        current.Add(new TriggerPair(trigger, other));
+    }
+
+    /// <summary>Whether the shapes truly overlap: in the first body's frame, as Jitter's own test works, a sphere's pairs by distance.</summary>
+    internal static bool Overlaps(Collider a, Collider b)
+    {
+        a.ShapePose(out var oa, out var pa);
+        b.ShapePose(out var ob, out var pb);
+        JQuaternion.ConjugateMultiply(oa, ob, out var q);
+        JVector.Subtract(pb, pa, out var r);
+        JVector.ConjugatedTransform(r, oa, out r);
+        ColliderShape sa = a.Shape!, sb = b.Shape!;
+        if (QuickOverlap.TryDecide(sa, sb, q, r, out var overlap)) return overlap;
+        RigidBodyShape ja = sa, jb = sb;
+        return NarrowPhase.Overlap(ja, jb, q, r);
     }
 
     private void Deliver(TriggerPair pair, bool entering)
@@ -101,11 +103,51 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>After a scene unload: pairs with destroyed colliders go without a word.</summary>
-    public void ForgetDestroyed()
-    {
-        current.RemoveAll(p => p.Trigger.IsDestroyed || p.Other.IsDestroyed);
-        currentSet.RemoveWhere(p => p.Trigger.IsDestroyed || p.Other.IsDestroyed);
-    }
+    public void ForgetDestroyed() => current.RemoveDestroyed();
 
     private readonly record struct TriggerPair(Collider Trigger, Collider Other);
+
+    /// <summary>
+    /// Pairs with their order: the trigger's join number, then the other's, as one number that both orders and
+    /// names the pair. Sorted by that number alone, which is quicker than comparing pairs.
+    /// </summary>
+    private sealed class PairList
+    {
+        public long[] Orders = new long[64];
+        public TriggerPair[] Pairs = new TriggerPair[64];
+        public int Count;
+
+        public void Add(TriggerPair pair)
+        {
+            if (Count == Orders.Length)
+            {
+                Array.Resize(ref Orders, Count * 2);
+                Array.Resize(ref Pairs, Count * 2);
+            }
+            Orders[Count] = (long)pair.Trigger.Sequence << 32 | (uint)pair.Other.Sequence;
+            Pairs[Count++] = pair;
+        }
+
+        public void Sort() => Array.Sort(Orders, Pairs, 0, Count);
+
+        public void Clear()
+        {
+            Array.Clear(Pairs, 0, Count);
+            Count = 0;
+        }
+
+        public void RemoveDestroyed()
+        {
+            var kept = 0;
+            for (var i = 0; i < Count; i++)
+            {
+                var pair = Pairs[i];
+                if (pair.Trigger.IsDestroyed || pair.Other.IsDestroyed) continue;
+                Orders[kept] = Orders[i];
+                Pairs[kept++] = pair;
+            }
+            Array.Clear(Pairs, kept, Count - kept);
+            Count = kept;
+        }
+    }
 }

@@ -131,6 +131,15 @@ public sealed class SceneManager
         return list;
     }
 
+    /// <summary>Every live component of every active object, in the order <see cref="FindAll{T}(List{T}, bool)"/> finds them.</summary>
+    internal void Visit(Action<Component> visit)
+    {
+        foreach (var root in ActiveScene.roots)
+            if (!root.DestroyRequested) root.VisitInChildren(visit);
+        foreach (var root in persistent)
+            if (!root.DestroyRequested) root.VisitInChildren(visit);
+    }
+
     internal void FindAll<T>(List<T> list, bool includeInactive) where T : class
     {
         list.Clear();

@@ -82,7 +82,24 @@ public sealed class RectTransform : Component
         OffsetMax = new Vector2(-right, -top);
     }
 
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRect
+    {
+        get
+        {
+            // Asked at every level of every layout pass: the parent's rectangle is kept while it stays the same.
+            var parent = Transform.Parent;
+            if (parent is null) return null;
+            if (parent != parentOfCached || cachedParentRect is not { DestroyRequested: false })
+            {
+                cachedParentRect = parent.GameObject.GetComponent<RectTransform>();
+                parentOfCached = parent;
+            }
+            return cachedParentRect;
+        }
+    }
+
+    private Transform? parentOfCached;
+    private RectTransform? cachedParentRect;
 
     /// <summary>Width and height in canvas units (before this object's own scale).</summary>
     public Vector2 Size

@@ -54,7 +54,7 @@ public sealed class UISystem : EngineSystem
         router.Route(input, this);
     }
 
-    protected internal override void LateUpdate() => Walk(true);
+    protected internal override void LateUpdate() => Walk(Runtime.DrawsInterface);
 
     /// <summary>Lays out every canvas now and rebuilds the draw list and the raycast targets.</summary>
     public void Refresh() => Walk(true);
@@ -150,7 +150,8 @@ public sealed class UISystem : EngineSystem
 
         if (graphic is not null || mask is not null)
         {
-            var place = ScreenPlacement.Of(rt, screenHeight);
+            // Where it lands on screen is needed to draw it or to clip its children, not to take the pointer.
+            var place = emit || mask is not null ? ScreenPlacement.Of(rt, screenHeight) : default;
             if (graphic is not null)
             {
                 if (emit) graphic.Draw(DrawList, place, state.Alpha, shadow);

@@ -21,9 +21,9 @@ public sealed partial class AutoPlayer
     {
         if (--bonusRefreshIn <= 0)
         {
-            FindObjectsOfType(floorButtons);
-            FindObjectsOfType(upgradeGates);
-            FindObjectsOfType(magnets);
+            Census(censusFloorButtons, floorButtons);
+            Census(censusUpgradeGates, upgradeGates);
+            Census(censusMagnets, magnets);
             bonusRefreshIn = 15;
         }
         var handPos = hand.Transform.Position;

@@ -41,7 +41,7 @@ public sealed partial class AutoPlayer
     {
         if (--gateRefreshIn <= 0)
         {
-            FindObjectsOfType(gates);
+            Census(censusGates, gates);
             gateRefreshIn = 15;
         }
         var handPos = hand.Transform.Position;

@@ -45,9 +45,10 @@ public sealed partial class AutoPlayer
         if (--hazardRefreshIn <= 0)
         {
             hazards.Clear();
-            foreach (var o in FindObjectsOfType<ObstacleController>()) Track(o.GetComponent<Collider>(), FingerBandLow, FingerBandHigh);
-            foreach (var f in FindObjectsOfType<FallObstacleController>()) Track(f.GetComponent<Collider>(), PalmBandLow, PalmBandHigh);
-            foreach (var v in FindObjectsOfType<VacuumController>())
+            if (censusFrame != Time.FrameCount) TakeCensus();
+            foreach (var o in censusObstacles) Track(o.GetComponent<Collider>(), FingerBandLow, FingerBandHigh);
+            foreach (var f in censusFalls) Track(f.GetComponent<Collider>(), PalmBandLow, PalmBandHigh);
+            foreach (var v in censusVacuums)
                 if (v.IsActive) Track(v.GetComponent<Collider>(), float.MinValue, float.MaxValue);
             hazardRefreshIn = 15;
         }

@@ -209,8 +209,7 @@ public sealed partial class AutoPlayer : Behaviour
     {
         if (--refreshIn <= 0)
         {
-            pieces.Clear();
-            pieces.AddRange(FindObjectsOfType<CollectableInteractController>());
+            Census(censusPieces, pieces);
             refreshIn = 15;
         }
         var handPos = hand.Transform.Position;
@@ -270,10 +269,19 @@ public sealed partial class AutoPlayer : Behaviour
 
     private Button? FindButton(string name)
     {
-        // Looked for every frame of the end screens: the search fills a list the bot keeps.
-        FindObjectsOfType(buttons);
-        foreach (var button in buttons)
-            if (button.GameObject.Name == name && button.IsActiveAndEnabled && button.Interactable) return button;
+        // Looked for every frame of the end screens. Buttons live on the UI canvases, so only the canvases'
+        // objects are searched (not the whole level), into a list the bot keeps.
+        var ui = Runtime.Current.GetSystem<UISystem>();
+        if (ui is null) return null;
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsRootCanvas || !canvas.Transform.Root.GameObject.IsAlive) continue;
+            canvas.GameObject.GetComponentsInChildren(buttons);
+            foreach (var button in buttons)
+                if (button.GameObject.Name == name && button.IsActiveAndEnabled && button.Interactable) return button;
+        }
         return null;
     }
 

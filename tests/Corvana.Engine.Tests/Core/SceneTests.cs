@@ -71,5 +71,39 @@ public class SceneTests
         Assert.Contains(kept, m => m.Name == "c");
     }
 
+    [Fact]
+    public void A_visit_of_the_active_components_meets_them_as_the_searches_find_them()
+    {
+        TestHost.Create();
+        var parent = new GameObject("a");
+        parent.AddComponent<Marker>();
+        var child = new GameObject("b");
+        child.Transform.SetParent(parent.Transform, false);
+        child.AddComponent<Other>();
+        child.AddComponent<Marker>();
+        var hidden = new GameObject("c");
+        hidden.AddComponent<Marker>();
+        hidden.SetActive(false);
+        var keeper = new GameObject("kept");
+        keeper.AddComponent<Other>();
+        EngineObject.DontDestroyOnLoad(keeper);
+        var leaving = new GameObject("leaving").AddComponent<Marker>();
+        EngineObject.Destroy(leaving);
+
+        var markers = new List<Marker>();
+        var others = new List<Other>();
+        EngineObject.VisitActiveComponents(c =>
+        {
+            if (c is Marker m) markers.Add(m);
+            if (c is Other o) others.Add(o);
+        });
+        Assert.Equal(EngineObject.FindObjectsOfType<Marker>(), markers);
+        Assert.Equal(EngineObject.FindObjectsOfType<Other>(), others);
+        Assert.Equal(new[] { "a", "b" }, markers.Select(m => m.Name));
+        Assert.Equal(new[] { "b", "kept" }, others.Select(o => o.Name));
+    }
+
     private sealed class Marker : Behaviour { }
+
+    private sealed class Other : Behaviour { }
 }

@@ -81,4 +81,20 @@ public class LayerAndQueryTests
         var found = PhysicsApi.OverlapSphere(new Vector3(x, 0, 0), 0.5f);
         Assert.Equal(expected, found.Any(c => c.GameObject == box));
     }
+    [Theory]
+    [InlineData(QueryTriggerInteraction.Collide, true)]
+    [InlineData(QueryTriggerInteraction.Ignore, false)]
+    public void Overlap_sphere_sees_a_trigger_only_when_asked(QueryTriggerInteraction triggers, bool expected)
+    {
+        var host = TestHost.Create(0.02f);
+        var mist = PhysicsTestKit.Box("mist", new Vector3(0, 0, 2), Vector3.One, Layers.Default, trigger: true);
+        var carried = PhysicsTestKit.Ball("carried", new Vector3(0, 0, -2), radius: 0.5f);
+        carried.IsKinematic = true;
+        carried.GetComponent<SphereCollider>()!.IsTrigger = true;
+        host.Step();
+
+        Assert.Equal(expected, PhysicsApi.OverlapSphere(new Vector3(0, 0, 1.3f), 0.5f, PhysicsApi.AllLayers, triggers).Contains(mist.GetComponent<BoxCollider>()));
+        Assert.Equal(expected, PhysicsApi.OverlapSphere(new Vector3(0, 0, -1.3f), 0.5f, PhysicsApi.AllLayers, triggers).Contains(carried.GetComponent<SphereCollider>()));
+        Assert.Empty(PhysicsApi.OverlapSphere(new Vector3(0, 0, 0), 0.5f, PhysicsApi.AllLayers, triggers));
+    }
 }

@@ -125,4 +125,26 @@ public class TriggerTests
         host.Step();
         Assert.Equal(new[] { "gate.Enter(ball)" }, journal);
     }
+    [Fact]
+    public void Colliders_entering_together_are_heard_in_the_order_they_were_added()
+    {
+        var host = TestHost.Create(0.02f);
+        var journal = new List<string>();
+        var gate = PhysicsTestKit.Box("gate", Vector3.Zero, new Vector3(12, 2, 2), trigger: true);
+        gate.AddComponent(new TriggerRecorder { Journal = journal, Tag2 = "gate" });
+        // Added right to left and scattered, so no layout of space lines them up as they were added.
+        var names = new List<string>();
+        foreach (var x in new[] { 5f, -1f, 3f, -5f, 1f, -3f, 4f, -4f })
+        {
+            var ball = PhysicsTestKit.Ball($"ball{x}", new Vector3(x, 0, -4), radius: 0.4f);
+            ball.IsKinematic = true;
+            names.Add($"gate.Enter({ball.GameObject.Name})");
+        }
+        host.Step(2);
+        Assert.Empty(journal);
+
+        foreach (var ball in EngineObject.FindObjectsOfType<Rigidbody>()) ball.Transform.Position = ball.Transform.Position with { Z = 0 };
+        host.Step();
+        Assert.Equal(names, journal);
+    }
 }

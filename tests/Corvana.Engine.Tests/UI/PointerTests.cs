@@ -113,6 +113,24 @@ public class PointerTests
         Assert.Equal(new[] { Color.Blue.WithAlpha(0.5f), Color.Green, Color.Red }, Commands(host).Select(c => c.Color).ToArray());
         Assert.Equal(a.GameObject, Ui(host).RaycastTop(Centre));
     }
+    [Fact]
+    public void An_undrawn_interface_still_lays_out_and_takes_taps_but_makes_no_drawing()
+    {
+        var host = Host();
+        host.Runtime.DrawsInterface = false;
+        var canvas = Canvas();
+        var clicks = new List<string>();
+        var button = Button(canvas, "play", new Vector2(300, 120), new Vector2(0, 200), clicks);
+        host.Step();
+        Assert.Empty(Commands(host));
+        // Laid out as if drawn: the button sits 200 above the centre, and a tap there lands on it.
+        var corners = new Vector3[4];
+        button.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        Near(540, (corners[0].X + corners[2].X) / 2);
+        Near(960 + 200, (corners[0].Y + corners[2].Y) / 2);
+        host.Tap(new Vector2(540, 1160));
+        Assert.Equal(new[] { "play" }, clicks);
+    }
 }
 
 internal sealed class PointerProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
