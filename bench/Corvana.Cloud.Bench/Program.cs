@@ -12,7 +12,8 @@ namespace Corvana.Cloud.Bench;
 /// Event ingest under load: eight clients on loopback send batches of 100 events as fast as the service answers,
 /// for a bounded time, against the SQLite store and against a local PostgreSQL. Prints events stored per second
 /// and the batch latencies, and checks afterwards that the store holds every acknowledged event exactly once.
-/// Usage: [sqlite] [postgres] [--seconds N] [--clients N] [--batch N]
+/// Usage: [sqlite] [postgres] [--seconds N] [--clients N] [--batch N]; "startup" times the game's start instead
+/// (see <see cref="StartupBench"/>).
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,7 @@ public static class Program
 
     public static async Task<int> Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "startup") return await StartupBench.RunAsync(args[1..]);
         var seconds = Option(args, "--seconds", 10);
         var clients = Option(args, "--clients", 8);
         var batch = Option(args, "--batch", 100);
@@ -130,7 +132,7 @@ public static class Program
     private static double Percentile(double[] sorted, double p) =>
         sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
 
-    private static int Option(string[] args, string name, int fallback)
+    internal static int Option(string[] args, string name, int fallback)
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) && v > 0 ? v : fallback;

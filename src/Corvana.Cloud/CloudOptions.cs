@@ -32,6 +32,18 @@ public sealed record CloudOptions
     /// <summary>The least important log messages written; a host that embeds the service may want only warnings.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Information;
 
+    /// <summary>
+    /// The service runs inside another program (the game): its log goes to standard error, which leaves the host's
+    /// standard output to the host, and Ctrl+C and SIGTERM stay the host's to handle.
+    /// </summary>
+    public bool Embedded { get; init; }
+
+    /// <summary>
+    /// Remote values the store is to hold from the start, replacing whatever it held; null leaves them as they are.
+    /// A key the admin endpoints would refuse is left out and named in a warning.
+    /// </summary>
+    public IReadOnlyList<KeyValuePair<string, string>>? SeedRemoteValues { get; init; }
+
     /// <summary>The service's clock for receive times and the dashboard's days.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -43,6 +43,7 @@ public sealed class CloudServer : IAsyncDisposable
         {
             await store.InitializeAsync(cancel);
             var app = Build(options, store, token);
+            if (options.SeedRemoteValues is { } seed) await SeedAsync(store, seed, options.Clock.GetUtcNow(), app.Logger, cancel);
             app.Logger.LogInformation("Data folder {DataDir}; events and remote values in {Store}", options.DataDir, Describe(options));
             await app.StartAsync(cancel);
             return new CloudServer(app, store);
@@ -76,6 +77,11 @@ public sealed class CloudServer : IAsyncDisposable
         // Request lines and routing chatter stay out of the default log; the service's own messages stay in.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Logging.SetMinimumLevel(options.LogLevel);
+        if (options.Embedded)
+        {
+            builder.Logging.AddConsole(console => console.LogToStandardErrorThreshold = LogLevel.Trace);
+            builder.Services.AddSingleton<IHostLifetime, HostedLifetime>();
+        }
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(token);
@@ -112,6 +118,28 @@ public sealed class CloudServer : IAsyncDisposable
         app.MapEvents(admin);
         app.MapDashboard();
         return app;
+    }
+
+    /// <summary>Makes the store's remote values exactly <paramref name="seed"/>.</summary>
+    private static async Task SeedAsync(ICloudStore store, IReadOnlyList<KeyValuePair<string, string>> seed, DateTimeOffset now, ILogger log, CancellationToken cancel)
+    {
+        var wanted = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in seed)
+        {
+            if (EventRules.RemoteKey().IsMatch(key)) wanted[key] = value;
+            else log.LogWarning("The remote key {Key} is not 1 to 128 of A-Z, a-z, 0-9, _, . and -; it is not served", key);
+        }
+        foreach (var held in await store.GetRemoteValuesAsync(cancel))
+            if (!wanted.ContainsKey(held.Key)) await store.DeleteRemoteValueAsync(held.Key, cancel);
+        foreach (var (key, value) in wanted) await store.SetRemoteValueAsync(key, value, now, cancel);
+    }
+
+    /// <summary>Inside another program the host decides when the process ends; the service only starts and stops.</summary>
+    private sealed class HostedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     /// <summary>A store that cannot be reached is the server's trouble of the moment, worth a retry; anything else is a fault.</summary>

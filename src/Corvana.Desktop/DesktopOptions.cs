@@ -1,3 +1,5 @@
+using Corvana.Engine;
+
 namespace Corvana.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -7,6 +9,10 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public string? RemoteConfigFile { get; init; }
+    /// <summary>A running cloud service to use instead of the one the game starts for itself.</summary>
+    public Uri? CloudUrl { get; init; }
+    /// <summary>Every cloud request fails, as with no network.</summary>
+    public bool Offline { get; init; }
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>With autoplay: the bot visits the shop on every start screen.</summary>
@@ -26,6 +32,8 @@ public sealed record DesktopOptions
     public bool Gallery { get; init; }
     /// <summary>Headless: a file that gets one line per frame: the hand's position, its collected value, the bodies' poses.</summary>
     public string? TracePath { get; init; }
+    /// <summary>Play in this language instead of the desktop's ("tr").</summary>
+    public SystemLanguage? Language { get; init; }
     /// <summary>Write the ring layout from the part models to this file and exit.</summary>
     public string? RingLayoutPath { get; init; }
     /// <summary>The designer builds a ring by itself on the first start screen, one step a second (for pictures).</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvana.Engine;
 
 namespace Corvana.Desktop;
 
@@ -6,7 +7,10 @@ namespace Corvana.Desktop;
 public static class DesktopOptionsParser
 {
     public const string Usage =
-        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE] [--headless] [--autoplay] [--autoplay-shop] [--autoplay-ads] [--ad-fill F] [--ad-seconds S] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--level-file PATH] [--ring-layout-editor FILE] [--autoplay-designer]";
+        "usage: Corvana.Desktop [--data-dir DIR] [--seed N] [--level N] [--remote-config FILE | --cloud-url URL | --offline] [--headless] [--autoplay] [--autoplay-shop] [--autoplay-ads] [--ad-fill F] [--ad-seconds S] [--levels K] [--screenshot PATH] [--frames N] [--gallery] [--trace FILE] [--level-file PATH] [--ring-layout-editor FILE] [--autoplay-designer] [--language CODE]";
+
+    private static readonly string[] Languages =
+        Enum.GetValues<SystemLanguage>().Where(l => l != SystemLanguage.Unknown).Select(DeviceLanguage.CodeOf).ToArray();
 
     /// <summary>The options, or null with a one-line reason in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -41,6 +45,18 @@ public static class DesktopOptionsParser
                     break;
                 }
                 case "--gallery": o = o with { Gallery = true }; break;
+                case "--offline": o = o with { Offline = true }; break;
+                case "--cloud-url":
+                {
+                    var v = Value();
+                    if (!Uri.TryCreate(v, UriKind.Absolute, out var url) || url.Scheme is not ("http" or "https"))
+                    {
+                        error = "--cloud-url needs an http:// or https:// address";
+                        return null;
+                    }
+                    o = o with { CloudUrl = url };
+                    break;
+                }
                 case "--autoplay-designer": o = o with { AutoplayDesigner = true }; break;
                 case "--data-dir":
                 case "--remote-config":
@@ -60,6 +76,18 @@ public static class DesktopOptionsParser
                         "--level-file" => o with { LevelFile = v },
                         _ => o with { ScreenshotPath = v },
                     };
+                    break;
+                }
+                case "--language":
+                {
+                    var v = Value();
+                    var language = DeviceLanguage.FromCode(v);
+                    if (language == SystemLanguage.Unknown || v!.Trim().Length != 2)
+                    {
+                        error = $"--language needs one of {string.Join(", ", Languages)}";
+                        return null;
+                    }
+                    o = o with { Language = language };
                     break;
                 }
                 case "--seed":
@@ -91,6 +119,12 @@ public static class DesktopOptionsParser
         if (o.Gallery && o.Headless) { error = "--gallery needs a window, not --headless"; return null; }
         if (o.ScreenshotPath is not null && o.Headless) { error = "--screenshot needs a window, not --headless"; return null; }
         if (o.TracePath is not null && !o.Headless) { error = "--trace needs --headless"; return null; }
+        // The values file seeds the service the game starts for itself; a service elsewhere is tuned on its own.
+        if (new[] { o.RemoteConfigFile is not null, o.CloudUrl is not null, o.Offline }.Count(x => x) > 1)
+        {
+            error = "--remote-config, --cloud-url and --offline exclude each other";
+            return null;
+        }
         if (o.AutoplayShop && !o.Autoplay) { error = "--autoplay-shop needs --autoplay"; return null; }
         if (o.AutoplayAds && !o.Autoplay) { error = "--autoplay-ads needs --autoplay"; return null; }
         if (o.ScreenshotPath is not null && o.Frames is null) o = o with { Frames = 1 };

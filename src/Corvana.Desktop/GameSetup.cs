@@ -1,10 +1,12 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Analytics;
 using Corvana.Game.Ads;
 using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Content.Ads;
 using Corvana.Game.Content;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
@@ -12,12 +14,15 @@ using Corvana.Game.Remote;
 namespace Corvana.Desktop;
 
 /// <summary>
-/// Where the game plugs into the executable: the saved-data folder, the random seed, the remote values, the game's
-/// content and scenes, the starting level and the bot, all from the command line.
+/// Where the game plugs into the executable: the saved-data folder, the random seed, the remote values, the
+/// language, the game's content and scenes, the starting level and the bot, all from the command line. The run
+/// itself (the connection check, the remote values, the hand-over) is the start-up scene's.
 /// </summary>
 public static class GameSetup
 {
     public const string MainScene = Game.Content.MainScene.Name;
+    /// <summary>Every run begins in the start-up scene, which opens the level scene when it is done.</summary>
+    public const string FirstScene = StartupScene.Name;
     public const string SettingsFileName = "settings.db";
 
     /// <summary>Replaceable (tests): fills a fresh runtime for the given options.</summary>
@@ -44,16 +49,33 @@ public static class GameSetup
         runtime.MakeCurrent();
         InstallStorage(runtime, DataFolderOf(options));
         runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
-        RemoteStartup.Configure(runtime, options.RemoteConfigFile);
+        DesktopCloud.Install(runtime, options);
+        // Only a player at a window can be sent to the store's page.
+        if (!options.Headless && !options.Autoplay) runtime.SetService<Game.Shell.Settings.IExternalLinks>(new BrowserLinks());
+        DeviceLanguage.Of(runtime).Language = options.Language ?? SystemLocale.Language();
         InstallAds(runtime, options);
         GameContent.InstallGame(runtime);
         if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
         if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
-        if (options.AutoplayDesigner) runtime.Scenes.SceneLoaded += scene =>
+        if (options.AutoplayDesigner) InstallDesignerShowcase(runtime);
+    }
+
+    /// <summary>
+    /// The showcase builds its ring on the first start screen only (its collect starts the level again), and on the
+    /// next start screen shows the shop's make-ring panel.
+    /// </summary>
+    private static void InstallDesignerShowcase(Runtime runtime)
+    {
+        var loads = 0;
+        void OnLoaded(Scene scene)
         {
-            if (scene.Name == MainScene) new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>();
-        };
+            if (scene.Name != MainScene) return;
+            loads++;
+            if (loads >= 2) runtime.Scenes.SceneLoaded -= OnLoaded;
+            new GameObject("DesignerShowcase").AddComponent<Corvana.Game.Autoplay.DesignerShowcase>().showShop = loads >= 2;
+        }
+        runtime.Scenes.SceneLoaded += OnLoaded;
     }
 
     /// <summary>
@@ -77,24 +99,11 @@ public static class GameSetup
         }
     }
 
-    /// <summary>
-    /// Activates the remote values before the first level: the cached copy of the last run first, then this run's
-    /// fetch from the desktop cloud stand-in. Frames are run (with no scene to show) until the fetch has settled.
-    /// </summary>
-    public static void StartRemote(Runtime runtime, int maxFrames = 300)
+    /// <summary>The data folder's files for the executable's own use (the window's placement); null when it cannot be used.</summary>
+    public static IPersistentFiles? DataFiles(DesktopOptions options)
     {
-        runtime.MakeCurrent();
-        RemoteConfigCache.LoadInto(CorvanaRemoteConfig.Instance);
-        var settled = false;
-        var cloud = CloudServicesInitializer.Instance;
-        cloud.OnCloudServicesInitialized += service =>
-        {
-            RemoteHandOver.Apply(service, CorvanaRemoteConfig.Instance);
-            settled = true;
-        };
-        cloud.OnCloudServicesInitializeFailed += () => settled = true;
-        cloud.InitializeCloudServices();
-        for (var i = 0; i < maxFrames && !settled; i++) runtime.Frame();
+        try { return new PersistentFiles(DataFolderOf(options)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
     }
 
     /// <summary>Why the --level-file could not be played (naming it), or null.</summary>
@@ -133,6 +142,7 @@ public static class GameSetup
                 bot.shopping = shopping;
                 bot.watchingAds = watchingAds;
             }
+            else if (scene.Name == FirstScene) new GameObject("StartupBot").AddComponent<StartupBot>();
         };
         AutoPlayer.LevelEnded += report =>
         {

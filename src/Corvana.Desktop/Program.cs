@@ -3,6 +3,8 @@ using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Content;
+using Corvana.Game.Content.Shell;
+using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Desktop;
 
@@ -38,6 +40,7 @@ public static class Program
             Console.Error.WriteLine($"Corvana.Desktop: {traceError}");
             return 1;
         }
+        using var cloud = DesktopCloud.Begin(options);
         using (trace) return StartHeadless(options, trace);
     }
 
@@ -60,8 +63,7 @@ public static class Program
     {
         GameSetup.Install(host.Runtime, options);
         if (RunOutcome.RefuseWithoutLevels(host.Runtime) is { } noLevel) return noLevel;
-        GameSetup.StartRemote(host.Runtime);
-        host.LoadScene(GameSetup.MainScene);
+        host.LoadScene(GameSetup.FirstScene);
         if (options.ScreenshotPath is not null)
             Console.Error.WriteLine("Corvana.Desktop: --screenshot needs a window; ignored with --headless");
         // A bot run plays until its levels are done (or the frame budget runs out); otherwise a set number of frames.
@@ -69,6 +71,8 @@ public static class Program
         long played = 0;
         for (; played < frames && !RunOutcome.LevelsDone(options); played++)
         {
+            // Answers from outside come in between frames, so how fast they come never changes the run.
+            StartupGate.AwaitAnswers(host.Runtime);
             host.Step();
             trace?.Write((int)Math.Min(played + 1, int.MaxValue));
         }
@@ -77,7 +81,12 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
-        var window = RaylibWindow.TryOpen(new WindowOptions(), out var error);
+        if (!options.Gallery) StartupWarmUp.Start();
+        // The game's own cloud service starts on a worker thread now, while the window opens.
+        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options);
+        // Screenshots and the gallery always use the usual size, so their pictures compare.
+        var files = options.ScreenshotPath is null && !options.Gallery ? GameSetup.DataFiles(options) : null;
+        var window = RaylibWindow.TryOpen(new WindowOptions { Placement = WindowPlacementFile.Load(files) }, out var error);
         if (window is null)
         {
             Console.Error.WriteLine($"Corvana.Desktop: {error}");
@@ -90,6 +99,7 @@ public static class Program
             window.Attach(runtime, realClock: options.Frames is null);
             // The bot's finger is the only one: the mouse is not read while it plays.
             window.FeedInput = !options.Autoplay;
+            window.ReportFocus = !options.Autoplay;
             if (options.Gallery)
             {
                 Corvana.Engine.Raylib.Gallery.GalleryScene.Register(runtime);
@@ -99,14 +109,14 @@ public static class Program
             {
                 GameSetup.Install(runtime, options);
                 if (RunOutcome.RefuseWithoutLevels(runtime) is { } noLevel) return noLevel;
-                GameSetup.StartRemote(runtime);
-                runtime.Scenes.LoadSceneNow(GameSetup.MainScene);
+                runtime.Scenes.LoadSceneNow(GameSetup.FirstScene);
             }
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);
             var frames = options.Gallery ? options.Frames : RunOutcome.FrameBudget(options);
             try
             {
                 window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options));
+                WindowPlacementFile.Save(files, window.Placement);
             }
             finally
             {

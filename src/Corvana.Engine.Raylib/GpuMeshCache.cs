@@ -6,15 +6,62 @@ namespace Corvana.Engine.Raylib;
 /// <summary>
 /// Engine meshes uploaded with index buffers, one or more GPU meshes per sub-mesh (raylib's indices are
 /// 16-bit, so a sub-mesh with more vertices is split). Mirrored into raylib's frame with the winding turned.
+/// Each entry remembers the scene that last drew it, so a finished level's meshes can be let go.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, Entry> meshes = new();
+    private readonly Dictionary<int, int[]> standIns = new();
+    private readonly List<int> released = new();
 
     private sealed class Entry
     {
         public int Version;
+        public int LastScene;
         public Raylib_cs.Mesh[][] SubMeshes = Array.Empty<Raylib_cs.Mesh[]>();
+    }
+
+    /// <summary>The scene (its load number) being drawn now.</summary>
+    public int Scene { get; set; }
+
+    /// <summary>
+    /// Uploads a mesh's coarser stand-ins the first time the mesh is met, with it, so switching to one as the mesh
+    /// comes closer or goes away costs nothing mid-level.
+    /// </summary>
+    public void PrepareStandIns(Mesh mesh)
+    {
+        if (mesh.Lods.Count == 0 || standIns.ContainsKey(mesh.Id)) return;
+        var ids = new int[mesh.Lods.Count];
+        Get(mesh, 0);
+        for (var i = 0; i < ids.Length; i++)
+        {
+            Get(mesh.Lods[i].Mesh, 0);
+            ids[i] = mesh.Lods[i].Mesh.Id;
+        }
+        standIns[mesh.Id] = ids;
+    }
+
+    /// <summary>
+    /// Lets go of every mesh no scene has drawn since scene <paramref name="since"/> (a mesh's stand-ins stay while
+    /// the mesh does).
+    /// </summary>
+    public void ReleaseUnused(int since)
+    {
+        foreach (var (id, ids) in standIns)
+        {
+            if (!meshes.TryGetValue(id, out var parent) || parent.LastScene < since) continue;
+            foreach (var lod in ids)
+                if (meshes.TryGetValue(lod, out var e)) e.LastScene = Math.Max(e.LastScene, parent.LastScene);
+        }
+        released.Clear();
+        foreach (var (id, e) in meshes)
+            if (e.LastScene < since) released.Add(id);
+        foreach (var id in released)
+        {
+            Unload(meshes[id]);
+            meshes.Remove(id);
+            standIns.Remove(id);
+        }
     }
 
     /// <summary>The uploaded pieces of one sub-mesh.</summary>
@@ -31,6 +78,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             e.SubMeshes = Upload(mesh);
             e.Version = mesh.Version;
         }
+        e.LastScene = Scene;
         return (uint)subMesh < (uint)e.SubMeshes.Length ? e.SubMeshes[subMesh] : Array.Empty<Raylib_cs.Mesh>();
     }
 
@@ -113,5 +161,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         foreach (var e in meshes.Values) Unload(e);
         meshes.Clear();
+        standIns.Clear();
     }
 }

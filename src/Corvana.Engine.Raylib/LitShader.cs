@@ -7,7 +7,8 @@ namespace Corvana.Engine.Raylib;
 /// The one lit shader: a directional light with ambient, Blinn-Phong specular whose colour follows the base
 /// colour on metals, which mostly mirror a banded studio (dark cool floor, bright streak, sky) so pale silver reads as metal on a pale track, emission, and distance
 /// fog towards the horizon. Lit colour passes a soft shoulder so bright pastels keep their tint instead of clipping
-/// to white. Uniform locations are looked up once.
+/// to white. It is compiled twice, for one mesh a draw and for many copies of one mesh in one draw. Uniform locations
+/// are looked up once.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -29,6 +30,33 @@ internal sealed unsafe class LitShader : IDisposable
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Many copies of one mesh in one draw: each copy's model matrix comes as a per-instance attribute, mvp is the
+    // view and projection alone. Normals turn by the matrix's cofactors (right under any scale, sign kept for
+    // mirrored copies), which costs three cross products instead of an inverse.
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactors = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            float handedness = sign(dot(cross(m[0], m[1]), m[2]));
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragNormal = normalize(cofactors * vertexNormal) * handedness;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -112,56 +140,107 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private int locLightDir, locLightColor, locAmbient, locViewPos, locEmission, locSurface, locSkyTop, locSkyHorizon, locFogColor, locFogRange, locUv;
+    /// <summary>The shader for one mesh a draw.</summary>
+    public Shader Shader => single.Shader;
 
-    public Shader Shader { get; private set; }
+    /// <summary>The shader for many copies of one mesh in one draw (raylib's instanced mesh drawing).</summary>
+    public Shader Instanced => instanced.Shader;
+
+    private Program single, instanced;
 
     public bool Load()
     {
-        Shader = RL.LoadShaderFromMemory(Vertex, Fragment);
-        if (!RL.IsShaderValid(Shader) || Shader.Id == RlGl.GetShaderIdDefault()) return false;
+        if (Program.Load(Vertex, Fragment) is not { } one) return false;
+        single = one;
         // Raylib fills the matrices by these locations when it draws a mesh.
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(Shader, "matModel");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(Shader, "matNormal");
-        locLightDir = RL.GetShaderLocation(Shader, "lightDir");
-        locLightColor = RL.GetShaderLocation(Shader, "lightColor");
-        locAmbient = RL.GetShaderLocation(Shader, "ambient");
-        locViewPos = RL.GetShaderLocation(Shader, "viewPos");
-        locEmission = RL.GetShaderLocation(Shader, "emission");
-        locSurface = RL.GetShaderLocation(Shader, "surface");
-        locSkyTop = RL.GetShaderLocation(Shader, "skyTop");
-        locSkyHorizon = RL.GetShaderLocation(Shader, "skyHorizon");
-        locFogColor = RL.GetShaderLocation(Shader, "fogColor");
-        locFogRange = RL.GetShaderLocation(Shader, "fogRange");
-        locUv = RL.GetShaderLocation(Shader, "uvTransform");
+        single.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocation(single.Shader, "matModel");
+        single.Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = RL.GetShaderLocation(single.Shader, "matNormal");
+        if (Program.Load(InstancedVertex, Fragment) is not { } many)
+        {
+            RL.UnloadShader(single.Shader);
+            single = default;
+            return false;
+        }
+        instanced = many;
+        // Raylib's instanced drawing feeds the per-copy matrices to the attribute at the model matrix's location.
+        instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(instanced.Shader, "instanceTransform");
+        instanced.Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = -1;
         return true;
     }
 
     /// <summary>Everything that stays the same for a whole view (directions already in raylib's frame).</summary>
     public void SetView(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 skyTop, Vector3 skyHorizon, Vector4 fogColor, Vector2 fogRange)
     {
-        Set(locLightDir, lightDir);
-        Set(locLightColor, lightColor);
-        Set(locAmbient, ambient);
-        Set(locViewPos, viewPos);
-        Set(locSkyTop, skyTop);
-        Set(locSkyHorizon, skyHorizon);
-        RL.SetShaderValue(Shader, locFogColor, fogColor, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(Shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+        single.SetView(lightDir, lightColor, ambient, viewPos, skyTop, skyHorizon, fogColor, fogRange);
+        instanced.SetView(lightDir, lightColor, ambient, viewPos, skyTop, skyHorizon, fogColor, fogRange);
     }
 
     /// <summary>Per draw: emission, (specular strength, shininess, metallic, unlit) and texture tiling/offset.</summary>
-    public void SetSurface(Vector3 emission, Vector4 surface, Vector4 uvTransform)
-    {
-        Set(locEmission, emission);
-        RL.SetShaderValue(Shader, locSurface, surface, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(Shader, locUv, uvTransform, ShaderUniformDataType.Vec4);
-    }
-
-    private void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    public void SetSurface(Vector3 emission, Vector4 surface, Vector4 uvTransform, bool forInstances = false) =>
+        (forInstances ? instanced : single).SetSurface(emission, surface, uvTransform);
 
     public void Dispose()
     {
-        if (Shader.Id != 0) RL.UnloadShader(Shader);
+        if (single.Shader.Id != 0) RL.UnloadShader(single.Shader);
+        if (instanced.Shader.Id != 0) RL.UnloadShader(instanced.Shader);
+    }
+
+    /// <summary>One compiled program and its uniform locations, looked up once.</summary>
+    private readonly struct Program
+    {
+        public Shader Shader { get; init; }
+        private int LightDir { get; init; }
+        private int LightColor { get; init; }
+        private int Ambient { get; init; }
+        private int ViewPos { get; init; }
+        private int Emission { get; init; }
+        private int Surface { get; init; }
+        private int SkyTop { get; init; }
+        private int SkyHorizon { get; init; }
+        private int FogColor { get; init; }
+        private int FogRange { get; init; }
+        private int Uv { get; init; }
+
+        public static Program? Load(string vertex, string fragment)
+        {
+            var shader = RL.LoadShaderFromMemory(vertex, fragment);
+            if (!RL.IsShaderValid(shader) || shader.Id == RlGl.GetShaderIdDefault()) return null;
+            return new Program
+            {
+                Shader = shader,
+                LightDir = RL.GetShaderLocation(shader, "lightDir"),
+                LightColor = RL.GetShaderLocation(shader, "lightColor"),
+                Ambient = RL.GetShaderLocation(shader, "ambient"),
+                ViewPos = RL.GetShaderLocation(shader, "viewPos"),
+                Emission = RL.GetShaderLocation(shader, "emission"),
+                Surface = RL.GetShaderLocation(shader, "surface"),
+                SkyTop = RL.GetShaderLocation(shader, "skyTop"),
+                SkyHorizon = RL.GetShaderLocation(shader, "skyHorizon"),
+                FogColor = RL.GetShaderLocation(shader, "fogColor"),
+                FogRange = RL.GetShaderLocation(shader, "fogRange"),
+                Uv = RL.GetShaderLocation(shader, "uvTransform"),
+            };
+        }
+
+        public void SetView(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 viewPos, Vector3 skyTop, Vector3 skyHorizon, Vector4 fogColor, Vector2 fogRange)
+        {
+            Set(LightDir, lightDir);
+            Set(LightColor, lightColor);
+            Set(Ambient, ambient);
+            Set(ViewPos, viewPos);
+            Set(SkyTop, skyTop);
+            Set(SkyHorizon, skyHorizon);
+            RL.SetShaderValue(Shader, FogColor, fogColor, ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(Shader, FogRange, fogRange, ShaderUniformDataType.Vec2);
+        }
+
+        public void SetSurface(Vector3 emission, Vector4 surface, Vector4 uvTransform)
+        {
+            Set(Emission, emission);
+            RL.SetShaderValue(Shader, Surface, surface, ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(Shader, Uv, uvTransform, ShaderUniformDataType.Vec4);
+        }
+
+        private void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     }
 }

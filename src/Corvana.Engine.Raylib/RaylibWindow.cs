@@ -23,6 +23,14 @@ public sealed class RaylibWindow : IDisposable
     private string? screenshotPath;
     private int screenshotFrame;
     private bool open;
+    private WindowPlacement? windowed;
+    private bool? lastFocus;
+    private bool traceStartup;
+    private int preloadedLoad = -1;
+    private int framesSinceLoad;
+    private Runtime? drawnRuntime;
+    private Action? drawFrame;
+    private bool pressTraced;
 
     private RaylibWindow() { }
 
@@ -34,6 +42,9 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Mesh draw calls of the last frame.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Mesh triangles submitted in the last frame.</summary>
+    public int LastTriangles { get; private set; }
 
     /// <summary>Set when a requested screenshot has been written (or failed: see <see cref="ScreenshotError"/>).</summary>
     public bool ScreenshotTaken { get; private set; }
@@ -47,7 +58,9 @@ public sealed class RaylibWindow : IDisposable
         error = null;
         NativeMemoryTuning.Apply();
         if (!DisplayProbe.CanOpenWindow(out error)) return null;
-        var window = new RaylibWindow();
+        var window = new RaylibWindow { traceStartup = options.TraceStartup };
+        // The glyphs rasterise while the window and its GL context come up.
+        window.fonts.BeginLoad(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         try
         {
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -69,7 +82,7 @@ public sealed class RaylibWindow : IDisposable
             return null;
         }
         window.textures.Load();
-        window.fonts.Load(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"), m => Console.Error.WriteLine(m));
+        window.fonts.FinishLoad(m => Console.Error.WriteLine(m));
         window.TextMeasurer = new RaylibTextMeasurer(window.fonts);
         window.scene = new SceneRenderer(window.lit, window.meshes, window.textures, window.fonts);
         window.scene.Load();
@@ -90,7 +103,44 @@ public sealed class RaylibWindow : IDisposable
         open = RL.IsWindowReady();
         if (!open) return false;
         RL.SetExitKey(KeyboardKey.Null);
+        if (options.Placement is not { } placement) return true;
+        WindowPlacer.Apply(placement);
+        NoteWindowed();
+        if (placement.Fullscreen) RL.ToggleBorderlessWindowed();
         return true;
+    }
+
+    /// <summary>
+    /// The window as the player leaves it: its windowed place and size (also while it fills the screen, the
+    /// place it goes back to) and whether it fills the screen now.
+    /// </summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var full = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            if (!full) NoteWindowed();
+            var place = windowed ?? new WindowPlacement(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+            return place with { Fullscreen = full };
+        }
+    }
+
+    private void NoteWindowed()
+    {
+        if (RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var at = RL.GetWindowPosition();
+        windowed = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
+    }
+
+    /// <summary>Tell the runtime when the window loses and regains focus (off while a bot plays: nobody looks away).</summary>
+    public bool ReportFocus { get; set; } = true;
+
+    /// <summary>Only changes count: a window that opens without focus (a virtual display without a window manager) is not paused.</summary>
+    private void FollowFocus(Runtime runtime)
+    {
+        var focused = RL.IsWindowFocused();
+        if (lastFocus is { } last && last != focused && ReportFocus) ApplicationFocus.Of(runtime).Set(focused);
+        lastFocus = focused;
     }
 
     /// <summary>Gives a runtime the real clock, the font measurer and the audio device of this window.</summary>
@@ -116,10 +166,35 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>One frame: input, F11, the runtime's frame with drawing in it, sound upkeep.</summary>
     public void RunFrame(Runtime runtime)
     {
-        if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            NoteWindowed();
+            RL.ToggleBorderlessWindowed();
+        }
+        FollowFocus(runtime);
         RaylibInput.Feed(runtime.Input, FeedInput);
-        runtime.Frame(() => Draw(runtime));
+        var pressed = traceStartup && !pressTraced && FeedInput && RL.IsMouseButtonPressed(MouseButton.Left);
+        // One drawing delegate per runtime, not a new closure every frame.
+        if (!ReferenceEquals(drawnRuntime, runtime))
+        {
+            drawnRuntime = runtime;
+            drawFrame = () => Draw(runtime);
+        }
+        runtime.Frame(drawFrame);
         audio.Update();
+        if (traceStartup) TraceStartupFrame(pressed);
+    }
+
+    private void TraceStartupFrame(bool pressed)
+    {
+        if (FramesDrawn == 1)
+        {
+            var at = RL.GetWindowPosition();
+            Console.Error.WriteLine($"startup: first frame drawn, window at {(int)at.X},{(int)at.Y} size {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
+        }
+        if (!pressed) return;
+        pressTraced = true;
+        Console.Error.WriteLine($"startup: first press handled in frame {FramesDrawn}");
     }
 
     /// <summary>Runs frames until the window closes or <paramref name="stop"/> says so.</summary>
@@ -132,8 +207,31 @@ public sealed class RaylibWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// When a scene is new, the meshes and pictures that neither it nor the scene before has drawn are let go (a
+    /// finished level's); on its second frame (the first is drawn as soon as it can be) every picture of its interface
+    /// goes up, hidden panels' too, so a panel's first showing uploads nothing.
+    /// </summary>
+    private void PreloadInterface(Runtime runtime)
+    {
+        var load = runtime.Scenes.ActiveScene.LoadNumber;
+        if (load != preloadedLoad)
+        {
+            preloadedLoad = load;
+            framesSinceLoad = 0;
+            meshes.Scene = textures.Scene = load;
+            meshes.ReleaseUnused(load - 1);
+            textures.ReleaseUnused(load - 1);
+        }
+        if (++framesSinceLoad != 2 || runtime.GetSystem<Corvana.Engine.UI.UISystem>() is not { } ui) return;
+        foreach (var canvas in ui.Canvases)
+            foreach (var image in canvas.GetComponentsInChildren<Corvana.Engine.UI.Image>(includeInactive: true))
+                if (image.Sprite is { } sprite) textures.Get(sprite.Texture);
+    }
+
     private void Draw(Runtime runtime)
     {
+        PreloadInterface(runtime);
         RL.BeginDrawing();
         var registry = RenderRegistry.Of(runtime);
         var width = RL.GetScreenWidth();
@@ -154,11 +252,13 @@ public sealed class RaylibWindow : IDisposable
 
         var first = true;
         var calls = 0;
+        var triangles = 0;
         foreach (var c in cameras)
         {
             if (c.TargetTexture is not null) continue;
             scene.Render(runtime, c, width, height, first);
             calls += scene.DrawCalls;
+            triangles += scene.Triangles;
             first = false;
         }
         if (first)
@@ -168,6 +268,7 @@ public sealed class RaylibWindow : IDisposable
             RL.DrawRectangleGradientV(0, 0, width, (int)(height * 0.62f), Convert.ToRl(settings.SkyTopColor), Convert.ToRl(settings.SkyHorizonColor));
         }
         LastDrawCalls = calls;
+        LastTriangles = triangles;
 
         if (runtime.GetService<DrawList2D>() is { } list) ui.Draw(list);
 

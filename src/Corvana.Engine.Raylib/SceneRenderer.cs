@@ -10,7 +10,8 @@ namespace Corvana.Engine.Raylib;
 /// <summary>
 /// Draws one camera's view of the world: sky, opaque meshes front to back, blob shadows, then everything
 /// transparent back to front (fading meshes, sprites, lines, particles, 3D text). Anything behind the camera
-/// or past the fog is skipped.
+/// or past the fog is skipped; a mesh shown small is drawn with its coarser stand-in; opaque copies of one mesh
+/// that look the same are drawn together in one instanced draw, in the order of the nearest copy.
 /// </summary>
 internal sealed unsafe class SceneRenderer
 {
@@ -23,14 +24,17 @@ internal sealed unsafe class SceneRenderer
     private readonly List<MeshDraw> fading = new();
     private readonly List<Bounds> shadows = new();
     private readonly List<(SpriteRenderer Sprite, float Distance)> sprites = new();
+    private readonly InstanceGroups groups = new();
     private Raylib_cs.Material material;
+    private Raylib_cs.Material instancedMaterial;
 
     private struct MeshDraw
     {
-        public Renderer Renderer;
         public EngineMesh Mesh;
         public int SubMesh;
         public EngineMaterial Material;
+        public Color Color;
+        public Color Emission;
         public Matrix4x4 World;
         public float Distance;
     }
@@ -45,11 +49,14 @@ internal sealed unsafe class SceneRenderer
     }
 
     public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
 
     public void Load()
     {
         material = RL.LoadMaterialDefault();
         material.Shader = lit.Shader;
+        instancedMaterial = RL.LoadMaterialDefault();
+        instancedMaterial.Shader = lit.Instanced;
     }
 
     public void Render(Runtime runtime, Camera camera, int width, int height, bool clear)
@@ -65,15 +72,16 @@ internal sealed unsafe class SceneRenderer
 
         var maxDistance = settings.Fog ? MathF.Min(camera.FarClipPlane, settings.FogEndDistance + 5f) : camera.FarClipPlane;
         SetView(registry, settings, camera);
-        Collect(registry, camera, maxDistance);
+        Collect(registry, settings, camera, maxDistance, height);
 
         DrawCalls = 0;
-        foreach (var d in opaque) DrawMesh(d);
+        Triangles = 0;
+        DrawOpaque();
         DrawShadows(settings);
 
         RlGl.DrawRenderBatchActive();
         RlGl.DisableDepthMask();
-        foreach (var d in fading) DrawMesh(d);
+        DrawFading();
         RlGl.DisableBackfaceCulling();
         DrawSprites(registry, camera, maxDistance);
         DrawLines(registry, camera);
@@ -138,12 +146,17 @@ internal sealed unsafe class SceneRenderer
             new Vector2(settings.FogStartDistance, settings.FogEndDistance));
     }
 
-    private void Collect(RenderRegistry registry, Camera camera, float maxDistance)
+    private void Collect(RenderRegistry registry, RenderSettings settings, Camera camera, float maxDistance, int height)
     {
         opaque.Clear();
         fading.Clear();
         shadows.Clear();
         var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        // Pixels per world unit across the view at unit depth (orthographic: at any depth).
+        var pixelsPerUnit = camera.Orthographic
+            ? height / MathF.Max(1e-4f, camera.OrthographicSize * 2f)
+            : height / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f));
         foreach (var r in registry.MeshRenderers)
         {
             if (!r.IsActiveAndEnabled || !camera.Sees(r.GameObject.Layer) || r.MaterialCount == 0) continue;
@@ -154,43 +167,141 @@ internal sealed unsafe class SceneRenderer
             if (!camera.MayShow(bounds, maxDistance)) continue;
             if (r.CastsShadows) shadows.Add(bounds);
             var distance = Vector3.DistanceSquared(eye, bounds.Center);
+            if (mesh.Lods.Count > 0)
+            {
+                meshes.PrepareStandIns(mesh);
+                var depth = camera.Orthographic ? 1f : MathF.Max(camera.NearClipPlane, Vector3.Dot(bounds.Center - eye, forward));
+                // A fogged mesh stands out from the fog by what the fog leaves of it, and so does any fault in its outline.
+                var clear = 1f - FogAt(settings, MathF.Sqrt(distance));
+                mesh = mesh.ForScreenSize(bounds.Extents.Length() * 2f * pixelsPerUnit / depth * clear);
+            }
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
-                var m = r.GetSharedMaterial(Math.Min(s, r.MaterialCount - 1));
+                var slot = Math.Min(s, r.MaterialCount - 1);
+                var m = r.GetSharedMaterial(slot);
                 if (m is null) continue;
-                var draw = new MeshDraw { Renderer = r, Mesh = mesh, SubMesh = s, Material = m, World = world, Distance = distance };
+                var draw = new MeshDraw
+                {
+                    Mesh = mesh, SubMesh = s, Material = m, Color = r.DrawColor(slot), Emission = r.DrawEmission(slot),
+                    World = world, Distance = distance,
+                };
                 (m.IsTransparent ? fading : opaque).Add(draw);
             }
         }
         // Near first for opaque (hidden pixels skip shading); far first for blending.
-        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        fading.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        fading.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+
+    /// <summary>How much of a colour the fog takes at a distance, as the shader works it out.</summary>
+    private static float FogAt(RenderSettings settings, float distance) =>
+        settings.Fog ? Math.Clamp((distance - settings.FogStartDistance) / MathF.Max(settings.FogEndDistance - settings.FogStartDistance, 0.001f), 0f, 1f) : 0f;
+
+    /// <summary>
+    /// The fading meshes far to near; a run of neighbours in that order that look the same goes out as one instanced
+    /// draw, which blends its copies in the same order.
+    /// </summary>
+    private void DrawFading()
+    {
+        var i = 0;
+        while (i < fading.Count)
+        {
+            var key = KeyOf(fading[i]);
+            var end = i + 1;
+            while (end < fading.Count && KeyOf(fading[end]).Equals(key)) end++;
+            if (end - i == 1) DrawMesh(fading[i]);
+            else DrawInstances(fading, i, end - i);
+            i = end;
+        }
+    }
+
+    private static DrawKey KeyOf(in MeshDraw d) =>
+        new(d.Mesh.Id, d.SubMesh, d.Color, d.Emission, Surface(d.Material), d.Material.MainTexture?.Id ?? 0, UvTransform(d.Material), d.Material.DoubleSided);
+
+    /// <summary>The opaque meshes, copies that look the same gathered into one draw each.</summary>
+    private void DrawOpaque()
+    {
+        groups.Clear();
+        for (var i = 0; i < opaque.Count; i++)
+        {
+            groups.Add(KeyOf(opaque[i]), i);
+        }
+        groups.Seal();
+        for (var g = 0; g < groups.Count; g++)
+        {
+            var members = groups.Members(g);
+            if (members.Length == 1) DrawMesh(opaque[members[0]]);
+            else DrawInstances(members);
+        }
+    }
+
+    private static Vector4 Surface(EngineMaterial m) => new(m.SpecularStrength, m.Shininess, m.Metallic, m.Unlit ? 1f : 0f);
+
+    /// <summary>Texture tiling and offset as the shader applies them to the mesh's stored coordinates.</summary>
+    private static Vector4 UvTransform(EngineMaterial m)
+    {
+        var s = m.MainTextureScale;
+        var o = m.MainTextureOffset;
+        // Engine texture v runs up and the mesh stores 1 - v; render targets are stored bottom-up.
+        return m.MainTexture is { IsRenderTarget: true } ? new Vector4(s.X, -s.Y, o.X, s.Y + o.Y) : new Vector4(s.X, s.Y, o.X, 1f - s.Y - o.Y);
+    }
+
+    /// <summary>Sets the shader's surface and the material's colour and texture; true when the faces show from both sides.</summary>
+    private bool PrepareSurface(in MeshDraw d, ref Raylib_cs.Material target, bool forInstances)
+    {
+        var m = d.Material;
+        lit.SetSurface(Convert.Rgb(d.Emission), Surface(m), UvTransform(m), forInstances);
+        target.Maps[0].Color = Convert.ToRl(d.Color);
+        target.Maps[0].Texture = textures.Get(m.MainTexture);
+        if (!m.DoubleSided) return false;
+        RlGl.DrawRenderBatchActive();
+        RlGl.DisableBackfaceCulling();
+        return true;
     }
 
     private void DrawMesh(in MeshDraw d)
     {
         var pieces = meshes.Get(d.Mesh, d.SubMesh);
         if (pieces.Length == 0) return;
-        var m = d.Material;
-        var color = d.Renderer.DrawColor(Math.Min(d.SubMesh, d.Renderer.MaterialCount - 1));
-        var emission = d.Renderer.DrawEmission(Math.Min(d.SubMesh, d.Renderer.MaterialCount - 1));
-        var tex = m.MainTexture;
-        var gpuTex = textures.Get(tex);
-        var s = m.MainTextureScale;
-        var o = m.MainTextureOffset;
-        // Engine texture v runs up and the mesh stores 1 - v; render targets are stored bottom-up.
-        var uv = tex is { IsRenderTarget: true } ? new Vector4(s.X, -s.Y, o.X, s.Y + o.Y) : new Vector4(s.X, s.Y, o.X, 1f - s.Y - o.Y);
-        lit.SetSurface(Convert.Rgb(emission), new Vector4(m.SpecularStrength, m.Shininess, m.Metallic, m.Unlit ? 1f : 0f), uv);
-        material.Maps[0].Color = Convert.ToRl(color);
-        material.Maps[0].Texture = gpuTex;
-        if (m.DoubleSided) { RlGl.DrawRenderBatchActive(); RlGl.DisableBackfaceCulling(); }
+        var bothSides = PrepareSurface(d, ref material, forInstances: false);
         var transform = Convert.ToRl(d.World);
         foreach (var piece in pieces)
         {
             RL.DrawMesh(piece, material, transform);
             DrawCalls++;
+            Triangles += piece.TriangleCount;
         }
-        if (m.DoubleSided) RlGl.EnableBackfaceCulling();
+        if (bothSides) RlGl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Copies of one mesh that look the same, in one instanced draw per uploaded piece.</summary>
+    private void DrawInstances(ReadOnlySpan<int> members)
+    {
+        var transforms = groups.Transforms(members.Length);
+        for (var i = 0; i < members.Length; i++) transforms[i] = Convert.ToRl(opaque[members[i]].World);
+        DrawInstanced(opaque[members[0]], transforms, members.Length);
+    }
+
+    /// <summary>A run of <paramref name="count"/> neighbouring draws from <paramref name="start"/> that look the same.</summary>
+    private void DrawInstances(List<MeshDraw> draws, int start, int count)
+    {
+        var transforms = groups.Transforms(count);
+        for (var i = 0; i < count; i++) transforms[i] = Convert.ToRl(draws[start + i].World);
+        DrawInstanced(draws[start], transforms, count);
+    }
+
+    private void DrawInstanced(in MeshDraw first, Matrix4x4[] transforms, int count)
+    {
+        var pieces = meshes.Get(first.Mesh, first.SubMesh);
+        if (pieces.Length == 0) return;
+        var bothSides = PrepareSurface(first, ref instancedMaterial, forInstances: true);
+        foreach (var piece in pieces)
+        {
+            RL.DrawMeshInstanced(piece, instancedMaterial, transforms, count);
+            DrawCalls++;
+            Triangles += piece.TriangleCount * count;
+        }
+        if (bothSides) RlGl.EnableBackfaceCulling();
     }
 
     /// <summary>A soft dark disc on the shadow plane under each caster, fainter the higher it floats.</summary>
@@ -304,8 +415,10 @@ internal sealed unsafe class SceneRenderer
 
     public void Unload()
     {
-        // The default material's shader is ours; only its maps belong to raylib.
+        // The default materials' shaders are ours; only their maps belong to raylib.
         material.Shader = new Shader { Id = RlGl.GetShaderIdDefault(), Locs = RlGl.GetShaderLocsDefault() };
         RL.UnloadMaterial(material);
+        instancedMaterial.Shader = new Shader { Id = RlGl.GetShaderIdDefault(), Locs = RlGl.GetShaderLocsDefault() };
+        RL.UnloadMaterial(instancedMaterial);
     }
 }

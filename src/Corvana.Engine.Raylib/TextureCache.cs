@@ -5,11 +5,36 @@ namespace Corvana.Engine.Raylib;
 
 /// <summary>
 /// Engine textures uploaded on first use (and again when their pixels change); render-target textures get
-/// a render texture that their camera draws into.
+/// a render texture that their camera draws into. Each upload remembers the scene that last used it, so a finished
+/// level's pictures can be let go.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, (Texture2D Gpu, int Version)> uploaded = new();
+    private readonly Dictionary<int, Entry> uploaded = new();
+    private readonly List<int> released = new();
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public int Version;
+        public int LastScene;
+    }
+
+    /// <summary>The scene (its load number) being drawn now.</summary>
+    public int Scene { get; set; }
+
+    /// <summary>Lets go of every picture no scene has used since scene <paramref name="since"/>.</summary>
+    public void ReleaseUnused(int since)
+    {
+        released.Clear();
+        foreach (var (id, e) in uploaded)
+            if (e.LastScene < since) released.Add(id);
+        foreach (var id in released)
+        {
+            RL.UnloadTexture(uploaded[id].Gpu);
+            uploaded.Remove(id);
+        }
+    }
     private readonly Dictionary<int, RenderTexture2D> targets = new();
 
     public Texture2D White { get; private set; }
@@ -58,26 +83,29 @@ internal sealed unsafe class TextureCache : IDisposable
         if (texture.IsRenderTarget) return Target(texture).Texture;
         if (uploaded.TryGetValue(texture.Id, out var entry))
         {
+            entry.LastScene = Scene;
             if (entry.Version == texture.Version) return entry.Gpu;
             fixed (byte* p = Pixels(texture)) RL.UpdateTexture(entry.Gpu, p);
-            uploaded[texture.Id] = (entry.Gpu, texture.Version);
+            entry.Version = texture.Version;
             return entry.Gpu;
         }
-        Texture2D gpu;
-        fixed (byte* p = Pixels(texture))
-        {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = RL.LoadTextureFromImage(image);
-        }
-        if (texture.Bilinear)
-        {
-            RL.GenTextureMipmaps(ref gpu);
-            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        }
-        else RL.SetTextureFilter(gpu, TextureFilter.Point);
+        var pixels = Pixels(texture);
+        // Mipmaps are made here and go up with the picture: the driver's own way compiles a blit shader on its first
+        // use, tens of milliseconds on a software rasteriser, in the middle of a frame.
+        var gpu = texture.Bilinear ? MipChain.Upload(pixels, texture.Width, texture.Height) : Upload(pixels, texture.Width, texture.Height);
+        RL.SetTextureFilter(gpu, texture.Bilinear ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        uploaded[texture.Id] = (gpu, texture.Version);
+        uploaded[texture.Id] = new Entry { Gpu = gpu, Version = texture.Version, LastScene = Scene };
         return gpu;
+    }
+
+    private static Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return RL.LoadTextureFromImage(image);
+        }
     }
 
     public RenderTexture2D Target(Texture texture)
@@ -105,7 +133,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in uploaded.Values) RL.UnloadTexture(gpu);
+        foreach (var e in uploaded.Values) RL.UnloadTexture(e.Gpu);
         foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
         uploaded.Clear();
         targets.Clear();

@@ -13,4 +13,11 @@ public sealed record WindowOptions
     public bool Hidden { get; init; }
     /// <summary>Open the audio device (silence when there is none).</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>Where and how big to open, as the player last left it (put back on a screen when it is off every one).</summary>
+    public WindowPlacement? Placement { get; init; }
+    /// <summary>
+    /// Print a line to standard error when the first frame is on screen and when the first press has been handled,
+    /// so a start-up measurement can time them from outside; on with CORVANA_TRACE_STARTUP=1.
+    /// </summary>
+    public bool TraceStartup { get; init; } = Environment.GetEnvironmentVariable("CORVANA_TRACE_STARTUP") == "1";
 }

@@ -19,6 +19,9 @@ public class DesktopOptionsParserTests
         Assert.True(DesktopOptionsParser.Parse(new[] { "--headless" }, out _)!.Headless);
         Assert.Equal("t.txt", DesktopOptionsParser.Parse(new[] { "--headless", "--trace", "t.txt" }, out _)!.TracePath);
         Assert.Equal(new DesktopOptions(), DesktopOptionsParser.Parse(Array.Empty<string>(), out _));
+        Assert.Equal(Corvana.Engine.SystemLanguage.Turkish, DesktopOptionsParser.Parse(new[] { "--language", "TR" }, out _)!.Language);
+        Assert.Equal(new Uri("http://127.0.0.1:5080/"), DesktopOptionsParser.Parse(new[] { "--cloud-url", "http://127.0.0.1:5080" }, out _)!.CloudUrl);
+        Assert.True(DesktopOptionsParser.Parse(new[] { "--offline" }, out _)!.Offline);
     }
 
     [Theory]
@@ -35,12 +38,21 @@ public class DesktopOptionsParserTests
     [InlineData("--headless", "--trace")]
     [InlineData("--level-file")]
     [InlineData("extra")]
+    [InlineData("--cloud-url")]
+    [InlineData("--cloud-url", "127.0.0.1:5080")]
+    [InlineData("--cloud-url", "ftp://host/")]
+    [InlineData("--offline", "--cloud-url", "http://a/")]
+    [InlineData("--remote-config", "rc.json", "--offline")]
+    [InlineData("--remote-config", "rc.json", "--cloud-url", "http://a/")]
     [InlineData("--ad-fill", "1.5")]
     [InlineData("--ad-fill", "-0.1")]
     [InlineData("--ad-seconds", "x")]
     [InlineData("--ad-seconds", "NaN")]
     [InlineData("--autoplay-ads")]
     [InlineData("--autoplay-shop")]
+    [InlineData("--language")]
+    [InlineData("--language", "xx")]
+    [InlineData("--language", "tr_TR")]
     public void Unknown_options_and_bad_values_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptionsParser.Parse(args, out var error));

@@ -82,6 +82,8 @@ public class HeadlessAutoplayTests
         new object?[] { "--levels 1", null, 0, null },
         new object?[] { "--levels 2 --frames 1500", null, RunOutcome.Unfinished, "0 of 2 levels ended (1 reported); stopped at level 1, frame 1500, showing " },
         new object?[] { "--levels 1", Array.Empty<string>(), RunOutcome.NoLevel, "no usable level file in " },
+        // Offline the start-up waits on its connection panel: the bot retries, nothing is played.
+        new object?[] { "--levels 1 --frames 400 --offline", null, RunOutcome.Unfinished, "0 of 1 levels ended; stopped at level 1, frame 400, showing the start-up's connection panel" },
         new object?[] { "--levels 1", new[] { "{ \"patterns\": [] }" }, RunOutcome.NoLevel, "no usable level file in " },
         new object?[] { "--levels 2 --level-file assets/levels/Level2.json", null, 0, null },
         new object?[] { "--levels 1 --level-file missing.json", null, RunOutcome.NoLevel, "the level file 'missing.json' cannot be played: " },

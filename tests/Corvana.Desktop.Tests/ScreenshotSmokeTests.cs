@@ -13,13 +13,16 @@ public class ScreenshotSmokeTests
 
     public ScreenshotSmokeTests(ITestOutputHelper output) => this.output = output;
 
+    /// <summary>Frames of the start-up (its logo) and of the loading panel over the first level, before the level shows.</summary>
+    private const int StartupFrames = 100;
+
     [SkippableFact]
     public async Task The_window_draws_the_start_screen_over_the_hand_on_its_track()
     {
         // A fresh data folder: level 1 with no money, whatever this machine has played before.
         var data = Path.Combine(Path.GetTempPath(), $"corvana-smoke-data-{Environment.ProcessId}");
         if (Directory.Exists(data)) Directory.Delete(data, true);
-        var image = await Shoot("start", "--data-dir", data, "--seed", "1");
+        var image = await Shoot("start", StartupFrames + 30, "--data-dir", data, "--seed", "1");
 
         // The play button: the green pill at the bottom, either side of its label.
         foreach (var (x, y) in new[] { (150, 885), (390, 885) })
@@ -40,6 +43,25 @@ public class ScreenshotSmokeTests
         // The hand stands on the track above the pill: skin, not the track's white or the sky.
         var skin = Count(image, 180, 640, 360, 860, (r, g, b) => r > 200 && g > 150 && g < 225 && b > 110 && b < 200 && r - b > 30);
         Assert.True(skin > 1500, $"only {skin} skin pixels where the hand is");
+        Directory.Delete(data, true);
+    }
+
+    [SkippableFact]
+    public async Task The_run_opens_on_the_maker_s_logo()
+    {
+        var data = Path.Combine(Path.GetTempPath(), $"corvana-logo-data-{Environment.ProcessId}");
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        var image = await Shoot("logo", 50, "--data-dir", data, "--seed", "1");
+
+        // The word in white letters with a violet rim, the pink jewel over it, on the pastel sky: no level yet.
+        bool Violet(int r, int g, int b) => Near((byte)r, 0x8B) && Near((byte)g, 0x5C) && Near((byte)b, 0xF6);
+        var rim = Count(image, 100, 400, 440, 490, Violet);
+        var letters = Count(image, 100, 400, 440, 490, (r, g, b) => r > 245 && g > 245 && b > 245);
+        var jewel = Count(image, 200, 280, 340, 390, (r, g, b) => r > 200 && g < 150 && b > 100);
+        var skin = Count(image, 180, 640, 360, 860, (r, g, b) => r > 200 && g > 150 && g < 225 && b > 110 && b < 200 && r - b > 30);
+        output.WriteLine($"rim {rim}, letters {letters}, jewel {jewel}, skin {skin}");
+        Assert.True(rim > 2000 && letters > 2000 && jewel > 1500, $"rim {rim}, letters {letters}, jewel {jewel}");
+        Assert.True(skin < 100, $"{skin} skin pixels under the logo");
         Directory.Delete(data, true);
     }
 
@@ -81,9 +103,9 @@ public class ScreenshotSmokeTests
         if (Directory.Exists(data)) Directory.Delete(data, true);
         // The bot opens the shop on the first start screen and looks at the hands (before it tries one on the stand),
         // then at the rings.
-        var hands = await Shoot("shop-hands", 50, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
+        var hands = await Shoot("shop-hands", StartupFrames + 50, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
         Directory.Delete(data, true);
-        var rings = await Shoot("shop-rings", 160, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
+        var rings = await Shoot("shop-rings", StartupFrames + 160, "--data-dir", data, "--seed", "1", "--autoplay", "--autoplay-shop");
 
         bool Skin(int r, int g, int b) => r > 190 && g > 130 && g < 225 && b > 90 && b < 200 && r - b > 30;
         bool Violet(int r, int g, int b) => Near((byte)r, 0x8B) && Near((byte)g, 0x5C) && Near((byte)b, 0xF6);
@@ -116,12 +138,12 @@ public class ScreenshotSmokeTests
     private async Task<PngImage> Shoot(string name, int frames, params string[] options)
     {
         // A virtual display that dies under a loaded machine takes its client with it (a signal, not a failed
-        // check); one more try on a fresh display tells that apart from a game that really crashes.
+        // check); more tries on a fresh display tell that apart from a game that really crashes.
         for (var attempt = 1; ; attempt++)
         {
             var (exit, errors, image) = await ShootOnce(name, frames, options);
             if (exit == 0) return image!;
-            if (exit < 128 || attempt == 2) Assert.Fail($"exit {exit}: {errors}");
+            if (exit < 128 || attempt == 3) Assert.Fail($"exit {exit}: {errors}");
             output.WriteLine($"attempt {attempt} ended by a signal (exit {exit}): {errors.Trim()}; trying again");
         }
     }

@@ -18,7 +18,7 @@ public sealed class GateFixture
     {
         Move = new MoveFixture(level, m =>
         {
-            CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(remote));
+            CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.SceneParams(remote));
             if (!LevelLibrary.RegisterText(m.Game.Resources, "Level" + level, levelJson))
                 throw new ArgumentException("the test level does not read", nameof(levelJson));
             beforeLoad?.Invoke();

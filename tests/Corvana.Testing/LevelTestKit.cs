@@ -10,7 +10,7 @@ public static class LevelTestKit
     public static GameTestHost Game(int level = 1, params (string Key, string Value)[] remote)
     {
         var game = GameTestHost.Create();
-        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(remote));
+        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.SceneParams(remote));
         PrefManager.SetLevel(level);
         return game;
     }

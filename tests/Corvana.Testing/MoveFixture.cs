@@ -16,6 +16,7 @@ public sealed class MoveFixture
         MainScene.RegisterComposed(Game.Runtime);
         Game.Runtime.MakeCurrent();
         PrefManager.SetLevel(level);
+        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.SceneParams());
         beforeLoad?.Invoke(this);
         Game.Host.LoadScene(MainScene.Name);
         Game.Step();

@@ -21,7 +21,7 @@ public sealed class OffersFixture
         MainScene.RegisterComposed(Game.Runtime);
         Game.Runtime.MakeCurrent();
         Game.Runtime.Input.SetScreen(540, 960, 96f);
-        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(remote ?? Array.Empty<(string, string)>()));
+        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.SceneParams(remote ?? Array.Empty<(string, string)>()));
         PrefManager.SetLevel(level);
         AdsTestKit.Install(Game.Runtime, Sdk);
         beforeLoad?.Invoke();

@@ -23,6 +23,15 @@ public static class RemoteTestKit
         return p;
     }
 
+    public const string DesignOfferFrequencyKey = "design_panel_offer_frequency";
+
+    /// <summary>
+    /// Values for a test that plays the level scene: the designer's offer, which would cover the start screen on
+    /// its levels, is off unless the test sets its frequency.
+    /// </summary>
+    public static RemoteParameters SceneParams(params (string Key, string Value)[] entries) =>
+        Params(entries.Any(e => e.Key == DesignOfferFrequencyKey) ? entries : entries.Prepend((DesignOfferFrequencyKey, "0")).ToArray());
+
     /// <summary>Enough frames for every step of the cloud start-up to have continued.</summary>
     public static void Settle(this HeadlessHost host) => host.Step(10);
 }

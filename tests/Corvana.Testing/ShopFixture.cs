@@ -25,7 +25,7 @@ public sealed class ShopFixture
         MainScene.RegisterComposed(Game.Runtime);
         Game.Runtime.MakeCurrent();
         Game.Runtime.Input.SetScreen(ScreenWidth, ScreenHeight, 96f);
-        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(remote ?? Array.Empty<(string, string)>()));
+        CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.SceneParams(remote ?? Array.Empty<(string, string)>()));
         PrefManager.SetLevel(level);
         PrefManager.SetMoney(money);
         beforeLoad?.Invoke();

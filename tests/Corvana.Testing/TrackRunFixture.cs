@@ -21,7 +21,7 @@ public sealed class TrackRunFixture
     {
         Move = new MoveFixture(beforeLoad: f =>
         {
-            CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(remote));
+            CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.SceneParams(remote));
             Require(LevelLibrary.RegisterText(f.Game.Resources, "Level1", levelJson), "the level text does not read");
         });
         Move.TapPlay();

@@ -38,6 +38,41 @@ public sealed class Mesh
     public int TriangleCount => Indices.Length / 3;
     public Bounds Bounds { get; private set; }
 
+    private MeshLod[] lods = Array.Empty<MeshLod>();
+
+    /// <summary>
+    /// Coarser stand-ins for when the mesh shows small, finest first. The renderer draws the coarsest one whose
+    /// <see cref="MeshLod.MaxPixels"/> still covers the height the mesh's bounds span on screen; each keeps this
+    /// mesh's sub-meshes (material slots) so the renderer's materials fit it too. What the game sees (bounds,
+    /// vertices) is always this mesh.
+    /// </summary>
+    public IReadOnlyList<MeshLod> Lods => lods;
+
+    /// <summary>Sets the coarser stand-ins (in any order); returns this mesh.</summary>
+    public Mesh WithLods(params MeshLod[] coarser)
+    {
+        foreach (var lod in coarser)
+        {
+            if (lod.Mesh.SubMeshCount != SubMeshCount)
+                throw new ArgumentException($"The stand-in {lod.Mesh.Name} has {lod.Mesh.SubMeshCount} sub-meshes, {Name} has {SubMeshCount}");
+            if (lod.Mesh.lods.Length > 0) throw new ArgumentException($"The stand-in {lod.Mesh.Name} has stand-ins of its own");
+        }
+        lods = coarser.OrderByDescending(l => l.MaxPixels).ToArray();
+        return this;
+    }
+
+    /// <summary>The mesh to draw when its bounds span <paramref name="pixels"/> on screen: this one or a coarser stand-in.</summary>
+    public Mesh ForScreenSize(float pixels)
+    {
+        var chosen = this;
+        foreach (var lod in lods)
+        {
+            if (!(pixels <= lod.MaxPixels)) break;
+            chosen = lod.Mesh;
+        }
+        return chosen;
+    }
+
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend uploads the vertices again.</summary>
     public int Version { get; private set; }
 

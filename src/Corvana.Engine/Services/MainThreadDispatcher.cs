@@ -10,6 +10,7 @@ namespace Corvana.Engine.Services;
 public sealed class MainThreadDispatcher : EngineSystem
 {
     private readonly ConcurrentQueue<Action> queue = new();
+    private readonly SemaphoreSlim posted = new(0);
 
     /// <summary>The runtime's dispatcher, added on first use. Call on the main thread and keep the result for other threads.</summary>
     public static MainThreadDispatcher Of(Runtime runtime) => runtime.GetOrAddSystem(() => new MainThreadDispatcher());
@@ -20,6 +21,24 @@ public sealed class MainThreadDispatcher : EngineSystem
     {
         ArgumentNullException.ThrowIfNull(action);
         queue.Enqueue(action);
+        posted.Release();
+    }
+
+    /// <summary>
+    /// Blocks the calling thread until something has been posted (true at once when something waits already) or
+    /// <paramref name="patience"/> has passed (false). A run on the fixed clock waits here for an answer between
+    /// frames, so how fast the answer came never changes which frame it lands in.
+    /// </summary>
+    public bool WaitForPost(TimeSpan patience)
+    {
+        var until = Environment.TickCount64 + (long)patience.TotalMilliseconds;
+        // The count runs ahead of the queue by the posts already run: those wake the loop and are used up here.
+        while (queue.IsEmpty)
+        {
+            var left = until - Environment.TickCount64;
+            if (left <= 0 || !posted.Wait(TimeSpan.FromMilliseconds(left))) return !queue.IsEmpty;
+        }
+        return true;
     }
 
     /// <summary>

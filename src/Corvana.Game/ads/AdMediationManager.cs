@@ -248,5 +248,10 @@ public sealed class AdMediationManager : Behaviour, IRewardedRevenueSource
         Events.FailedToPlay?.Invoke(adUnitId, error);
     }
 
-    private void OnRewardedAdRevenuePaid(string adUnitId, AdImpressionInfo info) => RewardedAdRevenuePaid?.Invoke(adUnitId, info);
+    /// <summary>The wrapper tracks the impression's attribution record itself, then lets the revenue reports hear it.</summary>
+    private void OnRewardedAdRevenuePaid(string adUnitId, AdImpressionInfo info)
+    {
+        Analytics.AdRevenueReport.TrackAttribution(adUnitId, info, "Rewarded");
+        RewardedAdRevenuePaid?.Invoke(adUnitId, info);
+    }
 }

@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Analytics;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Ads;
@@ -49,6 +50,12 @@ public sealed class AdvertisementManager : Behaviour
         settings = loaded.Clone();
         adMediationManager.InitSDK(settings.SDK_KEY, settings.RewardedVideoAdUnits, true);
         AdMediationManager.OnMediationSdkInitializedEvent += OnSDKInitialized;
+    }
+
+    /// <summary>The app has opened: its analytics event goes out on the surviving manager's first frame, once a process.</summary>
+    protected override void Start()
+    {
+        if (Instance == this) AnalyticsHub.Instance.AppOpenEvent();
     }
 
     protected override void OnDestroy()

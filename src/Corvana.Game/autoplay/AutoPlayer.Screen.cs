@@ -13,7 +13,9 @@ public sealed partial class AutoPlayer
 {
     /// <summary>The screen the bot of the current scene is looking at; a scene without a bot says so.</summary>
     public static string DescribeScreen() =>
-        FindObjectOfType<AutoPlayer>() is { } bot ? bot.Screen() : "a scene without the bot";
+        FindObjectOfType<AutoPlayer>() is { } bot ? bot.Screen()
+        : FindObjectOfType<StartupBot>() is not null ? StartupBot.Screen()
+        : "a scene without the bot";
 
     /// <summary>
     /// The level the current scene plays. The saved level moves on when a win is claimed, while the scene still
@@ -23,6 +25,7 @@ public sealed partial class AutoPlayer
 
     public string Screen()
     {
+        if (PanelScreen() is { } panel) return panel;
         if (LevelController.Instance is null) return "the start screen with no level to play";
         return phase switch
         {

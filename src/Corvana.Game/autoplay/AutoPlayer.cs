@@ -73,6 +73,9 @@ public sealed partial class AutoPlayer : Behaviour
 
     private static InputState Pointer => Runtime.Current.Input;
 
+    /// <summary>Frames since the last shell panel left the screen.</summary>
+    private int readyFrames;
+
     private int collectedAtFinish;
     private int lostAtFinish;
     private bool reported;
@@ -118,10 +121,17 @@ public sealed partial class AutoPlayer : Behaviour
         frames++;
         if (wonWaitingForClaim) ReportClaimWhenSettled();
         if (gameManager is null) return;
+        if (HandleShellPanels())
+        {
+            readyFrames = 0;
+            return;
+        }
+        readyFrames++;
         switch (phase)
         {
             case BotPhase.Waiting:
-                if (frames < framesBeforePlay || !ShopDone()) return;
+                DeclineDesignOffer();
+                if (readyFrames < framesBeforePlay || !ShopDone()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:
@@ -139,6 +149,12 @@ public sealed partial class AutoPlayer : Behaviour
                 TapEndButtons();
                 break;
         }
+    }
+
+    /// <summary>The bot does not design rings: it declines the designer's offer the moment it shows.</summary>
+    private static void DeclineDesignOffer()
+    {
+        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is { IsShown: true } offer) offer.LoseButton(offer.allPanelGO);
     }
 
     private void TapPlay()

@@ -1,23 +1,35 @@
 using Corvana.Engine;
 using Corvana.Game.Designer;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Autoplay;
 
 /// <summary>
 /// Builds a ring in the designer by itself, one step a second, for pictures of each step: opens the designer,
-/// puts on a band in silver, a setting and a stone, and finishes. It presses what a player would, through the
-/// designer's own operations.
+/// puts on a band in silver, a setting and a stone, finishes, and once the finished ring has popped up collects it
+/// (through the rewarded video, as a player would; the level then starts again wearing it). It presses what a
+/// player would, through the designer's own operations. On the start screen after that (<see cref="showShop"/>)
+/// it opens the shop's make-ring panel on the rings tab and turns its carousel one page a second.
 /// </summary>
 public sealed class DesignerShowcase : Behaviour
 {
     public const float StepSeconds = 1f;
+    public bool showShop;
     private float clock;
     private int step;
 
     protected override void Update()
     {
         clock += Time.DeltaTime;
+        // The showcase opens the designer itself, so it turns the designer's offer down.
+        if (FindObjectOfType<DesignPanelOfferPanel>() is { IsShown: true } offer) offer.LoseButton(offer.allPanelGO);
         if (clock < StepSeconds * (step + 1)) return;
+        if (showShop)
+        {
+            ShowShop();
+            step++;
+            return;
+        }
         var panel = RingDesignPanelController.Instance;
         if (panel is null) return;
         switch (step)
@@ -28,9 +40,28 @@ public sealed class DesignerShowcase : Behaviour
             case 3: Tap(panel, 4); break;
             case 4: panel.GetNextPanel(); break;
             case 5: Tap(panel, 1); break;
-            case 6: panel.GetNextPanel(); Enabled = false; break;
+            case 6: panel.GetNextPanel(); break;
+            case 7: break;
+            case 8: DesignPanelRWButton.Instance?.GetItemRWButton(); Enabled = false; break;
         }
         step++;
+    }
+
+    private void ShowShop()
+    {
+        var screen = ShopController.Instance;
+        switch (step)
+        {
+            case 0: ShopManager.Instance?.OpenShopAction?.Invoke(); break;
+            case 1:
+                if (screen?.tabButtons.Find(t => t.ShopType == ShopType.Ring) is { } rings) screen.TabButton(rings, false);
+                break;
+            case 2: screen?.workShopButton?.ButtonEvent(); break;
+            default:
+                if (step > 6) Enabled = false;
+                else screen?.shopMakeRingPanelController?.GetComponent<ShopMakeRingPanelController>()?.scrollSnap?.NextPage();
+                break;
+        }
     }
 
     private static void Tap(RingDesignPanelController panel, int index)

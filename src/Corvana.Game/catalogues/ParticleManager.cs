@@ -1,3 +1,4 @@
+using Corvana.Engine.Services;
 using System.Numerics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
@@ -39,7 +40,7 @@ public class ParticleManager : ScriptableBase
         var entry = GetParticle(type);
         if (entry?.particle is not { IsAlive: true } instance)
         {
-            Log.Message("Particle Null ", "red");
+            EngineLog.Error("Particle Null ");
             return null;
         }
         instance.SetActive(true);

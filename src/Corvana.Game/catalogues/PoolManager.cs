@@ -1,3 +1,4 @@
+using Corvana.Engine.Services;
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Content;
@@ -41,7 +42,7 @@ public sealed class PoolManager : Singleton<PoolManager>
         var name = type.ToString();
         if (!poolDictionary.TryGetValue(name, out var queue))
         {
-            Log.Message("Pool with tag " + name + "doesnt exist", "red");
+            EngineLog.Error("Pool with tag " + name + "doesnt exist");
             return null;
         }
         GameObject? obj;
@@ -72,7 +73,7 @@ public sealed class PoolManager : Singleton<PoolManager>
         if (!poolDictionary.TryGetValue(name, out var queue)) return;
         if (queue.Contains(poolable))
         {
-            Log.Message("Pool Contains :" + poolable.Name, "red");
+            EngineLog.Error("Pool Contains :" + poolable.Name);
             return;
         }
         queue.Enqueue(poolable);

@@ -28,7 +28,7 @@ public class SpriteManager : ScriptableBase
     {
         var sprite = GetShapeInfo(type).shapeGateSprite;
         if (sprite is not null) return sprite;
-        Log.Message(name + "'s type set illegally chech Fingertype value of the gate!", "red");
+        EngineLog.Error(name + "'s type set illegally chech Fingertype value of the gate!");
         return GetShapeInfo(FingerType.FullHandShape).shapeGateSprite;
     }
 

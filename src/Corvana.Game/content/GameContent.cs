@@ -3,7 +3,9 @@ using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Ads;
 using Corvana.Game.Content.Art;
+using Corvana.Game.Content.Language;
 using Corvana.Game.Content.Level;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Level;
@@ -21,15 +23,21 @@ public static class GameContent
         var registry = runtime.GetOrAddService(() => new ResourceRegistry());
         RegisterManagers(registry);
         LevelLibrary.RegisterFolder(registry, LevelLibrary.DefaultDirectory);
+        LanguageLibrary.RegisterFolder(registry, LanguageLibrary.DefaultDirectory);
         Designer.RingLayoutResource.Register(registry);
         AdSettingsFile.Register(registry, AdSettingsFile.DefaultPath);
+        runtime.SetService<Analytics.IAppOpenToken>(new Remote.RemoteAppOpenToken());
         MainScene.Register(runtime);
     }
 
-    /// <summary>Everything a playing runtime needs: the content, and the level scene with its camera, light, interface and hand.</summary>
+    /// <summary>
+    /// Everything a playing runtime needs: the content, the start-up scene (the run begins there) and the level
+    /// scene with its camera, light, interface and hand.
+    /// </summary>
     public static void InstallGame(Runtime runtime)
     {
         Install(runtime);
+        StartupScene.Register(runtime);
         MainScene.RegisterComposed(runtime);
     }
 

@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
 using Corvana.Game.Ads;
+using Corvana.Game.Analytics;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
@@ -10,6 +11,7 @@ using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Magnets;
 using Corvana.Game.Content.Offers;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Content.Shop;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
@@ -68,10 +70,11 @@ public static class MainScene
         BuildLight();
         BuildInputCamera();
         new GameObject("DragController").AddComponent<DragController>();
+        new GameObject("CloudEventsController").AddComponent<CloudEventsController>();
 
         var hand = BuildHand();
         var camera = BuildMainCamera(hand.Transform);
-        BuildInterface();
+        BuildInterface(camera.Transform);
 
         // The game manager wakes last: its level manager builds the track for the saved level now.
         var game = GameManager.Instance;
@@ -179,14 +182,14 @@ public static class MainScene
         return follow;
     }
 
-    private static void BuildInterface()
+    private static void BuildInterface(Transform camera)
     {
         var go = new GameObject("Canvas") { Layer = Layers.UI };
         var canvas = go.AddComponent<Canvas>();
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceWidth = 1080f;
         scaler.ReferenceHeight = 1920f;
-        StartScreenUI.Build(canvas.Transform);
+        var start = StartScreenUI.Build(canvas.Transform);
         ShapeTimerUI.Build(canvas.Transform);
         MagnetButtonUI.Build(canvas.Transform);
         MagnetTimerUI.Build(canvas.Transform);
@@ -194,6 +197,10 @@ public static class MainScene
         PanelsUI.Build(canvas);
         OfferPanelView.Build(canvas.Transform);
         ShopUI.Build(canvas);
+        // The input blocker lies between the game's screens and the designer's panel.
+        var blocker = ShellUI.BuildBlocker(canvas);
         Designer.DesignPanelView.Build(canvas.Transform);
+        // The shell goes last: its panels cover the game's screens.
+        ShellUI.Build(canvas, start.Caption, camera, blocker);
     }
 }

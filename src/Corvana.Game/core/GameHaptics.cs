@@ -2,13 +2,18 @@ using Corvana.Engine.Haptics;
 
 namespace Corvana.Game.Core;
 
-/// <summary>The game's buzzes: an engine preset, played only while the player's "Vibration" switch is on.</summary>
+/// <summary>
+/// The game's buzzes: an engine preset, played through the haptics' one global switch. The switch follows the
+/// player's saved "Vibration" setting: it is set at start-up and whenever the setting changes, not looked up
+/// on every buzz.
+/// </summary>
 public static class GameHaptics
 {
-    public static bool VibrationOn => PrefManager.GetVibration == 1;
+    /// <summary>Only a saved value of exactly 1 is on; a missing one is on.</summary>
+    public static bool SavedVibrationOn => PrefManager.GetVibration == 1;
 
-    public static void Play(HapticPreset preset)
-    {
-        if (VibrationOn) Haptic.Play(preset);
-    }
+    /// <summary>Sets the global switch from the saved setting.</summary>
+    public static void ApplySavedSwitch() => Haptic.Enabled = SavedVibrationOn;
+
+    public static void Play(HapticPreset preset) => Haptic.Play(preset);
 }

@@ -4,9 +4,10 @@ namespace Corvana.Game.Core;
 
 /// <summary>
 /// Every progress value of the settings store. Each accessor reads or writes the store at once; nothing is
-/// cached. A flag counts as set only when its stored value is exactly 1. Money never goes below 0 and the level
-/// never below 1; both stop at the largest integer instead of wrapping round, and every change to them is one
-/// step of the store, so no other change can slip in between its read and its write.
+/// cached. A flag counts as set only when its stored value is exactly 1; a switch (sound, music, vibration) is off
+/// only when it is exactly 0. Money never goes below 0 and the level never below 1; both stop at the largest
+/// integer instead of wrapping round, and every change to them is one step of the store, so no other change can
+/// slip in between its read and its write.
 /// </summary>
 public static class PrefManager
 {
@@ -53,9 +54,12 @@ public static class PrefManager
         Store.RaiseInt(HIGH_SCORE, Math.Max(0, floorReached));
     });
 
-    public static int GetSound => Store.GetInt(SOUND, 1);
-    public static int GetMusic => Store.GetInt(PKEY_MUSIC, 1);
-    public static int GetVibration => Store.GetInt(VIBRATION, 1);
+    /// <summary>A switch reads 0 or 1; anything else stored (a damaged value) reads as the switch's default, on.</summary>
+    private static int Switch(string key) => Store.GetInt(key, 1) is 0 ? 0 : 1;
+
+    public static int GetSound => Switch(SOUND);
+    public static int GetMusic => Switch(PKEY_MUSIC);
+    public static int GetVibration => Switch(VIBRATION);
     public static void SetSound(int value) => Store.SetInt(SOUND, value);
     public static void SetMusic(int value) => Store.SetInt(PKEY_MUSIC, value);
     public static void SetVibration(int value) => Store.SetInt(VIBRATION, value);

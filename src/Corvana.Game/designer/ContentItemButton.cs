@@ -24,6 +24,8 @@ public sealed class ContentItemButton : Behaviour, IPointerDownHandler, IPointer
     public Vector3 previewScale = Vector3.One * 1.2f;
     public DraggableObjectController? draggable;
     private readonly List<Graphic> buttonRenderers = new();
+    private bool awaitingRelease;
+    private float heldPressX;
 
     public void SetProperties(DesignRingType type, ContentItemType kind, int option, PagedScrollView? scroll, RingDesignContentSetter setter)
     {
@@ -53,6 +55,14 @@ public sealed class ContentItemButton : Behaviour, IPointerDownHandler, IPointer
         Tweens.Kill(this);
         Transform.DOScale(defaultScale, 0.2f).SetEase(Ease.Linear).SetId(this);
         var drag = DragController.Instance;
+        // A pointer-up while the pointer is still held is the picker taking the press over for a drag: whether it
+        // was a tap is known only at the release.
+        if (Input.GetMouseButton(0))
+        {
+            heldPressX = eventData.PressPosition.X;
+            awaitingRelease = true;
+            return;
+        }
         var scrolled = MathF.Abs(eventData.Position.X - eventData.PressPosition.X) > DragController.ScrollThreshold;
         if (scrolled || drag is { IsScrolling: true })
         {
@@ -60,6 +70,13 @@ public sealed class ContentItemButton : Behaviour, IPointerDownHandler, IPointer
             return;
         }
         Tap(drag);
+    }
+
+    protected override void Update()
+    {
+        if (!awaitingRelease || Input.GetMouseButton(0)) return;
+        awaitingRelease = false;
+        if (MathF.Abs(Input.MousePosition.X - heldPressX) <= DragController.ScrollThreshold) Tap(DragController.Instance);
     }
 
     /// <summary>The copy that goes to the ring.</summary>

@@ -172,8 +172,14 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
         else camera.ShowHighScore(floor.Transform.Position, Back);
     }
 
+    /// <summary>A new best bursts the canvas's confetti; a scene without the canvas uses the platform's own burst.</summary>
     private void Confetti()
     {
+        if (FindObjectOfType<ICanvasConfetti>() is { } canvas)
+        {
+            canvas.Confetti();
+            return;
+        }
         if (highScoreConfetti is null) return;
         highScoreConfetti.SetActive(true);
         foreach (var burst in highScoreConfetti.GetComponentsInChildren<ParticleSystem>(true)) burst.Play();

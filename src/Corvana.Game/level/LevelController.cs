@@ -15,7 +15,7 @@ namespace Corvana.Game.Level;
 /// the collectable magnet and the level's rainbow gate when their conditions hold, and owns the rainbow gate the
 /// full-hand reward summons.
 /// </summary>
-public sealed class LevelController : Singleton<LevelController>
+public sealed class LevelController : Singleton<LevelController>, ILevelIdentity
 {
     public Transform? magnetPoint;
     public Transform? rainbowGatePoint;

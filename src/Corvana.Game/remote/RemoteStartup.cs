@@ -3,11 +3,14 @@ using Corvana.Engine;
 
 namespace Corvana.Game.Remote;
 
-/// <summary>Wires the remote configuration of a desktop run.</summary>
+/// <summary>
+/// Wires remote configuration straight from a file, with no service in between: for tools and tests. The desktop
+/// game fetches from its cloud service instead (which a values file seeds).
+/// </summary>
 public static class RemoteStartup
 {
     /// <summary>
-    /// Installs the desktop cloud services, serving the values of <paramref name="remoteConfigPath"/> (none when it
+    /// Installs file-backed cloud services, serving the values of <paramref name="remoteConfigPath"/> (none when it
     /// is null), and the main-thread queue their continuations run through.
     /// </summary>
     public static void Configure(Runtime runtime, string? remoteConfigPath)

@@ -1,3 +1,4 @@
+using Corvana.Game.Shell.Language;
 using System.Globalization;
 using System.Numerics;
 using Corvana.Engine.Tweens;
@@ -133,7 +134,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         // Runs every step of the swing: the label is written again only when the amount under the arrow changes.
         if (shownClaimText is not null && rewardMoney == shownClaimMoney && ReferenceEquals(dynamicRWButtonText.Value, shownClaimText)) return;
         shownClaimMoney = rewardMoney;
-        shownClaimText = "<size=40>Claim</size>\n" + Decimal(rewardMoney);
+        shownClaimText = ClaimText(rewardMoney);
         dynamicRWButtonText.Value = shownClaimText;
     }
 
@@ -173,8 +174,8 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     {
         ControlDynamicRWButton(false, true);
         ControlGetButton(true, false);
-        AnalyticsHub.Instance.CustomEvent("dynamic_panel_rw_button", PrefManager.GetLevel);
-        PayoutFlight.Launch(dynamicRWButton?.Transform, OfferAt(lastIndex), "level_completed_dynamic_claim_button");
+        AnalyticsHub.Instance.CustomEvent(CustomEvent.DYNAMIC_RW_BUTTON, PrefManager.GetLevel);
+        PayoutFlight.Launch(dynamicRWButton?.Transform, OfferAt(lastIndex), CustomEvent.LEVEL_COMPLETED_DYNAMIC_CLAIM_BUTTON);
     }
 
     /// <summary>A video that failed or was cut short still pays the plain amount.</summary>
@@ -185,8 +186,8 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     {
         ControlDynamicRWButton(true, false);
         ControlGetButton(false, true);
-        AnalyticsHub.Instance.CustomEvent("dynamic_panel_get_button", PrefManager.GetLevel);
-        PayoutFlight.Launch(getButton?.Transform, Earned, "level_completed");
+        AnalyticsHub.Instance.CustomEvent(CustomEvent.DYNAMIC_GET_BUTTON, PrefManager.GetLevel);
+        PayoutFlight.Launch(getButton?.Transform, Earned, CustomEvent.LEVEL_COMPLETED);
     }
 
     public void ControlDynamicRWButton(bool interactable, bool active)
@@ -206,4 +207,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The video claim's label: "Claim" (in the active language) over the amount.</summary>
+    public static string ClaimText(int money) => "<size=40>" + Localization.Text(TextName.CLAIM) + "</size>\n" + Decimal(money);
 }

@@ -1,5 +1,6 @@
 using Corvana.Engine.UI;
 using Corvana.Engine;
+using Corvana.Game.Analytics;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 
@@ -20,7 +21,7 @@ public sealed class GameEndButtonController : Behaviour
                 GameManager.Instance.RestartLevel();
                 break;
             case ButtonType.NextButton:
-                PayoutFlight.Launch(Transform, FinishPlatformController.Instance?.Payout ?? Payout.None, "level_complete");
+                PayoutFlight.Launch(Transform, FinishPlatformController.Instance?.Payout ?? Payout.None, CustomEvent.LEVEL_COMPLETE);
                 break;
         }
     }

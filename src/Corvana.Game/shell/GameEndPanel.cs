@@ -1,3 +1,4 @@
+using Corvana.Game.Shell.Language;
 using System.Globalization;
 using System.Numerics;
 using Corvana.Engine.Tweens;
@@ -11,7 +12,8 @@ namespace Corvana.Game.Shell;
 /// <summary>The level-end screens: the win panel with the money earned, and the fail panel with a retry.</summary>
 public sealed class GameEndPanel : Singleton<GameEndPanel>
 {
-    public const string EarnedFormat = "You earned <size=90> \n${0}</size>";
+    /// <summary>The earned money under its caption ("You earned" in the active language).</summary>
+    public const string EarnedFormat = "{0} <size=90> \n${1}</size>";
     public const float WinPanelDelay = 1f;
 
     public enum PanelType
@@ -47,7 +49,7 @@ public sealed class GameEndPanel : Singleton<GameEndPanel>
     }
 
     public static string EarnedText(int money) =>
-        string.Format(CultureInfo.InvariantCulture, EarnedFormat, money);
+        string.Format(CultureInfo.InvariantCulture, EarnedFormat, Localization.Text(TextName.EARNED_TEXT), money);
 
     public void GameFail() => ActivatePanel(PanelType.GameFail);
 

@@ -27,8 +27,6 @@ public static class DeviceClasses
     public static DeviceClass Of(bool isTablet, int width, int height)
     {
         if (isTablet) return DeviceClass.Tablet;
-        if (width <= 0) return DeviceClass.HighPhone;
-        var ratio = (double)height / width;
-        return ratio > (double)1.7f && ratio < (double)1.8f ? DeviceClass.LowPhone : DeviceClass.HighPhone;
+        return SystemControlManager.CheckAboveIphone8(width, height) ? DeviceClass.HighPhone : DeviceClass.LowPhone;
     }
 }

@@ -15,7 +15,7 @@ public class PrefManagerTests
         game.Host.LoadScene(MainScene.Name);
         game.Step();
 
-        Assert.Equal("Lv. 1", EngineObject.FindObjectOfType<LevelCaption>()!.levelText!.Value);
+        Assert.Equal("Lv.1", Game.Shell.Settings.CanvasManager.Instance!.levelText!.Value);
         Assert.Equal("1", LevelBarController.Instance!.levelText!.Value);
         Assert.Equal("0", MoneyUIController.Instance!.moneyText!.Value);
         // Nothing was saved: what shows is what an empty store reads as.

@@ -36,9 +36,11 @@ public class FinishStepTests
         Assert.NotNull(f.WonAt);
         Assert.InRange(f.WonAt!.Value - crossed, Arrival - 0.05f, Arrival + 0.1f);
         Assert.Null(f.FailedAt);
-        // A new best is celebrated now and saved with the payout when the win is claimed.
+        // A new best is celebrated now (the interface canvas's confetti, not the platform's own) and saved with the
+        // payout when the win is claimed.
         Assert.Equal(0, PrefManager.HighScore);
-        Assert.Equal(step > 0, f.Platform.highScoreConfetti!.ActiveSelf);
+        Assert.Equal(step > 0, Game.Shell.Settings.CanvasManager.Instance!.confetti!.ActiveSelf);
+        Assert.False(f.Platform.highScoreConfetti!.ActiveSelf);
     }
 
     [Fact]

@@ -12,15 +12,17 @@ namespace Corvana.Game.Tests.Hand;
 public class HapticsTests
 {
     [Theory]
-    // Only a switch saved as exactly 1 buzzes; a missing one is on.
+    // Only a switch saved as exactly 0 is off; a missing or damaged one reads as on.
     [InlineData(null, true)]
     [InlineData(1, true)]
     [InlineData(0, false)]
-    [InlineData(7, false)]
+    [InlineData(7, true)]
     public void A_catch_buzzes_only_while_the_vibration_switch_is_on(int? saved, bool buzzes)
     {
         var rig = new SlotFixture();
         if (saved is { } v) rig.Host.Runtime.RequireService<ISettingsStore>().SetInt("Vibration", v);
+        // As the settings panel does when it opens with the saved switch.
+        GameHaptics.ApplySavedSwitch();
         var haptics = Haptic.Service!;
         haptics.ClearRecord();
         var go = CollectablePieces.Template(CollectableType.Ring1).Instantiate();

@@ -92,7 +92,7 @@ public class MagnetTests
     [InlineData(6, "true", true)]
     public void The_magnet_button_is_offered_from_its_level_on_while_switched_on_and_only_before_the_run(int level, string on, bool shown)
     {
-        var f = new MoveFixture(level, _ => CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(("magnet_rw_button_active", on))));
+        var f = new MoveFixture(level, _ => CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.SceneParams(("magnet_rw_button_active", on))));
         var button = Engine.EngineObject.FindObjectOfType<MagnetUIButton>(includeInactive: true)!;
         Assert.Equal(shown, button.GameObject.ActiveSelf);
         f.TapPlay();
@@ -156,7 +156,7 @@ public class MagnetTests
     [InlineData("100000", 5f)]
     public void The_magnet_area_keeps_a_sound_size_whatever_the_remote_says(string percent, float scale)
     {
-        var f = new MoveFixture(beforeLoad: _ => CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.Params(("magnet_effect_area", percent))));
+        var f = new MoveFixture(beforeLoad: _ => CorvanaRemoteConfig.Instance.Initialize(RemoteTestKit.SceneParams(("magnet_effect_area", percent))));
         Assert.Equal(scale, Area(f).Transform.LocalScale.X, 4);
     }
 }

@@ -3,6 +3,7 @@ using Corvana.Game.Autoplay;
 using Corvana.Game.Hand;
 using Corvana.Game.Track.Gates;
 using Corvana.Game.Track.Obstacles;
+using Corvana.Game.Shell.Network;
 
 namespace Corvana.Game.Tests.Level;
 
@@ -29,6 +30,8 @@ public class SteadyRunGarbageTests
         Clear<UpgradeHandSetter>();
         Clear<CollectableMagnet>();
         Clear<HandShapeGate>();
+        // The connection check sends a request every few seconds; that is a request's cost, not frame garbage.
+        Clear<CorvanaNetworkListener>();
         new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         for (var i = 0; i < 600 && !f.Manager.IsGameStarted; i++) f.Step();
         Assert.True(f.Manager.IsGameStarted);

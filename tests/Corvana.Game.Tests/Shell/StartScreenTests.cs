@@ -30,10 +30,10 @@ public class StartScreenTests
     public void The_start_screen_shows_the_level_and_the_money_and_leaves_with_the_run()
     {
         var f = new MoveFixture(level: 7, beforeLoad: _ => PrefManager.SetMoney(345));
-        var caption = Engine.EngineObject.FindObjectOfType<LevelCaption>()!;
+        var caption = Game.Shell.Settings.CanvasManager.Instance!.levelText!.Transform.Parent!;
         var money = MoneyUIController.Instance!;
 
-        Assert.Equal("Lv. 7", caption.levelText!.Value);
+        Assert.Equal("Lv.7", Game.Shell.Settings.CanvasManager.Instance!.levelText!.Value);
         Assert.Equal("345", money.moneyText!.Value);
         f.TapPlay();
 

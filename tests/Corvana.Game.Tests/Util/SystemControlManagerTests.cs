@@ -22,4 +22,20 @@ public class SystemControlManagerTests
         game.Runtime.Input.SetScreen(width, height, dpi);
         Assert.Equal(tablet, SystemControlManager.IsIpad);
     }
+
+    [Theory]
+    [InlineData(1080, 1920, false)] // 16:9, 1.78: an older phone
+    [InlineData(540, 960, false)] // the desktop window, the same shape
+    [InlineData(1125, 2436, true)] // 2.17: a tall phone
+    [InlineData(1536, 2048, true)] // 1.33: a tablet's shape
+    [InlineData(1000, 1700, true)] // 1.7 itself is not strictly between
+    [InlineData(0, 1920, true)] // no width: nothing to divide by
+    public void A_phone_is_above_the_old_shape_unless_it_is_16_by_9(int width, int height, bool above)
+    {
+        Assert.Equal(above, SystemControlManager.CheckAboveIphone8(width, height));
+        if (width <= 0) return;
+        var game = GameTestHost.Create(load: false);
+        game.Runtime.Input.SetScreen(width, height, 440f);
+        Assert.Equal(above, SystemControlManager.AboveIphone8);
+    }
 }

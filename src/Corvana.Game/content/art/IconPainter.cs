@@ -81,6 +81,13 @@ public sealed class IconPainter
         Fill(min.X - 1, min.Y - 1, max.X + 1, max.Y + 1, (x, y) => SignedPolygonDistance(pts, new Vector2(x, y)), c);
     }
 
+    /// <summary>
+    /// Any shape given by how far a point lies inside its edge (negative outside), within a bounding box: for shapes
+    /// whose distance is cheap to say directly (a ring sector), where a many-sided polygon would cost a pass over all
+    /// its edges for every pixel.
+    /// </summary>
+    public void Shape(float x0, float y0, float x1, float y1, Func<float, float, float> inside, Color c) => Fill(x0, y0, x1, y1, inside, c);
+
     /// <summary>A vertical gradient over the whole texture, covering what was there.</summary>
     public void VerticalGradient(Color top, Color bottom)
     {

@@ -10,9 +10,30 @@ namespace Corvana.Game.Content.Art;
 /// </summary>
 public static class JewelleryMeshes
 {
+    [ThreadStatic] private static int coarseness;
+
+    /// <summary>How many times the shapes made now halve their segment counts (0 while full models are made).</summary>
+    public static int Coarseness => coarseness;
+
+    /// <summary>
+    /// Makes what <paramref name="build"/> makes with every round shape's segments halved <paramref name="halvings"/>
+    /// times (never below a few): the stand-ins a model is drawn with when it shows small.
+    /// </summary>
+    public static T Coarser<T>(int halvings, Func<T> build)
+    {
+        var was = coarseness;
+        coarseness = halvings;
+        try { return build(); }
+        finally { coarseness = was; }
+    }
+
+    /// <summary>A segment count cut to the current coarseness, keeping at least <paramref name="least"/>.</summary>
+    public static int Segments(int full, int least) => coarseness == 0 ? full : Math.Max(Math.Min(full, least), full >> coarseness);
+
     /// <summary>Turns a closed cross-section (radius from the z axis, z) round the z axis.</summary>
     public static Mesh Lathe(string name, IReadOnlyList<Vector2> profile, int segments = 28)
     {
+        segments = Segments(segments, 6);
         var b = new MeshBuilder();
         var n = profile.Count;
         for (var i = 0; i <= segments; i++)
@@ -46,6 +67,7 @@ public static class JewelleryMeshes
     /// <summary>A band of inner radius r, width w along z and thickness t, domed outside by <paramref name="dome"/> (0 flat).</summary>
     public static Vector2[] BandProfile(float innerRadius, float width, float thickness, float dome, int steps = 7)
     {
+        steps = Segments(steps, 2);
         var pts = new List<Vector2>();
         var hw = width * 0.5f;
         // Outer face from front to back, bulging by the dome, with rounded shoulders.
@@ -70,13 +92,15 @@ public static class JewelleryMeshes
     /// <summary>A plain wire ring (torus) with the hole along z.</summary>
     public static Mesh Wire(float radius, float tube, int segments = 28, int tubeSegments = 10)
     {
-        var torus = Primitives.Torus(radius, tube, segments, tubeSegments);
+        var torus = Primitives.Torus(radius, tube, Segments(segments, 6), Segments(tubeSegments, 4));
         return MeshCombiner.Combine(new[] { new MeshPart(torus, Matrix4x4.CreateRotationX(MathF.PI / 2f)) }, name: "Wire");
     }
 
     /// <summary>A tube swept along an arc of the circle of <paramref name="radius"/> about z, from angle a0 to a1 (radians, 0 = +x, counter-clockwise seen from -z... up is pi/2).</summary>
     public static Mesh Arc(float radius, float tube, float a0, float a1, int segments = 16, int tubeSegments = 10, bool caps = true)
     {
+        segments = Segments(segments, 4);
+        tubeSegments = Segments(tubeSegments, 4);
         var b = new MeshBuilder();
         for (var i = 0; i <= segments; i++)
         {
@@ -92,7 +116,7 @@ public static class JewelleryMeshes
         b.AddGrid(0, segments, tubeSegments);
         var mesh = b.Build("Arc");
         if (!caps) return mesh;
-        var s0 = Primitives.Sphere(tube, 10, 6);
+        var s0 = Primitives.Sphere(tube, Segments(10, 4), Segments(6, 3));
         var p0 = new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0) * radius;
         var p1 = new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0) * radius;
         return MeshCombiner.Combine(new[] { new MeshPart(mesh, Matrix4x4.Identity), new MeshPart(s0, Matrix4x4.CreateTranslation(p0)), new MeshPart(s0, Matrix4x4.CreateTranslation(p1)) }, name: "Arc");
@@ -171,6 +195,8 @@ public static class JewelleryMeshes
     /// </summary>
     public static Mesh Crescent(float radius, float thickness, float fromDegrees, float toDegrees, int segments = 28, int tubeSegments = 10)
     {
+        segments = Segments(segments, 8);
+        tubeSegments = Segments(tubeSegments, 4);
         var b = new MeshBuilder();
         var a0 = fromDegrees * MathF.PI / 180f;
         var a1 = toDegrees * MathF.PI / 180f;

@@ -21,7 +21,7 @@ public static class JewelleryModels
     public const float BangleWidth = 0.13f;
     public const float BangleThickness = 0.03f;
 
-    private static readonly Dictionary<(CollectableType, int), (Mesh, Material[])> Cache = new();
+    private static readonly Dictionary<(CollectableType, int), (Mesh Mesh, Material[] Materials)> Cache = new();
     private static readonly object Gate = new();
 
     /// <summary>The visual object tree of a piece at an upgrade look (clamped to 0..2); nothing else is attached.</summary>
@@ -38,16 +38,37 @@ public static class JewelleryModels
         lock (Gate)
         {
             if (Cache.TryGetValue((type, look), out var built)) return built;
-            var piece = new JewelleryPiece();
-            if (IsRing(type)) BuildRing(piece, (int)type - (int)CollectableType.Ring1, look);
-            else if (IsBracelet(type)) BuildBracelet(piece, (int)type - (int)CollectableType.Bracelet1, look);
-            else if (IsSpecialRing(type)) SpecialRingDesigns.Build(piece, (int)type - (int)CollectableType.SpecialRing1, look);
-            else BuildRing(piece, 0, look);
-            built = piece.Build(type + "_Look" + look);
+            built = BuildModel(type, look);
+            // Coarser stand-ins for when the piece shows small: half and a quarter of the segments round.
+            var half = JewelleryMeshes.Coarser(1, () => BuildModel(type, look)).Mesh;
+            var quarter = JewelleryMeshes.Coarser(2, () => BuildModel(type, look)).Mesh;
+            var share = RoundShare(built.Mesh);
+            built.Mesh.WithLods(new MeshLod(half, MeshLod.RoundDiameter(BandSegments(type) / 2) / share),
+                new MeshLod(quarter, MeshLod.RoundDiameter(BandSegments(type) / 4) / share));
             Cache[(type, look)] = built;
             return built;
         }
     }
+
+    private static (Mesh Mesh, Material[] Materials) BuildModel(CollectableType type, int look)
+    {
+        var piece = new JewelleryPiece();
+        if (IsRing(type)) BuildRing(piece, (int)type - (int)CollectableType.Ring1, look);
+        else if (IsBracelet(type)) BuildBracelet(piece, (int)type - (int)CollectableType.Bracelet1, look);
+        else if (IsSpecialRing(type)) SpecialRingDesigns.Build(piece, (int)type - (int)CollectableType.SpecialRing1, look);
+        else BuildRing(piece, 0, look);
+        return piece.Build(type + "_Look" + look);
+    }
+
+    /// <summary>Segments round the band of a kind of piece at full detail.</summary>
+    private static int BandSegments(CollectableType type) => IsBracelet(type) ? 40 : 28;
+
+    /// <summary>
+    /// The band's outer diameter (its width across, x) over the diagonal of the model's bounds, which is what the
+    /// renderer measures on screen: the round outline is this share of it.
+    /// </summary>
+    private static float RoundShare(Mesh mesh) =>
+        Math.Clamp(mesh.Bounds.Extents.X / MathF.Max(1e-5f, mesh.Bounds.Extents.Length()), 0.2f, 1f);
 
     public static bool IsRing(CollectableType t) => t >= CollectableType.Ring1 && t <= CollectableType.Ring11;
     public static bool IsBracelet(CollectableType t) => t >= CollectableType.Bracelet1 && t <= CollectableType.Bracelet8;
@@ -208,13 +229,13 @@ public static class JewelleryModels
 
     private static class BandCache
     {
-        private static readonly Dictionary<(float, float, float, float, int), Mesh> Meshes = new();
+        private static readonly Dictionary<(float, float, float, float, int, int), Mesh> Meshes = new();
 
         public static Mesh Get(float inner, float width, float thickness, float dome, int segments)
         {
             lock (Meshes)
             {
-                var key = (inner, width, thickness, dome, segments);
+                var key = (inner, width, thickness, dome, segments, JewelleryMeshes.Coarseness);
                 if (!Meshes.TryGetValue(key, out var mesh))
                 {
                     mesh = JewelleryMeshes.Lathe("Band", JewelleryMeshes.BandProfile(inner, width, thickness, dome), segments);

@@ -305,7 +305,9 @@ public static class SpecialRingDesigns
     {
         lock (Meshes)
         {
-            if (!Meshes.TryGetValue(name, out var m)) Meshes[name] = m = make();
+            // Each coarseness has its own copy: the stand-ins are made with fewer segments.
+            var key = name + "@" + JewelleryMeshes.Coarseness;
+            if (!Meshes.TryGetValue(key, out var m)) Meshes[key] = m = make();
             return m;
         }
     }

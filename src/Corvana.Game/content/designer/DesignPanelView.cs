@@ -29,6 +29,7 @@ public static class DesignPanelView
         UiParts.BoldWhite(makeRing.Transform.FindDeep("Face")!, "Label", "MAKE RING", 52f, new Vector2(330f, 120f), new Vector2(0f, 2f));
         makeRing.GameObject.AddComponent<MakeRingButton>();
 
+        DesignOfferPanelView.Build(canvasRoot);
         Template.Instantiate(canvasRoot);
         DesignStudio.Build();
     }

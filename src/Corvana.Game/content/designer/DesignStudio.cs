@@ -49,6 +49,14 @@ public static class DesignStudio
         controller.pickerPoint = picker;
         controller.particleGO = sparkle;
 
+        // The finger-drawn line over the platform; it stays idle until something starts it drawing.
+        var draw = Child(root.Transform, "DrawLine", Vector3.Zero);
+        var line = draw.GameObject.AddComponent<LineRenderer>();
+        line.StartWidth = line.EndWidth = 0.08f;
+        line.SharedMaterial = new Material("DrawLine") { Color = Palette.UiWhite };
+        var drawManager = draw.GameObject.AddComponent<DrawManager>();
+        drawManager.layerMask = 1 << Layers.UI;
+
         var eye = new GameObject("StudioCamera") { Layer = Layers.UI };
         eye.Transform.SetParent(root.Transform, false);
         eye.Transform.LocalPosition = new Vector3(0f, 2.9f, -6.2f);

@@ -7,12 +7,14 @@ namespace Corvana.Game.Content.Finish;
 /// <summary>The finish's meshes (made once, shared, never changed) and the one way its solids are made.</summary>
 internal static class FinishSolids
 {
+    // Round ones carry coarser stand-ins for the column's far floors and the finish seen from the start.
     public static readonly Lazy<Mesh> Box = new(Primitives.Cube);
-    public static readonly Lazy<Mesh> Ball = new(() => Primitives.Sphere(0.5f, 20, 12));
-    public static readonly Lazy<Mesh> Disc = new(() => Primitives.Cylinder(0.5f, 1f, 40));
-    public static readonly Lazy<Mesh> Post = new(() => Primitives.Cylinder(0.5f, 1f, 16));
+    public static readonly Lazy<Mesh> Ball = new(() => MeshLod.Round(n => Primitives.Sphere(0.5f, n, n * 3 / 5), 20, MeshLod.SphereShare, 12, 8));
+    public static readonly Lazy<Mesh> Disc = new(() => MeshLod.Round(n => Primitives.Cylinder(0.5f, 1f, n), 40, MeshLod.SphereShare, 20, 10));
+    public static readonly Lazy<Mesh> Post = new(() => MeshLod.Round(n => Primitives.Cylinder(0.5f, 1f, n), 16, MeshLod.SphereShare, 8, 6));
     /// <summary>A thin ring of outer radius 0.5 in the x-z plane.</summary>
-    public static readonly Lazy<Mesh> Rim = new(() => Primitives.Torus(0.46f, 0.04f, 48, 10));
+    public static readonly Lazy<Mesh> Rim = new(() =>
+        MeshLod.Round(n => Primitives.Torus(0.46f, 0.04f, n, Math.Max(4, n * 10 / 48)), 48, MeshLod.FlatRingShare, 24, 12));
 
     public static GameObject Solid(Transform parent, string name, Mesh mesh, Vector3 position, Vector3 scale, Color color,
         Color? emission = null, bool shadows = true, bool glass = false)

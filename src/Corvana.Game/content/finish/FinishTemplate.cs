@@ -167,7 +167,10 @@ public static class FinishTemplate
         var arrow = FinishSolids.Solid(t, "Arrow", FinishSolids.Box.Value, new Vector3(-0.85f, 0f, 0f), new Vector3(0.42f, 0.42f, 0.1f),
             Color.Hex("#3DE8B0"), Color.Hex("#3DE8B0") * 0.25f, shadows: false);
         arrow.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
-        FinishSolids.Text(t, "Best", "BEST", new Vector3(0f, 0f, 0.09f), 0.45f, Color.White);
+        var best = FinishSolids.Text(t, "Best", "BEST", new Vector3(0f, 0f, 0.09f), 0.45f, Color.White);
+        var words = best.GameObject.AddComponent<Corvana.Game.Shell.Language.TextLanguageUpdater>();
+        words.textName = Corvana.Game.Shell.Language.TextName.BEST_TEXT;
+        words.textMeshes = new[] { best };
         flag.SetActive(false);
         return flag;
     }

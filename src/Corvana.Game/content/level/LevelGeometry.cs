@@ -27,11 +27,22 @@ public static class LevelGeometry
         return go;
     }
 
-    // One unit mesh per kind, shared by every level: meshes are never changed after they are made.
+    // One unit mesh per kind, shared by every level: meshes are never changed after they are made. Round ones carry
+    // coarser stand-ins for when they show small.
     private static readonly Lazy<Mesh> UnitBox = new(Primitives.Cube);
-    private static readonly Lazy<Mesh> UnitSphere = new(() => Primitives.Sphere(0.5f, 20, 12));
-    private static readonly Lazy<Mesh> UnitCylinder = new(() => Primitives.Cylinder(0.5f, 1f, 16));
+    private static readonly Lazy<Mesh> UnitSphere = new(() => MeshLod.Round(n => Primitives.Sphere(0.5f, n, n * 3 / 5), 20, MeshLod.SphereShare, 12, 8, 6));
+    private static readonly Lazy<Mesh> UnitCylinder = new(() => Cylinder(16));
+    private static readonly Lazy<Mesh> NarrowCylinder = new(() => Cylinder(10));
+    private static readonly Lazy<Mesh> RodCylinder = new(() => Cylinder(6));
     private static readonly Lazy<Mesh> UnitPlane = new(() => Primitives.Plane(1f, 1f, 24));
+
+    /// <summary>Rods thinner than this are round enough with six sides from any distance the camera comes to.</summary>
+    public const float RodWidth = 0.05f;
+    /// <summary>Cylinders narrower than this are round enough with ten sides.</summary>
+    public const float NarrowWidth = 0.2f;
+
+    private static Mesh Cylinder(int segments) =>
+        MeshLod.Round(n => Primitives.Cylinder(0.5f, 1f, n), segments, MeshLod.SphereShare, segments / 2, 6);
 
     public static Mesh MeshOf(ShapeKind kind) => kind switch
     {
@@ -41,9 +52,17 @@ public static class LevelGeometry
         _ => UnitBox.Value,
     };
 
+    /// <summary>The unit mesh for a shape of a size: cylinders get fewer sides the thinner they are.</summary>
+    public static Mesh MeshOf(ShapeKind kind, Vector3 size)
+    {
+        if (kind != ShapeKind.Cylinder) return MeshOf(kind);
+        var width = MathF.Max(MathF.Abs(size.X), MathF.Abs(size.Z));
+        return width < RodWidth ? RodCylinder.Value : width < NarrowWidth ? NarrowCylinder.Value : UnitCylinder.Value;
+    }
+
     private static void Paint(GameObject go, ShapeKind kind, Color color)
     {
-        go.AddComponent<MeshFilter>().Mesh = MeshOf(kind);
+        go.AddComponent<MeshFilter>().Mesh = MeshOf(kind, go.Transform.LocalScale);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = new Material(go.Name) { Color = color, SpecularStrength = 0.12f };
         // Flat ground only receives; the water lies under everything and would shade nothing.

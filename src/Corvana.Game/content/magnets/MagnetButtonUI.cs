@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Hand;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Magnets;
 
@@ -25,7 +26,7 @@ public static class MagnetButtonUI
         rect.AnchoredPosition = Position;
         var face = button.TargetGraphic!.Transform;
         UiParts.Picture(face, "MagnetIcon", MagnetArt.MagnetIcon, new Vector2(100f), new Vector2(-Size.X / 2f + 70f, 2f));
-        UiParts.BoldWhite(face, "Label", Label, 50f, new Vector2(190f, 80f), new Vector2(45f, 2f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(face, "Label", Label, 50f, new Vector2(190f, 80f), new Vector2(45f, 2f)), TextName.MAGNET_TEXT, fit: true);
         UiParts.Picture(button.Transform, "VideoMark", SpriteArt.VideoPlay, new Vector2(74f), new Vector2(Size.X / 2f - 18f, Size.Y / 2f - 6f));
 
         var magnet = button.GameObject.AddComponent<MagnetUIButton>();

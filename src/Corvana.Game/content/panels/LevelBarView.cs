@@ -1,3 +1,4 @@
+using Corvana.Game.Shell.Language;
 using System.Numerics;
 using Corvana.Engine.UI;
 using Corvana.Engine;
@@ -36,7 +37,10 @@ internal static class LevelBarView
         var badge = UiParts.Circle(root, "LevelBadge", 130f, new Vector2(-380f, 0f), Palette.UiPink);
         UiParts.SoftShadow(badge, 8f, 12f, 0.3f);
         UiParts.Box(badge.Transform, "Gloss", new Vector2(80f, 26f), new Vector2(0f, 36f), Color.White with { A = 0.3f }, 13f);
-        var caption = UiParts.BoldWhite(badge.Transform, "Caption", "LEVEL", 24f, new Vector2(120f, 30f), new Vector2(0f, 28f));
+        var caption = Shell.ShellParts.BoldWhite(badge.Transform, "Caption", TextName.LEVEL_TEXT, 24f, new Vector2(120f, 30f), new Vector2(0f, 28f));
+        caption.BestFit = true;
+        caption.MaxSize = 24f;
+        caption.MinSize = 14f;
         caption.OutlineWidth = 0f;
         var number = UiParts.BoldWhite(badge.Transform, "LevelText", "1", 60f, new Vector2(120f, 70f), new Vector2(0f, -12f));
 

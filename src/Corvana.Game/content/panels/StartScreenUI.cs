@@ -6,11 +6,12 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
 using Corvana.Game.Shell;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Panels;
 
 /// <summary>What the start screen is made of, for the scene and for the bot that taps play.</summary>
-public sealed record StartScreenHandles(PlayButton PlayButton, MoneyUIController Money, LevelCaption Caption);
+public sealed record StartScreenHandles(PlayButton PlayButton, MoneyUIController Money, Text Caption);
 
 /// <summary>
 /// Builds the start screen under a canvas: the level caption at the top, the money counter at the top right and the
@@ -51,7 +52,10 @@ public static class StartScreenUI
         UiParts.SoftShadow(lip, 12f, 24f, 0.3f);
         var face = UiParts.Box(pill.Transform, "Face", pillSize, Vector2.Zero, Palette.UiGreen, pillSize.Y / 2f);
         UiParts.Box(face.Transform, "Gloss", new Vector2(pillSize.X - 90f, 30f), new Vector2(0f, 38f), Color.White with { A = 0.25f }, 15f);
-        UiParts.BoldWhite(face.Transform, "PlayText", PlayText, 70f, pillSize, new Vector2(0f, 4f));
+        var label = Shell.ShellParts.BoldWhite(face.Transform, "PlayText", TextName.TAP_TO_PLAY_TEXT, 70f, pillSize - new Vector2(60f, 0f), new Vector2(0f, 4f));
+        label.BestFit = true;
+        label.MaxSize = 70f;
+        label.MinSize = 40f;
 
         var hand = UiParts.Picture(area.Transform, "SwipeHand", SpriteArt.HandIcon, new Vector2(170f), Vector2.Zero);
         Anchor(hand.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 820f));
@@ -59,16 +63,14 @@ public static class StartScreenUI
         return button;
     }
 
-    private static LevelCaption BuildCaption(Transform canvasRoot)
+    /// <summary>The level caption; the interface canvas writes it and takes it away when the run starts.</summary>
+    private static Text BuildCaption(Transform canvasRoot)
     {
         var holder = UiParts.Node(canvasRoot, "LevelCaption", new Vector2(520f, 150f));
         Anchor(holder, new Vector2(0.5f, 1f), new Vector2(0f, -190f));
-        var text = UiParts.BoldWhite(holder.Transform, "LevelText", LevelCaption.CaptionFor(PrefManager.GetLevel), 104f,
-            new Vector2(520f, 150f), Vector2.Zero);
+        var text = UiParts.BoldWhite(holder.Transform, "LevelText", "", 104f, new Vector2(520f, 150f), Vector2.Zero);
         text.OutlineWidth = 7f;
-        var caption = holder.GameObject.AddComponent<LevelCaption>();
-        caption.levelText = text;
-        return caption;
+        return text;
     }
 
     private static MoneyUIController BuildMoneyCounter(Transform canvasRoot)

@@ -1,3 +1,4 @@
+using Corvana.Game.Shell.Language;
 using System.Numerics;
 using Corvana.Engine.UI;
 using Corvana.Engine;
@@ -25,7 +26,7 @@ internal static class WinPanelView
         var card = UiParts.Card(root.Transform, "WinCard", new Vector2(960f, 1480f), new Vector2(0f, -40f));
         card.GameObject.AddComponent<PopIn>();
         var c = card.Transform;
-        Ribbon(c, "LEVEL COMPLETE!", Palette.UiPink, new Vector2(0f, 740f));
+        Ribbon(c, TextName.SUCCESS_TEXT, Palette.UiPink, new Vector2(0f, 740f));
 
         var money = UiParts.Node(c, "Money", new Vector2(800f, 260f), new Vector2(0f, 500f));
         UiParts.Coin(money.Transform, "Coin", 104f, new Vector2(-150f, -48f));
@@ -53,12 +54,20 @@ internal static class WinPanelView
         veil.RaycastTarget = true;
     }
 
-    public static void Ribbon(Transform card, string title, Color face, Vector2 position)
+    /// <summary>A ribbon whose title speaks the active language.</summary>
+    public static void Ribbon(Transform card, TextName title, Color face, Vector2 position) =>
+        Shell.ShellParts.Localize(Ribbon(card, "", face, position), title);
+
+    public static Text Ribbon(Transform card, string title, Color face, Vector2 position)
     {
         var ribbon = UiParts.Box(card, "Ribbon", new Vector2(700f, 140f), position, face, 70f);
         UiParts.SoftShadow(ribbon, 10f, 16f, 0.3f);
         UiParts.Box(ribbon.Transform, "Gloss", new Vector2(600f, 30f), new Vector2(0f, 36f), Color.White with { A = 0.25f }, 15f);
-        UiParts.BoldWhite(ribbon.Transform, "Title", title, 68f, new Vector2(680f, 120f), new Vector2(0f, 2f));
+        var label = UiParts.BoldWhite(ribbon.Transform, "Title", title, 68f, new Vector2(660f, 120f), new Vector2(0f, 2f));
+        label.BestFit = true;
+        label.MaxSize = 68f;
+        label.MinSize = 34f;
+        return label;
     }
 
     private static void VideoClaim(Transform area, DynamicRewardedController dial)
@@ -67,7 +76,7 @@ internal static class WinPanelView
         button.GameObject.AddComponent<DynamicRWButton>();
         var t = button.Transform;
         UiParts.Picture(t, "PlayIcon", SpriteArt.VideoPlay, new Vector2(120f), new Vector2(-250f, 0f));
-        var label = UiParts.BoldWhite(t, "Label", "<size=40>Claim</size>\n0", 76f, new Vector2(460f, 170f), new Vector2(50f, 0f));
+        var label = UiParts.BoldWhite(t, "Label", DynamicRewardedController.ClaimText(0), 76f, new Vector2(460f, 170f), new Vector2(50f, 0f));
         label.LineSpacing = 0.9f;
         dial.dynamicRWButton = button.GetComponent<RectTransform>();
         dial.dynamicRWButtonText = label;

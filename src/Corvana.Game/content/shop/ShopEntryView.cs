@@ -4,6 +4,7 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Shop;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Shop;
 
@@ -23,7 +24,7 @@ internal static class ShopEntryView
         var face = UiParts.Box(hit.Transform, "Face", size, Vector2.Zero, Palette.UiPink, 56f);
         UiParts.Box(face.Transform, "Gloss", new Vector2(size.X - 60f, 30f), new Vector2(0f, 66f), Color.White with { A = 0.25f }, 15f);
         UiParts.Picture(face.Transform, "Bag", ShopArt.Bag, new Vector2(112f), new Vector2(0f, 22f));
-        var label = UiParts.BoldWhite(face.Transform, "Label", "SHOP", 46f, new Vector2(180f, 60f), new Vector2(0f, -58f));
+        var label = Shell.ShellParts.Localize(UiParts.BoldWhite(face.Transform, "Label", "SHOP", 46f, new Vector2(180f, 60f), new Vector2(0f, -58f)), TextName.SHOP, fit: true);
         label.OutlineWidth = 3.5f;
         var button = hit.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;

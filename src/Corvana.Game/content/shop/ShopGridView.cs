@@ -4,6 +4,7 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Shop;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Shop;
 
@@ -67,6 +68,7 @@ internal static class ShopGridView
         strip.Type = ImageType.Sliced;
         var row = UiParts.Node(card, "SubTabs", new Vector2(layout.CardWidth - 90f, 100f), new Vector2(0f, y));
         string[] names = { "TRENDY", "HOT", "STAR" };
+        TextName[] captions = { TextName.TRENDY_TEXT, TextName.HOT_TEXT, TextName.STAR_TEXT };
         var width = (layout.CardWidth - 130f) / 3f;
         var fit = row.GameObject.AddComponent<SubTabStrip>();
         fit.row = row;
@@ -79,7 +81,7 @@ internal static class ShopGridView
             tab.RaycastTarget = true;
             tab.GameObject.AddComponent<Button>().TargetGraphic = tab;
             var face = UiParts.Box(tab.Transform, "Face", new Vector2(width - 14f, 78f), Vector2.Zero, Color.White, 39f);
-            var label = UiParts.Label(tab.Transform, "Label", names[i], 44f, new Vector2(width - 20f, 76f), new Vector2(0f, 2f), Color.White);
+            var label = Shell.ShellParts.Localize(UiParts.Label(tab.Transform, "Label", names[i], 44f, new Vector2(width - 20f, 76f), new Vector2(0f, 2f), Color.White), captions[i], fit: true);
             label.OutlineColor = Palette.Outline with { A = 0.35f };
             var sub = tab.GameObject.AddComponent<SubTabButton>();
             sub.subShopType = (SubShopType)i;

@@ -4,6 +4,7 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Shop;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Shop;
 
@@ -42,6 +43,7 @@ public static class ShopPanelView
         Stand(frame, layout);
         ShopGridView.Build(frame, layout);
         Buttons(frame, layout);
+        MakeRingPanelView.Build(frame, layout);
         WorkShop(frame, layout);
 
         var coins = UiParts.Node(root.Transform, "CoinAnimation", Vector2.Zero);
@@ -66,7 +68,7 @@ public static class ShopPanelView
         exit.GameObject.AddComponent<Button>();
         UiParts.Picture(exit.Transform, "Cross", ShopArt.Cross, new Vector2(72f), Vector2.Zero);
 
-        var title = UiParts.BoldWhite(frame.Transform, "Title", "SHOP", 100f, new Vector2(420f, 140f), Vector2.Zero);
+        var title = Shell.ShellParts.Localize(UiParts.BoldWhite(frame.Transform, "Title", "SHOP", 100f, new Vector2(420f, 140f), Vector2.Zero), TextName.SHOP, fit: true);
         title.OutlineWidth = 7f;
         ShopGridView.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, y));
 
@@ -80,11 +82,11 @@ public static class ShopPanelView
 
     private static void Tabs(RectTransform frame)
     {
-        Tab(frame, ShopType.Hand, "HANDS", SpriteArt.HandIcon, -230f, ShopLook.HandLists);
-        Tab(frame, ShopType.Ring, "RINGS", ShopArt.RingIcon, 230f, ShopLook.RingLists);
+        Tab(frame, ShopType.Hand, TextName.HANDS_TEXT, SpriteArt.HandIcon, -230f, ShopLook.HandLists);
+        Tab(frame, ShopType.Ring, TextName.RINGS_TEXT, ShopArt.RingIcon, 230f, ShopLook.RingLists);
     }
 
-    private static void Tab(RectTransform frame, ShopType type, string name, Engine.Rendering.Sprite icon, float x, BuyType[] lists)
+    private static void Tab(RectTransform frame, ShopType type, TextName name, Engine.Rendering.Sprite icon, float x, BuyType[] lists)
     {
         var size = new Vector2(420f, 132f);
         var position = new Vector2(x, -ShopLayout.TabsY);
@@ -95,7 +97,7 @@ public static class ShopPanelView
         face.GameObject.AddComponent<Button>();
         UiParts.Box(face.Transform, "Gloss", new Vector2(size.X - 90f, 26f), new Vector2(0f, 36f), Color.White with { A = 0.22f }, 13f);
         UiParts.Picture(face.Transform, "Icon", icon, new Vector2(92f), new Vector2(-size.X / 2f + 78f, 2f));
-        UiParts.BoldWhite(face.Transform, "Label", name, 64f, new Vector2(280f, 120f), new Vector2(46f, 2f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(face.Transform, "Label", "", 64f, new Vector2(280f, 120f), new Vector2(46f, 2f)), name, fit: true);
         var tab = face.GameObject.AddComponent<TabButton>();
         tab.shopType = type;
         tab.buyTypes = lists.ToList();
@@ -128,7 +130,7 @@ public static class ShopPanelView
         ShopGridView.Anchor(upgrade.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, layout.CardTop + 128f));
         var u = upgrade.Transform;
         UiParts.Picture(u, "Arrow", ShopArt.Upgrade(1), new Vector2(86f), new Vector2(-160f, 2f));
-        UiParts.BoldWhite(u, "Label", "UPGRADE", 46f, new Vector2(240f, 60f), new Vector2(-10f, 20f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(u, "Label", "UPGRADE", 46f, new Vector2(240f, 60f), new Vector2(-10f, 20f)), TextName.UPGRADE_TEXT, fit: true);
         UiParts.Coin(u, "Coin", 50f, new Vector2(-60f, -26f));
         UiParts.BoldWhite(u, ShopUpgradeButton.PriceTextName, "200", 40f, new Vector2(140f, 50f), new Vector2(20f, -24f));
         var chip = UiParts.Box(u, "LevelChip", new Vector2(110f, 64f), new Vector2(170f, 0f), UiParts.Darker(Palette.UiGreen, 0.7f), 32f);
@@ -144,7 +146,7 @@ public static class ShopPanelView
         ShopGridView.Anchor(random.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(-(size.X + gap) / 2f, layout.BottomRow));
         random.GameObject.AddComponent<CanvasGroup>();
         var r = random.Transform;
-        UiParts.BoldWhite(r, "Label", "UNLOCK", 50f, new Vector2(size.X - 60f, 60f), new Vector2(0f, 30f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(r, "Label", "UNLOCK", 50f, new Vector2(size.X - 60f, 60f), new Vector2(0f, 30f)), TextName.UNLOCK_TEXT, fit: true);
         UiParts.Coin(r, "Coin", 58f, new Vector2(-70f, -30f));
         UiParts.BoldWhite(r, "RandomUnlockText", "0", 48f, new Vector2(200f, 60f), new Vector2(40f, -28f));
 
@@ -153,7 +155,7 @@ public static class ShopPanelView
         ad.GameObject.AddComponent<CanvasGroup>();
         var a = ad.Transform;
         UiParts.Picture(a, "PlayIcon", SpriteArt.VideoPlay, new Vector2(96f), new Vector2(-size.X / 2f + 82f, 2f));
-        UiParts.BoldWhite(a, "Label", "FREE", 44f, new Vector2(220f, 56f), new Vector2(48f, 30f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(a, "Label", "FREE", 44f, new Vector2(220f, 56f), new Vector2(48f, 30f)), TextName.FREE_TEXT, fit: true);
         UiParts.Coin(a, "Coin", 56f, new Vector2(-14f, -28f));
         UiParts.BoldWhite(a, "AdMoneyText", "+0", 48f, new Vector2(200f, 60f), new Vector2(90f, -26f));
     }
@@ -163,7 +165,7 @@ public static class ShopPanelView
     {
         var button = UiParts.Pill(frame.Transform, "WorkShopButton", new Vector2(300f, 100f), Vector2.Zero, Palette.UiViolet);
         ShopGridView.Anchor(button.GetComponent<RectTransform>()!, new Vector2(1f, 0f), new Vector2(-190f, layout.CardTop + 130f));
-        UiParts.BoldWhite(button.Transform, "Label", "MAKE", 48f, new Vector2(260f, 90f), new Vector2(0f, 2f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(button.Transform, "Label", "MAKE", 48f, new Vector2(260f, 90f), new Vector2(0f, 2f)), TextName.MAKE_TEXT, fit: true);
         button.GameObject.AddComponent<WorkShopButton>();
         button.GameObject.SetActive(false);
     }

@@ -6,8 +6,8 @@ namespace Corvana.Game.Content.Shop;
 
 /// <summary>
 /// Stands the shop up in the level scene: its manager with the pictures, colours and models, the three panel
-/// layouts (each built the first time it is opened), the preview stand, the button on the start screen and the
-/// toast canvas.
+/// layouts (each built the first time it is opened), the preview stand and the button on the start screen. Its
+/// toasts show on the shell's canvas, over the shop.
 /// </summary>
 public static class ShopUI
 {
@@ -25,7 +25,6 @@ public static class ShopUI
         manager.panelTemplates = ShopLayout.ByScreen.Select(ShopPanelView.Template).Cast<Template?>().ToList();
         manager.panelParent = canvas.Transform;
         manager.previewStand = stand;
-        ToastView.Build();
         return manager;
     }
 }

@@ -119,6 +119,7 @@ public sealed partial class ShopController
         Preview?.CloseRing();
         SetUpgradeButton(null);
         shopMakeRingPanelController?.SetActive(true);
+        shopMakeRingPanelController?.GetComponent<Designer.ShopMakeRingPanelController>()?.OpenPanel();
     }
 
     /// <summary>Back from the make-ring panel to the grid.</summary>
@@ -128,6 +129,7 @@ public sealed partial class ShopController
         TabButtonActive(true);
         workShopButton?.ButtonActive(false);
         Preview?.OpenRing();
+        shopMakeRingPanelController?.GetComponent<Designer.ShopMakeRingPanelController>()?.ClosePanel();
         shopMakeRingPanelController?.SetActive(false);
     }
 

@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Core;
 using Corvana.Game.Shell;
+using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shop;
 
 namespace Corvana.Game.Tests.Shop.Preview;

@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Game.Core;
 using Corvana.Game.Shell;
+using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shop;
 
 namespace Corvana.Game.Tests.Shop.Screen;

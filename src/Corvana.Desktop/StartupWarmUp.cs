@@ -1,0 +1,37 @@
+using Corvana.Engine.Hosting;
+using Corvana.Engine.Services;
+using Corvana.Game.Content;
+using Corvana.Game.Content.Shell;
+
+namespace Corvana.Desktop;
+
+/// <summary>
+/// Most of the first level load is first-time cost (types loading, code made ready, the shared art built), not the
+/// load itself, which takes a few milliseconds the second time. So while the window opens, a throwaway headless
+/// runtime on a worker thread loads the level scene once; the real load then finds the code and the shared art
+/// ready. Runtimes keep their state to themselves (each thread has its own current runtime), and the shared art
+/// caches are safe to fill from two threads, as the tests that run side by side already rely on. The start-up
+/// scene's own pictures are painted first: the first frame shows them.
+/// </summary>
+internal static class StartupWarmUp
+{
+    public static void Start() => Task.Run(() =>
+    {
+        try
+        {
+            StartupScene.PrepareArt();
+            var host = new HeadlessHost(log: new MemoryLogSink(), screenWidth: 540, screenHeight: 960);
+            host.Runtime.MakeCurrent();
+            host.Runtime.SetService<ISettingsStore>(new MemorySettingsStore());
+            host.Runtime.SetService<IPersistentFiles>(new MemoryFiles());
+            host.Runtime.SetService<IRandomSource>(new SeededRandom(0));
+            GameContent.InstallGame(host.Runtime);
+            host.LoadScene(MainScene.Name);
+            host.Step(2);
+        }
+        catch (Exception)
+        {
+            // A warm-up that fails only leaves the real load its first-time costs.
+        }
+    });
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+using Corvana.Game.Core;
+
+namespace Corvana.Game.Analytics;
+
+/// <summary>
+/// Shop and offer events. Their names carry the shop category (the lower-case name of the shop type), the saved
+/// level and the lower-cased item name. They are not held back while the social SDK starts.
+/// </summary>
+public sealed partial class AnalyticsHub
+{
+    /// <summary>An item put on; <paramref name="source"/> is not reported.</summary>
+    public void ShopEquippedEvent(int itemType, string itemName, string source)
+    {
+        var type = TypeName(itemType);
+        ShopNamedEvent($"shop_{type}_equipped_lvl{Text(PrefManager.GetLevel)}_itemname_{ItemName(itemName)}", type);
+    }
+
+    /// <summary>How many items of the category are still locked, and where the player is.</summary>
+    public void ShopStatusEvent(int itemType, int remainingItemCount, string source)
+    {
+        var type = TypeName(itemType);
+        var name = $"shop_{type}_status_lvl_{Text(PrefManager.GetLevel)}_remainitem_{Text(remainingItemCount)}_src_{(source ?? "").ToLowerInvariant()}";
+        ShopNamedEvent(name, $"shop_{type}_status");
+    }
+
+    /// <summary>An item unlocked, then the category's status.</summary>
+    public void ShopUnlockEvent(int itemType, string itemName, int remainingItemCount, string source)
+    {
+        var type = TypeName(itemType);
+        ShopNamedEvent($"shop_unlock_{type}_lvl_{Text(PrefManager.GetLevel)}_item_{type}_itemname_{ItemName(itemName)}", type);
+        ShopStatusEvent(itemType, remainingItemCount, source);
+    }
+
+    /// <summary>An offered item, taken or declined (the answer does not change what is reported), then the status.</summary>
+    public void OfferEvent(int itemType, string itemName, int remainingItemCount, string source, bool accepted)
+    {
+        var type = TypeName(itemType);
+        ShopNamedEvent($"offered_item_{type}_lvl_{Text(PrefManager.GetLevel)}_item_{type}_itemname_{ItemName(itemName)}", type);
+        ShopStatusEvent(itemType, remainingItemCount, source);
+    }
+
+    /// <summary>
+    /// The name says it all: attribution gets it with one callback parameter keyed by the name itself (the level),
+    /// cloud and game analytics the name alone, social the map {<paramref name="socialKey"/>: name}.
+    /// </summary>
+    private void ShopNamedEvent(string name, string socialKey)
+    {
+        Attribution(new AttributionEvent(name).AddCallbackParameter(name, Text(PrefManager.GetLevel)));
+        Cloud(name);
+        GameAnalytics(name, null);
+        var map = new Dictionary<string, object> { [socialKey] = name };
+        Social(name, map);
+        Tell(name, map);
+    }
+
+    /// <summary>The shop types by their number, as the event names spell them; the hub names no layer above it.</summary>
+    private static readonly string[] ShopTypeNames = ["hand", "ring", "designedring", "type4", "specialhandshape"];
+
+    private static string TypeName(int itemType) =>
+        itemType >= 0 && itemType < ShopTypeNames.Length ? ShopTypeNames[itemType] : itemType.ToString(CultureInfo.InvariantCulture);
+
+    private static string ItemName(string? itemName) => (itemName ?? "").ToLowerInvariant();
+}

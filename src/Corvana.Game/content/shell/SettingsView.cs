@@ -1,0 +1,150 @@
+using System.Numerics;
+using Corvana.Engine;
+using Corvana.Engine.Rendering;
+using Corvana.Engine.UI;
+using Corvana.Game.Content.Art;
+using Corvana.Game.Content.Panels;
+using Corvana.Game.Shell.Language;
+using Corvana.Game.Shell.Settings;
+
+namespace Corvana.Game.Content.Shell;
+
+/// <summary>
+/// The settings: the round gear button, and the card it opens with the sound, music and vibration switches,
+/// restart, rate and exit. Sizes in the 1080 x 1920 reference.
+/// </summary>
+internal static class SettingsView
+{
+    public const string SettingsButtonName = "SettingsButton";
+    public const string CloseButtonName = "SettingsCloseButton";
+    public const string SoundButtonName = "SoundButton";
+    public const string MusicButtonName = "MusicButton";
+    public const string VibrationButtonName = "VibrationButton";
+    public const string RestartButtonName = "RestartButton";
+    public const string RateButtonName = "RateButton";
+    public const string ExitButtonName = "ExitButton";
+
+    /// <summary>The card's height with the exit row (during a run) and without it (on the start screen).</summary>
+    public const float CardHeightWithExit = 1100f;
+    public const float CardHeightWithoutExit = 910f;
+
+    /// <summary>The store page the rate button opens.</summary>
+    public const string StorePage = "https://play.google.com/store/apps/details?id=com.corvana.jewels";
+
+    /// <summary>The gear goes on the game's canvas (under the shop); the panel on the shell's, over everything.</summary>
+    public static SettingPanelController Build(Transform gameCanvas, Transform shellCanvas)
+    {
+        var host = UiParts.Node(shellCanvas, "SettingPanel", Vector2.Zero);
+        host.Stretch();
+        var controller = host.GameObject.AddComponent<SettingPanelController>();
+        controller.googlePlayURL = StorePage;
+
+        var gear = GearButton(gameCanvas);
+        gear.OnClick.AddListener(controller.ActivateSettingPanel);
+        controller.setttingButton = gear.GameObject;
+
+        var menu = UiParts.Node(host.Transform, "SettingsMenu", Vector2.Zero);
+        menu.Stretch();
+        var veil = ShellParts.Veil(menu.Transform);
+        controller.settingBackGround = veil.GameObject.AddComponent<Button>();
+        controller.settingMenuPanel = menu.GameObject;
+        controller.settingPanel = menu.GameObject;
+
+        var card = UiParts.Card(menu.Transform, "SettingsCard", new Vector2(900f, CardHeightWithExit), new Vector2(0f, -20f));
+        card.GameObject.AddComponent<PopIn>();
+        // Everything hangs from the card's top edge, so the card can grow by the exit button's row.
+        var top = UiParts.Node(card.Transform, "Top", new Vector2(900f, 0f));
+        top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
+        top.AnchoredPosition = Vector2.Zero;
+        var c = top.Transform;
+        Ribbon(c, new Vector2(0f, 0f));
+
+        var close = UiParts.Picture(c, CloseButtonName, ShellArt.Close, new Vector2(120f), new Vector2(405f, -10f));
+        close.RaycastTarget = true;
+        close.GameObject.AddComponent<Button>().OnClick.AddListener(controller.ClosePopUpButton);
+
+        (controller.soundButton, controller.soundImage, controller.soundText) =
+            SwitchRow(c, SoundButtonName, TextName.SOUND, ShellArt.SoundOn, -200f, controller.SoundButton);
+        (controller.musicButton, controller.musicImage, controller.musicText) =
+            SwitchRow(c, MusicButtonName, TextName.MUSIC_TEXT, ShellArt.MusicOn, -380f, controller.MusicButton);
+        (controller.vibrateButton, controller.vibrateImage, controller.vibrationText) =
+            SwitchRow(c, VibrationButtonName, TextName.VIBRATION, ShellArt.VibrationOn, -560f, controller.VibrateButton);
+        controller.soundOnSprite = ShellArt.SoundOn;
+        controller.soundOffSprite = ShellArt.SoundOff;
+        controller.musicOnSprite = ShellArt.MusicOn;
+        controller.musicOffSprite = ShellArt.MusicOff;
+        controller.vibrateOnSprite = ShellArt.VibrationOn;
+        controller.vibrateOffSprite = ShellArt.VibrationOff;
+
+        var restart = ShellParts.IconPill(c, RestartButtonName, new Vector2(380f, 140f), new Vector2(-198f, -770f), Palette.UiPink, ShellArt.Restart, TextName.RESTART, 46f);
+        restart.OnClick.AddListener(controller.RestartButton);
+        var rate = ShellParts.IconPill(c, RateButtonName, new Vector2(380f, 140f), new Vector2(198f, -770f), Palette.UiViolet, ShellArt.StarWhite, TextName.RATE, 46f);
+        rate.OnClick.AddListener(controller.RateButton);
+        var exit = ShellParts.IconPill(c, ExitButtonName, new Vector2(560f, 140f), new Vector2(0f, -960f), Palette.UiGreen, ShellArt.Exit, TextName.EXIT, 52f);
+        exit.OnClick.AddListener(controller.ExitButton);
+        controller.exitButton = exit.GameObject;
+        var fit = menu.GameObject.AddComponent<CardFit>();
+        fit.card = card.RectTransform;
+        fit.exit = exit.GameObject;
+
+        menu.GameObject.SetActive(false);
+        return controller;
+    }
+
+    /// <summary>The round gear at the top right, under the money counter and clear of the level bar's flag.</summary>
+    private static Button GearButton(Transform parent)
+    {
+        var face = UiParts.Circle(parent, SettingsButtonName, 124f, Vector2.Zero, Palette.UiWhite with { A = 0.96f });
+        face.RectTransform.AnchorMin = face.RectTransform.AnchorMax = new Vector2(1f, 1f);
+        face.RectTransform.AnchoredPosition = new Vector2(-100f, -280f);
+        face.RaycastTarget = true;
+        UiParts.SoftShadow(face, 8f, 16f, 0.25f);
+        UiParts.Picture(face.Transform, "Gear", ShellArt.Gear, new Vector2(88f), Vector2.Zero);
+        var button = face.GameObject.AddComponent<Button>();
+        button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
+        return button;
+    }
+
+    private static void Ribbon(Transform card, Vector2 position)
+    {
+        var ribbon = UiParts.Box(card, "Ribbon", new Vector2(660f, 140f), position, Palette.UiViolet, 70f);
+        UiParts.SoftShadow(ribbon, 10f, 16f, 0.3f);
+        UiParts.Box(ribbon.Transform, "Gloss", new Vector2(560f, 30f), new Vector2(0f, 36f), Color.White with { A = 0.25f }, 15f);
+        var title = ShellParts.BoldWhite(ribbon.Transform, "Title", TextName.SETTINGS_TEXT, 68f, new Vector2(600f, 120f), new Vector2(0f, 2f));
+        title.BestFit = true;
+        title.MaxSize = 68f;
+        title.MinSize = 36f;
+    }
+
+    /// <summary>One switch: the whole row is the button; its badge shows the state's picture and its caption says ON or OFF.</summary>
+    private static (Button, Image, Text) SwitchRow(Transform card, string name, TextName caption, Sprite on, float y, Action press)
+    {
+        var row = UiParts.Box(card, name, new Vector2(760f, 150f), new Vector2(0f, y), Color.Hex("#F7EFFB"), 75f);
+        row.RaycastTarget = true;
+        var badge = UiParts.Picture(row.Transform, "Badge", on, new Vector2(118f), new Vector2(-300f, 0f));
+        var label = ShellParts.Label(row.Transform, "Caption", caption, 54f, new Vector2(380f, 100f), new Vector2(-20f, 0f), Palette.UiText);
+        label.Alignment = TextAnchor.MiddleLeft;
+        label.BestFit = true;
+        label.MaxSize = 54f;
+        label.MinSize = 30f;
+        var state = UiParts.Label(row.Transform, "State", "ON", 50f, new Vector2(170f, 90f), new Vector2(275f, 0f), Palette.UiViolet);
+        var button = row.GameObject.AddComponent<Button>();
+        button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
+        button.OnClick.AddListener(() => press());
+        return (button, badge, state);
+    }
+
+    /// <summary>Each time the settings open, the card takes the height of what it shows: no exit row on the start screen.</summary>
+    internal sealed class CardFit : Behaviour
+    {
+        public RectTransform? card;
+        public GameObject? exit;
+
+        protected override void OnEnable()
+        {
+            if (card is null) return;
+            var height = exit is { ActiveSelf: true } ? CardHeightWithExit : CardHeightWithoutExit;
+            card.SizeDelta = card.SizeDelta with { Y = height };
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Corvana.Engine;
+using Corvana.Engine.UI;
+using Corvana.Game.Shell.Language;
+using Corvana.Game.Shell.Startup;
+
+namespace Corvana.Game.Shell.Network;
+
+/// <summary>The start-up's connection panel: it holds the start-up until a retry finds a connection.</summary>
+public sealed class SDKNetworkFailedPanel : Behaviour
+{
+    public GameObject? dimeBG;
+    public GameObject? panelGO;
+    public Button? retryConnectionButton;
+
+    /// <summary>Builds the panel's look the first time it is shown (most starts never need it); content sets it.</summary>
+    public Action<SDKNetworkFailedPanel>? buildView;
+
+    public bool IsOpen => panelGO is { ActiveSelf: true };
+
+    private bool bound;
+
+    protected override void Awake()
+    {
+        BindRetry();
+        SDKActions.OnSDKNetworkConnectionFailed += OnSDKNetworkConnectionFailed;
+    }
+
+    private void BindRetry()
+    {
+        if (bound || retryConnectionButton is null) return;
+        retryConnectionButton.OnClick.AddListener(OnRetryConnectionButtonClick);
+        bound = true;
+    }
+
+    protected override void OnDestroy() => SDKActions.OnSDKNetworkConnectionFailed -= OnSDKNetworkConnectionFailed;
+
+    public void OnSDKNetworkConnectionFailed() => ControlPanel(true);
+
+    public void ControlPanel(bool active)
+    {
+        if (active && panelGO is null && buildView is { } build)
+        {
+            buildView = null;
+            build(this);
+            BindRetry();
+        }
+        dimeBG?.SetActive(active);
+        panelGO?.SetActive(active);
+    }
+
+    public void OnRetryConnectionButtonClick()
+    {
+        var button = retryConnectionButton;
+        if (button is not null)
+        {
+            if (!button.Interactable) return;
+            button.Interactable = false;
+        }
+        CorvanaNetworkConnection.CheckInternetConnection(connected =>
+        {
+            if (!IsAlive) return;
+            if (connected)
+            {
+                ControlPanel(false);
+                SDKActions.OnSDKNetworkConnectionSuccess?.Invoke();
+            }
+            else SDKActions.SDKToastMessage?.Invoke(Localization.Text(TextName.INTERNET_FAILED_TEXT));
+            if (button is not null) button.Interactable = true;
+        });
+    }
+}
