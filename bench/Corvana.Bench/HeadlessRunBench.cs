@@ -1,16 +1,14 @@
 using System.Diagnostics;
+using Corvana.Desktop;
 using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
-using Corvana.Game.Autoplay;
-using Corvana.Game.Content;
-using Corvana.Game.Core;
 
 namespace Corvana.Bench;
 
 /// <summary>
-/// The bot's headless run of K levels (20 unless given), in this process, as the desktop's --headless --autoplay
-/// plays it: simulated seconds per wall second over the whole run and for the first level alone, the bytes
+/// The bot's headless run of K levels (20 unless given), in this process, set up as the desktop's --headless
+/// --autoplay mode sets itself up (through the start-up scene, the UI not drawn): simulated seconds per wall second over the whole run and for the first level alone, the bytes
 /// allocated per steady frame (frames that load nothing), and the managed heap (after a full collection, outside
 /// the timing) and working set as each level ends, to show whether memory stays flat.
 /// "headless-run [K] [repeats]" plays the run again so the best of several is reported.
@@ -50,36 +48,25 @@ public static class HeadlessRunBench
     private static RunResult PlayRun(int levels)
     {
         var result = new RunResult();
+        // Set up as the executable's --headless --autoplay mode sets itself up, through the start-up scene.
+        var dataDir = Directory.CreateTempSubdirectory("corvana-bench-").FullName;
         var host = new HeadlessHost(Frame, new DiscardedLog(), screenWidth: 540, screenHeight: 960);
         var runtime = host.Runtime;
         runtime.DrawsInterface = false;
-        runtime.MakeCurrent();
-        runtime.SetService<ISettingsStore>(new MemorySettingsStore());
-        runtime.SetService<IPersistentFiles>(new MemoryFiles());
-        runtime.SetService<IRandomSource>(new SeededRandom(7));
-        GameContent.InstallGame(runtime);
-        PrefManager.SetLevel(1);
-
+        var options = new DesktopOptions { DataDir = dataDir, Seed = 7, Headless = true, Autoplay = true, Levels = levels };
+        GameSetup.Install(runtime, options);
         var loads = 0;
-        void OnLoaded(Scene scene)
-        {
-            loads++;
-            if (scene.Name == MainScene.Name) new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
-        }
-        var ended = 0;
-        void OnEnded(LevelReport report) => ended++;
+        void OnLoaded(Scene scene) => loads++;
         runtime.Scenes.SceneLoaded += OnLoaded;
-        AutoPlayer.LevelEnded += OnEnded;
         try
         {
             var watch = Stopwatch.StartNew();
-            host.LoadScene(MainScene.Name);
+            BenchStartup.ToLevel(host);
             var levelFrames = 0L;
-            var levelStart = watch.Elapsed;
             var seenLoads = loads;
             var budget = FramesPerLevel * levels;
-            // A level counts once the scene has reloaded after its report, as the desktop counts it.
-            while (result.Frames < budget)
+            var played = GameSetup.LevelsPlayed;
+            while (result.Frames < budget && GameSetup.LevelsPlayed - played < levels)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
@@ -93,6 +80,7 @@ public static class HeadlessRunBench
                     result.WorstSteadyFrame = Math.Max(result.WorstSteadyFrame, bytes);
                     continue;
                 }
+                // A level counts once the scene has reloaded after its report, as the desktop counts it.
                 seenLoads = loads;
                 var level = result.Levels.Count + 1;
                 if (level == 1)
@@ -104,17 +92,16 @@ public static class HeadlessRunBench
                 result.Levels.Add((level, levelFrames, GC.GetTotalMemory(forceFullCollection: true), Environment.WorkingSet));
                 watch.Start();
                 levelFrames = 0;
-                levelStart = watch.Elapsed;
-                if (ended >= levels) break;
             }
             result.Wall = watch.Elapsed;
-            result.LevelsEnded = ended;
+            result.LevelsEnded = GameSetup.LevelsPlayed - played;
             return result;
         }
         finally
         {
             runtime.Scenes.SceneLoaded -= OnLoaded;
-            AutoPlayer.LevelEnded -= OnEnded;
+            GameSetup.Shutdown(runtime);
+            try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
         }
     }
 
@@ -128,7 +115,7 @@ public static class HeadlessRunBench
     {
         var simulated = r.Frames * Frame;
         Console.WriteLine($"headless bot run: {r.LevelsEnded} levels, {r.Frames} frames ({simulated:F0} s simulated) in {r.Wall.TotalSeconds:F2} s wall: " +
-                          $"{simulated / r.Wall.TotalSeconds:F0}x real time (process start not included)");
+                          $"{simulated / r.Wall.TotalSeconds:F0}x real time (process start and start-up scene not included)");
         if (r.FirstLevelFrames > 0)
         {
             var first = r.FirstLevelFrames * Frame;

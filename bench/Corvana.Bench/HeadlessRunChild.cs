@@ -20,6 +20,7 @@ internal static class HeadlessRunChild
     {
         var dataDir = Directory.CreateTempSubdirectory("corvana-bench-").FullName;
         var host = new HeadlessHost(Frame, log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
+        host.Runtime.DrawsInterface = false;
         var options = new DesktopOptions { DataDir = dataDir, Seed = 7, Headless = true, Autoplay = true, Levels = levels };
         GameSetup.Install(host.Runtime, options);
         var sinceLoad = 0;
