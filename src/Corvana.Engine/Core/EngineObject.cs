@@ -72,6 +72,23 @@ public abstract class EngineObject
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
         Runtime.Current.Scenes.FindFirst<T>(includeInactive);
 
+    /// <summary>
+    /// What <see cref="FindObjectOfType{T}(bool)"/> finds for a kind that has at most one live behaviour, without a
+    /// search of the scenes: for looks made every frame at things there is one of (a panel, a screen). When there
+    /// are several of the kind, or the type is not sealed (a kind of it would count too), it searches as usual.
+    /// </summary>
+    public static T? FindSoleObjectOfType<T>() where T : Behaviour
+    {
+        var runtime = Runtime.Current;
+        if (!typeof(T).IsSealed) return runtime.Scenes.FindFirst<T>(includeInactive: false);
+        var only = runtime.Lifecycle.SoleOfType(typeof(T), out var several);
+        if (several) return runtime.Scenes.FindFirst<T>(includeInactive: false);
+        // A search finds it when it and its object are live and active, under a root that is not on its way out.
+        return only is T { IsAlive: true } found && found.GameObject.ActiveInHierarchy && found.Transform.Root.GameObject.IsAlive
+            ? found
+            : null;
+    }
+
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         Runtime.Current.Scenes.FindAll<T>(includeInactive);
 

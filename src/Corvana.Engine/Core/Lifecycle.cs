@@ -17,6 +17,8 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> fixedUpdaters = new();
     private readonly List<Behaviour> lateUpdaters = new();
+    // How many live behaviours there are of each exact type, and the one when there is one.
+    private readonly Dictionary<Type, (Behaviour? Only, int Count)> byType = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Component> pendingAwake = new();
     private Behaviour[] snapshot = new Behaviour[256];
@@ -60,6 +62,9 @@ internal sealed class Lifecycle
     {
         if (c is not Behaviour b) return;
         behaviours.Add(b);
+        var type = b.GetType();
+        var (only, count) = byType.GetValueOrDefault(type);
+        byType[type] = (count == 0 ? b : only, count + 1);
         var overrides = b.Overrides;
         if ((overrides & UpdateFlags.Update) != 0) updaters.Add(b);
         if ((overrides & UpdateFlags.FixedUpdate) != 0) fixedUpdaters.Add(b);
@@ -165,6 +170,27 @@ internal sealed class Lifecycle
         }
     }
 
+    private void ForgetType(Behaviour b)
+    {
+        var type = b.GetType();
+        if (!byType.TryGetValue(type, out var entry)) return;
+        if (entry.Count <= 1) { byType.Remove(type); return; }
+        // Down to one again: find which, once, rather than keeping every one of the kind.
+        Behaviour? only = null;
+        if (entry.Count == 2)
+            foreach (var other in behaviours)
+                if (other.GetType() == type) { only = other; break; }
+        byType[type] = (only, entry.Count - 1);
+    }
+
+    /// <summary>The one live behaviour of exactly this type (null when none), unless there are several.</summary>
+    public Behaviour? SoleOfType(Type type, out bool several)
+    {
+        var (only, count) = byType.GetValueOrDefault(type);
+        several = count > 1;
+        return count == 1 ? only : null;
+    }
+
     private List<Behaviour> ListOf(UpdateFlags phase) => phase switch
     {
         UpdateFlags.Update => updaters,
@@ -211,6 +237,7 @@ internal sealed class Lifecycle
         if (b.Awoken) Guard(b, Callback.OnDestroy);
         runtime.Coroutines.StopAll(b);
         behaviours.Remove(b);
+        ForgetType(b);
         var overrides = b.Overrides;
         if ((overrides & UpdateFlags.Update) != 0) updaters.Remove(b);
         if ((overrides & UpdateFlags.FixedUpdate) != 0) fixedUpdaters.Remove(b);

@@ -31,10 +31,23 @@ internal sealed class TriggerTracker
         (current, previous) = (previous, current);
         current.Clear();
         sweep.Run(colliders);
+        // Found just as last step (the same pairs, met in the same order): nothing entered or left, and the sorted
+        // list is last step's. Most steps are such steps.
+        if (current.FoundAs(lastFound, lastFoundCount))
+        {
+            current.CopyFrom(previous);
+            return;
+        }
+        lastFoundCount = current.Count;
+        if (lastFound.Length < lastFoundCount) lastFound = new long[Math.Max(lastFoundCount, lastFound.Length * 2)];
+        Array.Copy(current.Orders, lastFound, lastFoundCount);
         current.Sort();
         Deliver(previous, current, entering: false);
         Deliver(current, previous, entering: true);
     }
+
+    private long[] lastFound = new long[64];
+    private int lastFoundCount = -1;
 
     /// <summary>The pairs of one list missing from the other: both are in the same order, so one walk along each finds them.</summary>
     private void Deliver(PairList from, PairList other, bool entering)
@@ -103,7 +116,11 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>After a scene unload: pairs with destroyed colliders go without a word.</summary>
-    public void ForgetDestroyed() => current.RemoveDestroyed();
+    public void ForgetDestroyed()
+    {
+        current.RemoveDestroyed();
+        lastFoundCount = -1;
+    }
 
     private readonly record struct TriggerPair(Collider Trigger, Collider Other);
 
@@ -129,6 +146,22 @@ internal sealed class TriggerTracker
         }
 
         public void Sort() => Array.Sort(Orders, Pairs, 0, Count);
+
+        /// <summary>Whether the pairs, as found and before sorting, are these.</summary>
+        public bool FoundAs(long[] orders, int count) =>
+            count == Count && Orders.AsSpan(0, Count).SequenceEqual(orders.AsSpan(0, count));
+
+        public void CopyFrom(PairList other)
+        {
+            if (Orders.Length < other.Count)
+            {
+                Orders = new long[other.Orders.Length];
+                Pairs = new TriggerPair[other.Pairs.Length];
+            }
+            Array.Copy(other.Orders, Orders, other.Count);
+            Array.Copy(other.Pairs, Pairs, other.Count);
+            Count = other.Count;
+        }
 
         public void Clear()
         {

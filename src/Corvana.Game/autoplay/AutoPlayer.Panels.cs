@@ -27,13 +27,14 @@ public sealed partial class AutoPlayer
             tapNext = null;
             panelFinger.Tap(waiting);
         }
-        if (FindObjectOfType<SplashCanvasController>() is { IsShowing: true }) return Hold();
-        if (FindObjectOfType<NetworkErrorPanel>() is { IsOpen: true } network)
+        // Looked at every frame, and there is one of each: found without a search of the whole scene.
+        if (FindSoleObjectOfType<SplashCanvasController>() is { IsShowing: true }) return Hold();
+        if (FindSoleObjectOfType<NetworkErrorPanel>() is { IsOpen: true } network)
         {
             if (ReadFor(out var frames) && (frames - EndButtonReadFrames) % retryEvery == 0) TapPanel(network.retryConnectionButton);
             return true;
         }
-        if (FindObjectOfType<RatingCard>() is { IsOpen: true } card)
+        if (FindSoleObjectOfType<RatingCard>() is { IsOpen: true } card)
         {
             if (ReadFor(out _) && !panelFinger.IsDown) TapPanel(card.starButtons[^1]);
             return true;

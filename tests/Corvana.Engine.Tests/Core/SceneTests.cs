@@ -103,6 +103,35 @@ public class SceneTests
         Assert.Equal(new[] { "b", "kept" }, others.Select(o => o.Name));
     }
 
+    [Fact]
+    public void The_sole_object_of_a_kind_is_found_as_a_search_finds_it()
+    {
+        TestHost.Create();
+        Assert.Null(EngineObject.FindSoleObjectOfType<Other>());
+        var panel = new GameObject("panel");
+        var only = panel.AddComponent<Other>();
+        Assert.Same(only, EngineObject.FindSoleObjectOfType<Other>());
+
+        // Hidden, under a hidden parent, or on its way out: not found, as a search would not find it.
+        panel.SetActive(false);
+        Assert.Null(EngineObject.FindSoleObjectOfType<Other>());
+        panel.SetActive(true);
+        var parent = new GameObject("parent");
+        panel.Transform.SetParent(parent.Transform, false);
+        parent.SetActive(false);
+        Assert.Null(EngineObject.FindSoleObjectOfType<Other>());
+        parent.SetActive(true);
+        Assert.Same(only, EngineObject.FindSoleObjectOfType<Other>());
+
+        // Two of the kind: the first a search meets, then the one left once the other is gone.
+        var second = new GameObject("second").AddComponent<Other>();
+        Assert.Same(EngineObject.FindObjectOfType<Other>(), EngineObject.FindSoleObjectOfType<Other>());
+        EngineObject.DestroyImmediate(parent);
+        Assert.Same(second, EngineObject.FindSoleObjectOfType<Other>());
+        EngineObject.Destroy(second);
+        Assert.Null(EngineObject.FindSoleObjectOfType<Other>());
+    }
+
     private sealed class Marker : Behaviour { }
 
     private sealed class Other : Behaviour { }
