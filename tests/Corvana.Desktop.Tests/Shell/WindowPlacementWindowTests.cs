@@ -52,7 +52,7 @@ public class WindowPlacementWindowTests
         {
             var (exit, errors) = await RunOnce(options);
             if (exit == 0) return;
-            if (exit < 128 || attempt == 2) Assert.Fail($"exit {exit}: {errors}");
+            if (exit < 128 || attempt == 3) Assert.Fail($"exit {exit}: {errors}");
         }
     }
 

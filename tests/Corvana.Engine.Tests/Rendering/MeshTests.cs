@@ -21,41 +21,15 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_shape_has_unit_normals_valid_indices_and_faces_that_wind_the_way_their_normals_point(string name)
-    {
-        var mesh = Make(name);
-        Assert.True(mesh.TriangleCount > 0);
-        Assert.All(mesh.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
-        var covered = 0;
-        foreach (var s in mesh.SubMeshes) covered += s.IndexCount;
-        Assert.Equal(mesh.Indices.Length, covered);
-        for (var t = 0; t < mesh.Indices.Length; t += 3)
-        {
-            var (a, b, c) = (mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2]);
-            var face = Vector3.Cross(mesh.Vertices[b] - mesh.Vertices[a], mesh.Vertices[c] - mesh.Vertices[a]);
-            var normals = mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c];
-            Assert.True(Vector3.Dot(face, normals) > 0f, $"{name}: triangle {t / 3} winds against its normals");
-        }
-    }
+    public void Every_shape_has_unit_normals_valid_indices_and_faces_that_wind_the_way_their_normals_point(string name) =>
+        Assert.Null(MeshChecks.Fault(Make(name)));
 
     [Theory]
     [InlineData("Box")]
     [InlineData("Sphere")]
     [InlineData("Cylinder")]
     [InlineData("Capsule")]
-    public void Closed_convex_shapes_face_outwards(string name)
-    {
-        var mesh = Make(name);
-        var centre = mesh.Bounds.Center;
-        for (var t = 0; t < mesh.Indices.Length; t += 3)
-        {
-            var a = mesh.Vertices[mesh.Indices[t]];
-            var b = mesh.Vertices[mesh.Indices[t + 1]];
-            var c = mesh.Vertices[mesh.Indices[t + 2]];
-            var face = Vector3.Cross(b - a, c - a);
-            Assert.True(Vector3.Dot(face, (a + b + c) / 3f - centre) > 0f, $"{name}: triangle {t / 3} faces inwards");
-        }
-    }
+    public void Closed_convex_shapes_face_outwards(string name) => Assert.Null(MeshChecks.InwardFace(Make(name)));
 
     [Fact]
     public void Torus_bounds_match_its_radii()

@@ -57,19 +57,7 @@ public static class DesignStudio
         var drawManager = draw.GameObject.AddComponent<DrawManager>();
         drawManager.layerMask = 1 << Layers.UI;
 
-        var eye = new GameObject("StudioCamera") { Layer = Layers.UI };
-        eye.Transform.SetParent(root.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, 2.9f, -6.2f);
-        eye.Transform.LocalRotation = Rotation.Euler(14f, 0f, 0f);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 34f;
-        camera.NearClipPlane = 0.5f;
-        camera.FarClipPlane = 25f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Clear;
-        camera.CullingMask = 1 << Layers.UI;
-        camera.TargetTexture = picture.Value;
-        camera.Depth = -5f;
+        PictureCamera.Add(root.Transform, "StudioCamera", new Vector3(0f, 2.9f, -6.2f), 14f, 34f, 0.5f, 25f, picture.Value);
 
         return root;
     }

@@ -113,19 +113,7 @@ public static class MakeRingPanelView
         row.Transform.SetParent(root.Transform, false);
         row.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
 
-        var eye = new GameObject("MakeRingCamera") { Layer = Layers.UI };
-        eye.Transform.SetParent(root.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, 2.2f, -7.5f);
-        eye.Transform.LocalRotation = Rotation.Euler(5f, 0f, 0f);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 30f;
-        camera.NearClipPlane = 1f;
-        camera.FarClipPlane = 20f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Clear;
-        camera.CullingMask = 1 << Layers.UI;
-        camera.TargetTexture = picture.Value;
-        camera.Depth = -5f;
+        PictureCamera.Add(root.Transform, "MakeRingCamera", new Vector3(0f, 2.2f, -7.5f), 5f, 30f, 1f, 20f, picture.Value);
         return root;
     }
 }

@@ -49,19 +49,7 @@ public static class ShopStand
         });
         top.ShadowCastingMode = ShadowCastingMode.Off;
 
-        var eye = new GameObject("StandCamera") { Layer = Layers.UI };
-        eye.Transform.SetParent(root.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, 2.45f, -6.9f);
-        eye.Transform.LocalRotation = Rotation.Euler(10.5f, 0f, 0f);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 30f;
-        camera.NearClipPlane = 1f;
-        camera.FarClipPlane = 20f;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.Clear;
-        camera.CullingMask = 1 << Layers.UI;
-        camera.TargetTexture = picture.Value;
-        camera.Depth = -5f;
+        PictureCamera.Add(root.Transform, "StandCamera", new Vector3(0f, 2.45f, -6.9f), 10.5f, 30f, 1f, 20f, picture.Value);
 
         var stand = root.AddComponent<ShopObjectsController>();
         stand.platform = top;
