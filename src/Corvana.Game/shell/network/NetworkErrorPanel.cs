@@ -70,24 +70,11 @@ public sealed class NetworkErrorPanel : Behaviour
         else Time.TimeScale = currentTimeScale;
     }
 
-    public void OnRetryConnectionButtonClick()
-    {
-        var button = retryConnectionButton;
-        if (button is not null)
+    public void OnRetryConnectionButtonClick() => ConnectionRetry.Check(this, retryConnectionButton,
+        () =>
         {
-            if (!button.Interactable) return;
-            button.Interactable = false;
-        }
-        CorvanaNetworkConnection.CheckInternetConnection(connected =>
-        {
-            if (!IsAlive) return;
-            if (connected)
-            {
-                ControlPanel(false);
-                ActionManager.OnInternetConnectionSuccess?.Invoke();
-            }
-            else ActionManager.ShowToastMessage?.Invoke(Localization.Text(TextName.INTERNET_FAILED_TEXT));
-            if (button is not null) button.Interactable = true;
-        });
-    }
+            ControlPanel(false);
+            ActionManager.OnInternetConnectionSuccess?.Invoke();
+        },
+        text => ActionManager.ShowToastMessage?.Invoke(text));
 }

@@ -48,24 +48,11 @@ public sealed class SDKNetworkFailedPanel : Behaviour
         panelGO?.SetActive(active);
     }
 
-    public void OnRetryConnectionButtonClick()
-    {
-        var button = retryConnectionButton;
-        if (button is not null)
+    public void OnRetryConnectionButtonClick() => ConnectionRetry.Check(this, retryConnectionButton,
+        () =>
         {
-            if (!button.Interactable) return;
-            button.Interactable = false;
-        }
-        CorvanaNetworkConnection.CheckInternetConnection(connected =>
-        {
-            if (!IsAlive) return;
-            if (connected)
-            {
-                ControlPanel(false);
-                SDKActions.OnSDKNetworkConnectionSuccess?.Invoke();
-            }
-            else SDKActions.SDKToastMessage?.Invoke(Localization.Text(TextName.INTERNET_FAILED_TEXT));
-            if (button is not null) button.Interactable = true;
-        });
-    }
+            ControlPanel(false);
+            SDKActions.OnSDKNetworkConnectionSuccess?.Invoke();
+        },
+        text => SDKActions.SDKToastMessage?.Invoke(text));
 }
