@@ -11,6 +11,7 @@ public sealed partial class AutoPlayer
     /// <summary>The world x the hand's middle should head for this frame; null to run straight on.</summary>
     public float? PlanTargetX(HandController hand)
     {
+        if (choices?.ThrowsLevel == true) return ThrowAway(hand);
         var handPos = hand.Transform.Position;
         var speed = MathF.Max(1f, GetComponentOfHand<PlayerMovementController>(hand)?.forwardSpeed ?? 7);
         var tipZ = hand.GetAvailableFinger()?.FingerTipPoint?.Position.Z ?? handPos.Z + 0.8f;
@@ -22,6 +23,7 @@ public sealed partial class AutoPlayer
 
         var (low, high) = HandBounds(hand);
         avoid.Clear();
+        AvoidPassedMagnets(handPos.Z);
         if (ChooseGate(hand, want ?? handPos.X, speed) is { } gate)
         {
             var gap = gate.Through ? MathF.Max(0f, MathF.Max(gate.Min - handPos.X, handPos.X - gate.Max)) : 0f;

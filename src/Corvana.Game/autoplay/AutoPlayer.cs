@@ -89,6 +89,7 @@ public sealed partial class AutoPlayer : Behaviour
         gameManager.GameWin += OnWin;
         gameManager.GameFail += OnFail;
         WatchOffers();
+        PrepareChoices();
     }
 
     private void OnWin() => Report(true);
@@ -131,7 +132,7 @@ public sealed partial class AutoPlayer : Behaviour
         {
             case BotPhase.Waiting:
                 DeclineDesignOffer();
-                if (readyFrames < framesBeforePlay || !ShopDone()) return;
+                if (readyFrames < framesBeforePlay || !ShopDone() || !ExtrasDone()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:
@@ -151,10 +152,10 @@ public sealed partial class AutoPlayer : Behaviour
         }
     }
 
-    /// <summary>The bot does not design rings: it declines the designer's offer the moment it shows.</summary>
-    private static void DeclineDesignOffer()
+    /// <summary>Unless its choices take it, the bot declines the designer's offer the moment it shows.</summary>
+    private void DeclineDesignOffer()
     {
-        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is { IsShown: true } offer) offer.LoseButton(offer.allPanelGO);
+        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is { IsShown: true } offer && !KeepsDesignOffer(offer)) offer.LoseButton(offer.allPanelGO);
     }
 
     private void TapPlay()
@@ -189,7 +190,7 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (TargetHandX is not { } targetX) return;
 
-        var error = targetX - hand.Transform.Position.X;
+        var error = targetX + AimError() - hand.Transform.Position.X;
         var pixels = error * gain * PixelsPerWorldUnit() / SteeringReach();
         pixels = Math.Clamp(pixels, -45f, 45f);
         var next = pointer + new Vector2(pixels, 0f);

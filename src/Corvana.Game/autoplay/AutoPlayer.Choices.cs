@@ -1,0 +1,85 @@
+using System.Collections;
+using Corvana.Engine;
+using Corvana.Game.Designer;
+using Corvana.Game.Hand;
+
+namespace Corvana.Game.Autoplay;
+
+// The bot that presses every button: the start screen's and the shop's optional buttons, a magnet passed by and a
+// level thrown away now and then, as its level's choices say; and its aim, as good as its skill.
+public sealed partial class AutoPlayer
+{
+    /// <summary>This level's optional choices; null for the bot that plays the plain way.</summary>
+    public LevelChoices? choices;
+
+    /// <summary>The steering error of the bot's skill; null for perfect aim.</summary>
+    public AimNoise? aimNoise;
+
+    private StartScreenExtras? startExtras;
+    private ShopExtras? shopExtras;
+    private Coroutine? extrasRoutine;
+    private bool extrasDone;
+
+    private void PrepareChoices()
+    {
+        if (choices is null) return;
+        startExtras = new StartScreenExtras(choices, Tap);
+        shopExtras = new ShopExtras(choices, Tap);
+    }
+
+    /// <summary>True once the start screen's optional buttons chosen for this level have been pressed.</summary>
+    private bool ExtrasDone()
+    {
+        if (startExtras is null || extrasDone) return true;
+        extrasRoutine ??= StartCoroutine(PressExtras(startExtras));
+        return false;
+    }
+
+    private IEnumerator PressExtras(StartScreenExtras extras)
+    {
+        yield return extras.Run();
+        extrasDone = true;
+    }
+
+    private bool KeepsDesignOffer(DesignPanelOfferPanel offer) => startExtras?.KeepsDesignOffer(offer) ?? false;
+
+    /// <summary>True when a magnet the hand is due to reach is to be passed by.</summary>
+    private bool PassesMagnetBy() => choices?.MissesMagnet ?? false;
+
+    /// <summary>Keeps the hand clear of the magnets it passes by.</summary>
+    private void AvoidPassedMagnets(float handZ)
+    {
+        if (choices is null) return;
+        foreach (var magnet in magnets)
+        {
+            if (!magnet.IsAlive || !magnet.GameObject.ActiveInHierarchy) continue;
+            var p = magnet.Transform.Position;
+            if (p.Z - handZ is < -0.5f or > 8f || !PassesMagnetBy()) continue;
+            avoid.Add((p.X - handHalfWidth - 0.6f, p.X + handHalfWidth + 0.6f));
+        }
+    }
+
+    /// <summary>
+    /// A level thrown away: the hand keeps clear of every piece ahead (and of the magnet that would pull them in),
+    /// so that nothing lands at the finish; null while no piece is near.
+    /// </summary>
+    private float? ThrowAway(HandController hand)
+    {
+        ChooseTargetX(hand);
+        var handPos = hand.Transform.Position;
+        avoid.Clear();
+        foreach (var piece in pieces)
+        {
+            if (!piece.IsAlive || piece.IsCollected || !piece.GameObject.ActiveInHierarchy) continue;
+            var p = piece.Transform.Position;
+            if (p.Z - handPos.Z is < -0.5f or > 6f) continue;
+            avoid.Add((p.X - handHalfWidth - 0.45f, p.X + handHalfWidth + 0.45f));
+        }
+        if (avoid.Count == 0) return null;
+        var (low, high) = HandBounds(hand);
+        return Dodge(handPos.X, handPos.X, avoid, low, high, merged);
+    }
+
+    /// <summary>The bot's aiming error this frame, in world units.</summary>
+    private float AimError() => aimNoise?.Next() ?? 0f;
+}
