@@ -48,7 +48,8 @@ public static class GameSetup
     {
         runtime.MakeCurrent();
         InstallStorage(runtime, DataFolderOf(options));
-        runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
+        var seed = options.Seed ?? Environment.TickCount;
+        runtime.SetService<IRandomSource>(new SeededRandom(seed));
         DesktopCloud.Install(runtime, options);
         // Only a player at a window can be sent to the store's page.
         if (!options.Headless && !options.Autoplay) runtime.SetService<Game.Shell.Settings.IExternalLinks>(new BrowserLinks());
@@ -57,7 +58,7 @@ public static class GameSetup
         GameContent.InstallGame(runtime);
         if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
-        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
+        if (options.Autoplay) InstallBot(runtime, options, seed);
         if (options.AutoplayDesigner) InstallDesignerShowcase(runtime);
     }
 
@@ -129,8 +130,13 @@ public static class GameSetup
         runtime.SetService<IAdMediationSdk>(sdk);
     }
 
-    private static void InstallBot(Runtime runtime, bool shopping, bool watchingAds)
+    private static void InstallBot(Runtime runtime, DesktopOptions options, int seed)
     {
+        // The bot draws its optional choices and its aim from streams of its own, never from the game's.
+        var dice = options.AutoplayAll ? new BotDice(unchecked(seed * 7919 + 104729)) : null;
+        if (dice is not null) runtime.SetService(dice);
+        var aim = options.AutoplayAim == AimSkill.Perfect ? null
+            : new AimNoise(AimNoise.ReachOf(options.AutoplayAim), new SeededRandom(unchecked(seed * 15485863 + 31)));
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
@@ -139,8 +145,12 @@ public static class GameSetup
             if (scene.Name == MainScene)
             {
                 var bot = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
-                bot.shopping = shopping;
-                bot.watchingAds = watchingAds;
+                var choices = dice is null ? null : new LevelChoices(dice);
+                bot.shopping = options.AutoplayShop || choices is not null;
+                bot.watchingAds = options.AutoplayAds || (choices?.WatchesVideos ?? false);
+                bot.choices = choices;
+                bot.aimNoise = aim;
+                if (choices is not null) bot.GameObject.AddComponent<VideoCardSkipper>().choices = choices;
             }
             else if (scene.Name == FirstScene) new GameObject("StartupBot").AddComponent<StartupBot>();
         };

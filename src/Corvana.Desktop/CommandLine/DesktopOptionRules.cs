@@ -1,3 +1,5 @@
+using Corvana.Game.Autoplay;
+
 namespace Corvana.Desktop;
 
 /// <summary>What the options ask of each other, checked once every option is read.</summary>
@@ -13,6 +15,8 @@ public static class DesktopOptionRules
             "--remote-config, --cloud-url and --offline exclude each other"),
         (o => o.AutoplayShop && !o.Autoplay, "--autoplay-shop needs --autoplay"),
         (o => o.AutoplayAds && !o.Autoplay, "--autoplay-ads needs --autoplay"),
+        (o => o.AutoplayAll && !o.Autoplay, "--autoplay-all needs --autoplay"),
+        (o => o.AutoplayAim != AimSkill.Perfect && !o.Autoplay, "--autoplay-aim needs --autoplay"),
     ];
 
     /// <summary>The first rule the options break, or null.</summary>

@@ -1,3 +1,4 @@
+using Corvana.Game.Autoplay;
 using Corvana.Engine;
 
 namespace Corvana.Desktop;
@@ -19,6 +20,10 @@ public sealed record DesktopOptions
     public bool AutoplayShop { get; init; }
     /// <summary>With autoplay: the bot takes the video claim and accepts offers.</summary>
     public bool AutoplayAds { get; init; }
+    /// <summary>With autoplay: the bot presses every optional button it meets and takes the other paths now and then.</summary>
+    public bool AutoplayAll { get; init; }
+    /// <summary>With autoplay: how well the bot aims.</summary>
+    public AimSkill AutoplayAim { get; init; } = AimSkill.Perfect;
     /// <summary>The share of rewarded-ad loads that bring an ad, 0..1.</summary>
     public float AdFill { get; init; } = 1f;
     /// <summary>How long a rewarded sponsor card runs, in seconds.</summary>

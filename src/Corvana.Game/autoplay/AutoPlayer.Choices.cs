@@ -59,26 +59,53 @@ public sealed partial class AutoPlayer
         }
     }
 
+    private bool? throwing;
+
+    /// <summary>Whether this level is thrown away, decided on its first frame of steering.</summary>
+    private bool ThrowsLevel(HandController hand) =>
+        choices is not null && (throwing ??= choices.ThrowsLevel(hand.slots.All(s => s.collectedObjects.Count == 0)));
+
     /// <summary>
-    /// A level thrown away: the hand keeps clear of every piece ahead (and of the magnet that would pull them in),
-    /// so that nothing lands at the finish; null while no piece is near.
+    /// A level thrown away: every open finger (and the wrist) keeps its reach clear of the pieces ahead, and what the
+    /// hand wears (a starting ring) it takes under the next hazard, so that as little as the track allows lands at
+    /// the finish.
     /// </summary>
     private float? ThrowAway(HandController hand)
     {
         ChooseTargetX(hand);
         var handPos = hand.Transform.Position;
+        if (hand.slots.Any(s => s.collectedObjects.Count > 0) && coming.Count > 0)
+        {
+            var next = coming.MinBy(h => h.Z);
+            return (next.Min + next.Max) / 2f;
+        }
         avoid.Clear();
+        var fingers = hand.ActiveFingerData?.fingerControllers ?? Array.Empty<FingerController>();
         foreach (var piece in pieces)
         {
             if (!piece.IsAlive || piece.IsCollected || !piece.GameObject.ActiveInHierarchy) continue;
             var p = piece.Transform.Position;
-            if (p.Z - handPos.Z is < -0.5f or > 6f) continue;
-            avoid.Add((p.X - handHalfWidth - 0.45f, p.X + handHalfWidth + 0.45f));
+            if (p.Z - handPos.Z is < -0.5f or > 9f) continue;
+            if (piece.IsBracelet) AvoidWith(hand.ArmController, p.X, handPos.X);
+            else foreach (var finger in fingers) AvoidWith(finger, p.X, handPos.X);
         }
         if (avoid.Count == 0) return null;
         var (low, high) = HandBounds(hand);
         return Dodge(handPos.X, handPos.X, avoid, low, high, merged);
     }
+
+    /// <summary>The stretch of hand x that would bring this slot's collector onto a piece at <paramref name="pieceX"/>.</summary>
+    private void AvoidWith(CollectableSlotBaseController? slot, float pieceX, float handX)
+    {
+        if (slot is null) return;
+        var at = slot.collectorCollider?.Transform.Position.X ?? slot.Transform.Position.X;
+        var reach = (slot.collectorCollider?.Radius ?? 0.3f) * MathF.Abs(slot.Transform.LossyScale.X) + ThrowSpare;
+        var offset = at - handX;
+        avoid.Add((pieceX - offset - reach, pieceX - offset + reach));
+    }
+
+    /// <summary>Room kept between a collector and a piece it is to pass: the piece's own size and a margin.</summary>
+    private const float ThrowSpare = 0.35f;
 
     /// <summary>The bot's aiming error this frame, in world units.</summary>
     private float AimError() => aimNoise?.Next() ?? 0f;

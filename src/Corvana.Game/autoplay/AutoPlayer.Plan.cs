@@ -11,12 +11,12 @@ public sealed partial class AutoPlayer
     /// <summary>The world x the hand's middle should head for this frame; null to run straight on.</summary>
     public float? PlanTargetX(HandController hand)
     {
-        if (choices?.ThrowsLevel == true) return ThrowAway(hand);
         var handPos = hand.Transform.Position;
         var speed = MathF.Max(1f, GetComponentOfHand<PlayerMovementController>(hand)?.forwardSpeed ?? 7);
         var tipZ = hand.GetAvailableFinger()?.FingerTipPoint?.Position.Z ?? handPos.Z + 0.8f;
         WatchHazards(handPos);
         Coming(handPos.Z, tipZ, speed, lookAhead + 2f, coming);
+        if (ThrowsLevel(hand)) return ThrowAway(hand);
 
         var want = ChooseTargetX(hand);
         if (ChooseBonus(hand, speed) is { } bonus) want = bonus;

@@ -38,4 +38,12 @@ public sealed class BotDice
         passedOver[choice] = passed + 1;
         return false;
     }
+
+    /// <summary>True, false, true, ... for one choice, asked over the run.</summary>
+    public bool Alternate(string choice)
+    {
+        var asked = passedOver.GetValueOrDefault(choice);
+        passedOver[choice] = asked + 1;
+        return asked % 2 == 0;
+    }
 }

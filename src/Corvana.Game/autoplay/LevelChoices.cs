@@ -12,21 +12,31 @@ public sealed class LevelChoices
 
     public LevelChoices(BotDice dice) => this.dice = dice;
 
-    private bool Draw(string choice, float chance, int patience)
+    private bool Draw(string choice, float chance, int patience) => Draw(choice, () => dice.Sometimes(choice, chance, patience));
+
+    private bool Draw(string choice, Func<bool> draw)
     {
-        if (!drawn.TryGetValue(choice, out var yes)) drawn[choice] = yes = dice.Sometimes(choice, chance, patience);
+        if (!drawn.TryGetValue(choice, out var yes)) drawn[choice] = yes = draw();
         return yes;
     }
 
     /// <summary>Claims the win with the video and takes the offer after it (else the plain claim and no offer).</summary>
     public bool WatchesVideos => Draw("watch-videos", 0.6f, 2);
 
-    /// <summary>Steers past the magnet pick-up instead of onto it.</summary>
-    public bool MissesMagnet => Draw("miss-magnet", 0.35f, 2);
+    /// <summary>
+    /// Steers past the magnet pick-up instead of onto it: every other level with one, the run's first included. A
+    /// pick-up taken (or a magnet bought with a video) is the last one the track offers, so one passed by first is
+    /// the only way a run sees both.
+    /// </summary>
+    public bool MissesMagnet => Draw("miss-magnet", () => dice.Alternate("miss-magnet"));
 
-    /// <summary>Steers around every piece, so nothing lands at the finish and the level fails.</summary>
-    public bool ThrowsLevel => Draw("throw-level", 0.08f, 9);
+    /// <summary>
+    /// Steers around every piece (and what the hand wears under the hazards), so nothing lands at the finish and the
+    /// level fails. A hand that starts bare can truly lose, so the bot throws such levels more often.
+    /// </summary>
+    public bool ThrowsLevel(bool startsBare) => startsBare ? Draw("throw-bare", 0.5f, 1) : Draw("throw-worn", 0.05f, 19);
 
+    /// <summary>Buys the magnet with the video; asked only once the track's own magnet no longer comes.</summary>
     public bool PressesMagnetButton => Draw("magnet-button", 0.5f, 2);
 
     public bool PressesFullHandButton => Draw("full-hand-button", 0.5f, 2);

@@ -2,6 +2,7 @@ using System.Collections;
 using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Ads.Desktop;
+using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Offers;
@@ -47,7 +48,9 @@ public sealed class StartScreenExtras
             yield return tap(make);
             yield return DesignAndCollect();
         }
-        if (MagnetUIButton.Instance is { magnetButton: { } magnet } && magnet.IsInteractable() && choices.PressesMagnetButton)
+        // The video's magnet takes the track's away for good, so it waits until the track's own no longer comes.
+        if (MagnetUIButton.Instance is { magnetButton: { } magnet } && magnet.IsInteractable() && !PrefManager.ShouldAddMagnet
+            && choices.PressesMagnetButton)
         {
             yield return tap(magnet);
             yield return WaitOutVideo();
