@@ -4,6 +4,7 @@ using Corvana.Cloud.Api;
 using Corvana.Cloud.Dashboard;
 using Corvana.Cloud.Security;
 using Corvana.Cloud.Storage;
+using Corvana.Cloud.Web;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -86,6 +87,8 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(token);
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default));
+        builder.Services.AddProblemDetails(problems => problems.CustomizeProblemDetails = ProblemShape.Complete);
+        builder.Services.AddCompression();
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -110,10 +113,13 @@ public sealed class CloudServer : IAsyncDisposable
         });
 
         var app = builder.Build();
+        app.UseResponseCompression();
         app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = AnswerFailure });
+        app.UseStatusCodePages();
+        app.UseRequestDecompression();
         app.UseRateLimiter();
         var admin = app.MapGroup("/v1").RequireAdminToken();
-        app.MapGet("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson));
+        app.MapGetAndHead("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson));
         app.MapRemoteConfig(admin);
         app.MapEvents(admin);
         app.MapDashboard();
@@ -146,11 +152,15 @@ public sealed class CloudServer : IAsyncDisposable
     private static int StatusFor(Exception e) =>
         e is DbException or TimeoutException ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status500InternalServerError;
 
+    /// <summary>How long a client is asked to wait before trying a store that could not be reached again.</summary>
+    internal const string RetryAfterSeconds = "5";
+
     private static Task AnswerFailure(HttpContext context)
     {
         var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
         var status = error is null ? StatusCodes.Status500InternalServerError : StatusFor(error);
         var reason = status == StatusCodes.Status503ServiceUnavailable ? "the store is unavailable: try again" : "internal error";
+        if (status == StatusCodes.Status503ServiceUnavailable) context.Response.Headers.RetryAfter = RetryAfterSeconds;
         return new ApiProblem(status, reason).ToResult().ExecuteAsync(context);
     }
 

@@ -1,3 +1,4 @@
+using Corvana.Cloud.Web;
 using System.Globalization;
 using System.Text.Json;
 using Corvana.Cloud.Storage;
@@ -16,7 +17,7 @@ internal static class EventEndpoints
     public static void MapEvents(this IEndpointRouteBuilder app, RouteGroupBuilder admin)
     {
         app.MapPost("/v1/events", PostAsync);
-        admin.MapGet("/events", QueryAsync);
+        admin.MapGetAndHead("/events", QueryAsync);
     }
 
     private static async Task<IResult> PostAsync(HttpContext context, ICloudStore store, CloudOptions options)

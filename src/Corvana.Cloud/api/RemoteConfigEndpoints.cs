@@ -1,3 +1,4 @@
+using Corvana.Cloud.Web;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Corvana.Cloud.Storage;
@@ -14,7 +15,7 @@ internal static class RemoteConfigEndpoints
 {
     public static void MapRemoteConfig(this IEndpointRouteBuilder app, RouteGroupBuilder admin)
     {
-        app.MapGet("/v1/remote-config", GetAsync);
+        app.MapGetAndHead("/v1/remote-config", GetAsync);
         admin.MapPut("/remote-config/{key}", PutAsync);
         admin.MapDelete("/remote-config/{key}", DeleteAsync);
     }
