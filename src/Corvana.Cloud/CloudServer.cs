@@ -4,6 +4,7 @@ using Corvana.Cloud.Api;
 using Corvana.Cloud.Dashboard;
 using Corvana.Cloud.Security;
 using Corvana.Cloud.Storage;
+using Corvana.Cloud.Telemetry;
 using Corvana.Cloud.Web;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -89,6 +90,8 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default));
         builder.Services.AddProblemDetails(problems => problems.CustomizeProblemDetails = ProblemShape.Complete);
         builder.Services.AddCompression();
+        builder.Services.AddStoreHealth();
+        builder.AddCloudTelemetry(options);
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -96,6 +99,8 @@ public sealed class CloudServer : IAsyncDisposable
             {
                 if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after))
                     rejected.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(after.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (rejected.HttpContext.Request.Path == "/v1/events")
+                    rejected.HttpContext.RequestServices.GetRequiredService<CloudMetrics>().BatchRefused(StatusCodes.Status429TooManyRequests);
                 await new ApiProblem(StatusCodes.Status429TooManyRequests, "too many requests: slow down").ToResult().ExecuteAsync(rejected.HttpContext);
             };
             limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
@@ -123,6 +128,8 @@ public sealed class CloudServer : IAsyncDisposable
         app.MapRemoteConfig(admin);
         app.MapEvents(admin);
         app.MapDashboard();
+        app.MapStoreHealth();
+        app.MapCloudTelemetry(options);
         return app;
     }
 
@@ -159,6 +166,7 @@ public sealed class CloudServer : IAsyncDisposable
     {
         var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
         var status = error is null ? StatusCodes.Status500InternalServerError : StatusFor(error);
+        if (status == StatusCodes.Status503ServiceUnavailable) context.RequestServices.GetRequiredService<CloudMetrics>().StoreFailed();
         var reason = status == StatusCodes.Status503ServiceUnavailable ? "the store is unavailable: try again" : "internal error";
         if (status == StatusCodes.Status503ServiceUnavailable) context.Response.Headers.RetryAfter = RetryAfterSeconds;
         return new ApiProblem(status, reason).ToResult().ExecuteAsync(context);

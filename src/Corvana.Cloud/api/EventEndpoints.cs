@@ -1,7 +1,9 @@
 using Corvana.Cloud.Web;
 using System.Globalization;
 using System.Text.Json;
+using System.Diagnostics;
 using Corvana.Cloud.Storage;
+using Corvana.Cloud.Telemetry;
 
 namespace Corvana.Cloud.Api;
 
@@ -20,11 +22,28 @@ internal static class EventEndpoints
         admin.MapGetAndHead("/events", QueryAsync);
     }
 
-    private static async Task<IResult> PostAsync(HttpContext context, ICloudStore store, CloudOptions options)
+    private static async Task<IResult> PostAsync(HttpContext context, ICloudStore store, CloudOptions options, CloudMetrics metrics)
     {
         var (events, problem) = await EventBatchReader.ReadAsync(context.Request, options);
-        if (problem is not null) return problem.ToResult();
-        var stored = await store.AddEventsAsync(events!, options.Clock.GetUtcNow(), context.RequestAborted);
+        if (problem is not null)
+        {
+            metrics.BatchRefused(problem.Status);
+            return problem.ToResult();
+        }
+        var now = options.Clock.GetUtcNow();
+        var started = Stopwatch.GetTimestamp();
+        int stored;
+        try
+        {
+            stored = await store.AddEventsAsync(events!, now, context.RequestAborted);
+        }
+        catch (Exception e) when (e is System.Data.Common.DbException or TimeoutException)
+        {
+            metrics.BatchRefused(StatusCodes.Status503ServiceUnavailable);
+            throw;
+        }
+        var oldest = events!.Count == 0 ? now : events.Min(e => e.ClientTime);
+        metrics.BatchStored(events.Count, stored, Stopwatch.GetElapsedTime(started), now - oldest);
         return TypedResults.Json(new IngestResultJson(events!.Count, stored), CloudJson.Default.IngestResultJson);
     }
 
