@@ -87,10 +87,17 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(token);
-        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default));
+        builder.Services.ConfigureHttpJsonOptions(json =>
+        {
+            // The same names and number rules as the generated serialisers, so the API document describes the wire.
+            json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default);
+            json.SerializerOptions.PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.SnakeCaseLower;
+            json.SerializerOptions.NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict;
+        });
         builder.Services.AddProblemDetails(problems => problems.CustomizeProblemDetails = ProblemShape.Complete);
         builder.Services.AddCompression();
         builder.Services.AddStoreHealth();
+        builder.Services.AddApiDocument();
         builder.AddCloudTelemetry(options);
         builder.Services.AddRateLimiter(limiter =>
         {
@@ -124,7 +131,10 @@ public sealed class CloudServer : IAsyncDisposable
         app.UseRequestDecompression();
         app.UseRateLimiter();
         var admin = app.MapGroup("/v1").RequireAdminToken();
-        app.MapGetAndHead("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson));
+        app.MapApiDocument();
+        app.MapGetAndHead("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson))
+            .Produces<PingJson>()
+            .WithSummary("The cheap answer a connectivity check asks for");
         app.MapRemoteConfig(admin);
         app.MapEvents(admin);
         app.MapDashboard();

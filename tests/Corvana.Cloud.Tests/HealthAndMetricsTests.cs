@@ -2,9 +2,15 @@ using System.Net;
 
 namespace Corvana.Cloud.Tests;
 
-/// <summary>What a load balancer and a Prometheus server see of an instance.</summary>
+/// <summary>
+/// What a load balancer and a Prometheus server see of an instance. Alone in its collection: the metrics are the
+/// process's, and other tests' instances would add to the counts.
+/// </summary>
+[Collection(Name)]
 public class HealthAndMetricsTests
 {
+    public const string Name = "Process metrics";
+
     [SkippableFact]
     public async Task Readiness_follows_the_store_down_and_back_while_liveness_stays()
     {
@@ -46,3 +52,6 @@ public class HealthAndMetricsTests
         Assert.Contains("http_server_request_duration_seconds_bucket", scrape);
     }
 }
+
+[CollectionDefinition(HealthAndMetricsTests.Name, DisableParallelization = true)]
+public sealed class ProcessMetricsCollection;

@@ -1,7 +1,10 @@
 using Corvana.Cloud.Web;
 using System.Globalization;
 using System.Text.Json;
+using System.ComponentModel;
 using System.Diagnostics;
+using Microsoft.AspNetCore.Http.HttpResults;
+using Microsoft.AspNetCore.Mvc;
 using Corvana.Cloud.Storage;
 using Corvana.Cloud.Telemetry;
 
@@ -18,11 +21,23 @@ internal static class EventEndpoints
 
     public static void MapEvents(this IEndpointRouteBuilder app, RouteGroupBuilder admin)
     {
-        app.MapPost("/v1/events", PostAsync);
-        admin.MapGetAndHead("/events", QueryAsync);
+        app.MapPost("/v1/events", PostAsync)
+            .Accepts<EventBatchJson>("application/json")
+            .Produces<IngestResultJson>()
+            .ProducesProblem(StatusCodes.Status400BadRequest)
+            .ProducesProblem(StatusCodes.Status413PayloadTooLarge)
+            .ProducesProblem(StatusCodes.Status415UnsupportedMediaType)
+            .ProducesProblem(StatusCodes.Status429TooManyRequests)
+            .ProducesProblem(StatusCodes.Status503ServiceUnavailable)
+            .WithSummary("Stores a batch of analytics events, whole or not at all")
+            .WithDescription("Answered once the store has committed the batch. An event whose session_id and sequence the store already holds is not stored again.");
+        admin.MapGetAndHead("/events", QueryAsync)
+            .Produces<EventPageJson>()
+            .ProducesProblem(StatusCodes.Status400BadRequest)
+            .WithSummary("Stored events, oldest first, a page at a time");
     }
 
-    private static async Task<IResult> PostAsync(HttpContext context, ICloudStore store, CloudOptions options, CloudMetrics metrics)
+    private static async Task<Results<JsonHttpResult<IngestResultJson>, ProblemHttpResult>> PostAsync(HttpContext context, ICloudStore store, CloudOptions options, CloudMetrics metrics)
     {
         var (events, problem) = await EventBatchReader.ReadAsync(context.Request, options);
         if (problem is not null)
@@ -47,7 +62,14 @@ internal static class EventEndpoints
         return TypedResults.Json(new IngestResultJson(events!.Count, stored), CloudJson.Default.IngestResultJson);
     }
 
-    private static async Task<IResult> QueryAsync(HttpContext context, ICloudStore store)
+    private static async Task<Results<JsonHttpResult<EventPageJson>, ProblemHttpResult>> QueryAsync(
+        HttpContext context, ICloudStore store,
+        [FromQuery, Description("only events reported to this service")] string? service,
+        [FromQuery, Description("only events of this name")] string? name,
+        [FromQuery, Description("received at or after this ISO 8601 time")] string? from,
+        [FromQuery, Description("received before this ISO 8601 time")] string? to,
+        [FromQuery, Description("the next_after of the previous page; 0 or none for the first")] string? after,
+        [FromQuery, Description("events a page, 1 to 1000 (default 100)")] string? limit)
     {
         var (query, problem) = ReadQuery(context.Request.Query);
         if (problem is not null) return problem.ToResult();
