@@ -8,6 +8,9 @@ namespace Corvana.Cloud.Api;
 /// </summary>
 internal sealed record ApiProblem(int Status, string Reason)
 {
+    /// <summary>Every body the API reads is JSON; routing itself turns other types away with this reason too.</summary>
+    public const string NotJson = "the body must be JSON, sent as Content-Type: application/json";
+
     public ProblemHttpResult ToResult() => TypedResults.Problem(detail: Reason, statusCode: Status);
 
     public static ApiProblem BadRequest(string reason) => new(StatusCodes.Status400BadRequest, reason);

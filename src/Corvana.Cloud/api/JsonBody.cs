@@ -12,7 +12,7 @@ internal static class JsonBody
     public static async Task<(T? Value, ApiProblem? Problem)> ReadAsync<T>(HttpRequest request, JsonTypeInfo<T> type, long maxBytes)
     {
         if (!request.HasJsonContentType())
-            return (default, ApiProblem.UnsupportedMedia("the body must be JSON, sent as Content-Type: application/json"));
+            return (default, ApiProblem.UnsupportedMedia(ApiProblem.NotJson));
         // The unpacking step takes the encodings it knows off the request; one still named here is one it does not know.
         if (request.Headers.ContentEncoding.Any(e => !string.Equals(e, "identity", StringComparison.OrdinalIgnoreCase)))
             return (default, ApiProblem.UnsupportedMedia("the body's Content-Encoding is not gzip, deflate or br"));

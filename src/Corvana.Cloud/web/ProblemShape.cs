@@ -27,6 +27,7 @@ internal static class ProblemShape
         StatusCodes.Status405MethodNotAllowed => "this resource does not take that method",
         StatusCodes.Status400BadRequest => "the request cannot be read",
         StatusCodes.Status413PayloadTooLarge => "the body is too large",
+        StatusCodes.Status415UnsupportedMediaType => Api.ApiProblem.NotJson,
         _ => ReasonPhrases.GetReasonPhrase(status).ToLowerInvariant(),
     };
 }
