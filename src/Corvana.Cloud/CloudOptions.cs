@@ -42,6 +42,12 @@ public sealed record CloudOptions
     public bool Embedded { get; init; }
 
     /// <summary>
+    /// The store and the admin token live in memory only and <see cref="DataDir"/> is never touched: a host whose
+    /// folder cannot be written still gets a working service for the length of its run.
+    /// </summary>
+    public bool InMemory { get; init; }
+
+    /// <summary>
     /// Remote values the store is to hold from the start, replacing whatever it held; null leaves them as they are.
     /// A key the admin endpoints would refuse is left out and named in a warning.
     /// </summary>

@@ -36,11 +36,21 @@ public sealed class CloudServer : IAsyncDisposable
     /// <summary>Opens the store, creating its schema, and starts listening.</summary>
     public static async Task<CloudServer> StartAsync(CloudOptions options, CancellationToken cancel = default)
     {
-        CreatePrivateFolder(options.DataDir);
-        var token = AdminToken.LoadOrCreate(options.DataDir, options.TokenAnnouncement ?? Console.Out, out _);
-        ICloudStore store = string.IsNullOrWhiteSpace(options.Postgres)
-            ? new SqliteCloudStore(Path.Combine(options.DataDir, "cloud.db"))
-            : new PostgresCloudStore(options.Postgres);
+        AdminToken token;
+        ICloudStore store;
+        if (options.InMemory)
+        {
+            token = AdminToken.Unsaved();
+            store = SqliteCloudStore.InMemory();
+        }
+        else
+        {
+            CreatePrivateFolder(options.DataDir);
+            token = AdminToken.LoadOrCreate(options.DataDir, options.TokenAnnouncement ?? Console.Out, out _);
+            store = string.IsNullOrWhiteSpace(options.Postgres)
+                ? new SqliteCloudStore(Path.Combine(options.DataDir, "cloud.db"))
+                : new PostgresCloudStore(options.Postgres);
+        }
         try
         {
             await store.InitializeAsync(cancel);
@@ -185,6 +195,7 @@ public sealed class CloudServer : IAsyncDisposable
     /// <summary>Where the store is, without the connection string's password.</summary>
     private static string Describe(CloudOptions options)
     {
+        if (options.InMemory) return "memory (nothing is kept after the service stops)";
         if (string.IsNullOrWhiteSpace(options.Postgres)) return "SQLite " + Path.Combine(options.DataDir, "cloud.db");
         var postgres = new Npgsql.NpgsqlConnectionStringBuilder(options.Postgres);
         return $"PostgreSQL database {postgres.Database} on {postgres.Host}";
