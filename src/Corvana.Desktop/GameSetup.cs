@@ -47,8 +47,11 @@ public static class GameSetup
     private static void InstallGame(Runtime runtime, DesktopOptions options)
     {
         runtime.MakeCurrent();
-        InstallStorage(runtime, DataFolderOf(options));
+        if (options.StartFrom is { } start) InstallReplayedStorage(runtime, start);
+        else InstallStorage(runtime, DataFolderOf(options));
         var seed = options.Seed ?? Environment.TickCount;
+        // A recording starts from the progress as the run found it, before the options below change any of it.
+        if (options.RecordPath is not null) Replay = ReplaySession.Record(options, seed, runtime);
         runtime.SetService<IRandomSource>(new SeededRandom(seed));
         DesktopCloud.Install(runtime, options);
         // Only a player at a window can be sent to the store's page.
@@ -98,6 +101,18 @@ public static class GameSetup
             runtime.SetService<ISettingsStore>(new MemorySettingsStore());
             runtime.SetService<IPersistentFiles>(new MemoryFiles());
         }
+    }
+
+    /// <summary>The recording of this run, made when its storage opens; null when it is not recorded.</summary>
+    public static ReplaySession? Replay { get; set; }
+
+    /// <summary>A replay plays from the recorded progress, in memory: the player's own saved progress is never touched.</summary>
+    private static void InstallReplayedStorage(Runtime runtime, ReplayStart start)
+    {
+        runtime.SetService<ISettingsStore>(new MemorySettingsStore(start.SettingValues()));
+        var files = new MemoryFiles();
+        foreach (var (name, text) in start.Files) files.WriteAllText(name, text);
+        runtime.SetService<IPersistentFiles>(files);
     }
 
     /// <summary>The data folder's files for the executable's own use (the window's placement); null when it cannot be used.</summary>
@@ -150,6 +165,8 @@ public static class GameSetup
                 bot.watchingAds = options.AutoplayAds || (choices?.WatchesVideos ?? false);
                 bot.choices = choices;
                 bot.aimNoise = aim;
+                // A recorded run is input alone: the bot then answers panels by taps where it would take a shortcut.
+                bot.tapsOnly = options.RecordPath is not null;
                 if (choices is not null) bot.GameObject.AddComponent<VideoCardSkipper>().choices = choices;
             }
             else if (scene.Name == FirstScene) new GameObject("StartupBot").AddComponent<StartupBot>();

@@ -16,6 +16,12 @@ public static class DesktopOptionRules
         (o => o.AutoplayShop && !o.Autoplay, "--autoplay-shop needs --autoplay"),
         (o => o.AutoplayAds && !o.Autoplay, "--autoplay-ads needs --autoplay"),
         (o => o.AutoplayAll && !o.Autoplay, "--autoplay-all needs --autoplay"),
+        // A recording is input alone: the bot's designer steps are the designer's own operations, not taps.
+        (o => o.RecordPath is not null && (o.AutoplayAll || o.AutoplayDesigner), "--record cannot record --autoplay-all or --autoplay-designer"),
+        (o => o.RecordPath is not null && (o.Gallery || o.RingLayoutPath is not null || o.ReplayPath is not null),
+            "--record goes with a run of the game, not --gallery, --ring-layout-editor or --replay"),
+        (o => o.ReplayPath is not null && o with { ReplayPath = null, Headless = false, TracePath = null } != new DesktopOptions(),
+            "--replay takes its options from the recording: only --headless and --trace go with it"),
         (o => o.AutoplayAim != AimSkill.Perfect && !o.Autoplay, "--autoplay-aim needs --autoplay"),
     ];
 

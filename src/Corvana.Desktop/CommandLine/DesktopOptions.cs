@@ -43,6 +43,12 @@ public sealed record DesktopOptions
     public string? RingLayoutPath { get; init; }
     /// <summary>The designer builds a ring by itself on the first start screen, one step a second (for pictures).</summary>
     public bool AutoplayDesigner { get; init; }
+    /// <summary>Record the run (its start and every frame's input) to this file.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play the recording in this file back instead of reading the player.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>While replaying: the start the recording was made from (its progress is played from memory).</summary>
+    public ReplayStart? StartFrom { get; init; }
     /// <summary>A level file played as every level and reloaded when it changes on disk.</summary>
     public string? LevelFile { get; init; }
 }

@@ -12,6 +12,20 @@ public sealed partial class AutoPlayer
     /// <summary>This level's optional choices; null for the bot that plays the plain way.</summary>
     public LevelChoices? choices;
 
+    /// <summary>
+    /// Only taps: the designer's offer is declined by its button once it shows and an offer by its no-thanks
+    /// button among the end buttons, rather than at once through the panels, so a recording of input holds it all.
+    /// </summary>
+    public bool tapsOnly;
+
+    /// <summary>False while a designer's offer waits for the tap that declines it.</summary>
+    private bool DesignOfferAnswered() => !tapsOnly || FindObjectOfType<DesignPanelOfferPanel>() is not { IsShown: true };
+
+    private void TapDecline(DesignPanelOfferPanel offer)
+    {
+        if (offer.loseButtonGO?.GetComponent<Engine.UI.Button>() is { } decline && decline.IsInteractable() && !panelFinger.IsDown) panelFinger.Tap(decline);
+    }
+
     /// <summary>The steering error of the bot's skill; null for perfect aim.</summary>
     public AimNoise? aimNoise;
 

@@ -132,7 +132,7 @@ public sealed partial class AutoPlayer : Behaviour
         {
             case BotPhase.Waiting:
                 DeclineDesignOffer();
-                if (readyFrames < framesBeforePlay || !ShopDone() || !ExtrasDone()) return;
+                if (readyFrames < framesBeforePlay || !ShopDone() || !ExtrasDone() || !DesignOfferAnswered()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:
@@ -155,7 +155,9 @@ public sealed partial class AutoPlayer : Behaviour
     /// <summary>Unless its choices take it, the bot declines the designer's offer the moment it shows.</summary>
     private void DeclineDesignOffer()
     {
-        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is { IsShown: true } offer && !KeepsDesignOffer(offer)) offer.LoseButton(offer.allPanelGO);
+        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is not { IsShown: true } offer || KeepsDesignOffer(offer)) return;
+        if (tapsOnly) TapDecline(offer);
+        else offer.LoseButton(offer.allPanelGO);
     }
 
     private void TapPlay()
