@@ -26,6 +26,9 @@ public sealed record CloudOptions
 
     public TimeSpan RateLimitPeriod { get; init; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>Where request traces go over OTLP (HTTP/protobuf), e.g. http://collector:4318/v1/traces; null sends none.</summary>
+    public Uri? OtlpEndpoint { get; init; }
+
     /// <summary>Where a newly made admin token is shown, once. Standard output unless replaced.</summary>
     public TextWriter? TokenAnnouncement { get; init; }
 

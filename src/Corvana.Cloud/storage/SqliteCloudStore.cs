@@ -74,6 +74,14 @@ public sealed class SqliteCloudStore : ICloudStore
         writer.Start();
     }
 
+    public async Task CheckAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT (SELECT 1 FROM events LIMIT 1), (SELECT 1 FROM remote_values LIMIT 1)";
+        await command.ExecuteScalarAsync(cancel);
+    }
+
     public async Task<IReadOnlyList<RemoteValue>> GetRemoteValuesAsync(CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
