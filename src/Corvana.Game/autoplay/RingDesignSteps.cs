@@ -1,4 +1,5 @@
 using Corvana.Game.Designer;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Autoplay;
 

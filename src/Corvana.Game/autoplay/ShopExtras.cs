@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvana.Engine;
+using Corvana.Game.Inventory;
 using Corvana.Game.Shop;
 
 namespace Corvana.Game.Autoplay;
