@@ -168,6 +168,7 @@ public static class GameSetup
                 // A recorded run is input alone: the bot then answers panels by taps where it would take a shortcut.
                 bot.tapsOnly = options.RecordPath is not null;
                 if (choices is not null) bot.GameObject.AddComponent<VideoCardSkipper>().choices = choices;
+                if (options.AutoplayNotes) bot.GameObject.AddComponent<LevelNotes>();
             }
             else if (scene.Name == FirstScene) new GameObject("StartupBot").AddComponent<StartupBot>();
         };
@@ -177,5 +178,6 @@ public static class GameSetup
             Console.WriteLine(report.ToJson());
         };
         AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
+        if (options.AutoplayNotes) LevelNotes.Taken += (level, notes) => Console.WriteLine(notes.ToJson(level));
     }
 }

@@ -16,6 +16,7 @@ public static class DesktopOptionRules
         (o => o.AutoplayShop && !o.Autoplay, "--autoplay-shop needs --autoplay"),
         (o => o.AutoplayAds && !o.Autoplay, "--autoplay-ads needs --autoplay"),
         (o => o.AutoplayAll && !o.Autoplay, "--autoplay-all needs --autoplay"),
+        (o => o.AutoplayNotes && !o.Autoplay, "--autoplay-notes needs --autoplay"),
         // A recording is input alone: the bot's designer steps are the designer's own operations, not taps.
         (o => o.RecordPath is not null && (o.AutoplayAll || o.AutoplayDesigner), "--record cannot record --autoplay-all or --autoplay-designer"),
         (o => o.RecordPath is not null && (o.Gallery || o.RingLayoutPath is not null || o.ReplayPath is not null),

@@ -22,6 +22,8 @@ public sealed record DesktopOptions
     public bool AutoplayAds { get; init; }
     /// <summary>With autoplay: the bot presses every optional button it meets and takes the other paths now and then.</summary>
     public bool AutoplayAll { get; init; }
+    /// <summary>With autoplay: each level's line is followed by the pieces each hazard took and the gates taken.</summary>
+    public bool AutoplayNotes { get; init; }
     /// <summary>With autoplay: how well the bot aims.</summary>
     public AimSkill AutoplayAim { get; init; } = AimSkill.Perfect;
     /// <summary>The share of rewarded-ad loads that bring an ad, 0..1.</summary>
