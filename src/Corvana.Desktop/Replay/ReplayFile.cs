@@ -9,7 +9,7 @@ namespace Corvana.Desktop;
 
 /// <summary>
 /// A recording on disk, gzip-compressed text: the start as one JSON line, then one line per frame whose input
-/// changed ("frame width height x y pressed scroll keys"), then "end FRAMES". Written to a temporary file of this
+/// changed ("frame width height x y pressed scroll keys stickX stickY buttons"), then "end FRAMES". Written to a temporary file of this
 /// process and renamed over the target, so a half-written recording never stands in its place.
 /// </summary>
 public static class ReplayFile
@@ -82,27 +82,36 @@ public static class ReplayFile
     {
         var i = change.Input;
         var keys = i.Keys.Length == 0 ? "-" : string.Join(',', i.Keys.Select(k => ((int)k).ToString(CultureInfo.InvariantCulture)));
+        var buttons = i.Buttons.Length == 0 ? "-" : string.Join(',', i.Buttons.Select(b => ((int)b).ToString(CultureInfo.InvariantCulture)));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{change.Frame} {i.ScreenWidth} {i.ScreenHeight} {i.Pointer.X:R} {i.Pointer.Y:R} {(i.Pressed ? 1 : 0)} {i.Scroll:R} {keys}");
+            $"{change.Frame} {i.ScreenWidth} {i.ScreenHeight} {i.Pointer.X:R} {i.Pointer.Y:R} {(i.Pressed ? 1 : 0)} {i.Scroll:R} {keys} {i.Stick.X:R} {i.Stick.Y:R} {buttons}");
     }
 
     private static ReplayFrame? Parse(string line)
     {
         var f = line.Split(' ');
-        if (f.Length != 8) return null;
+        if (f.Length != 11) return null;
         var c = CultureInfo.InvariantCulture;
         if (!int.TryParse(f[0], NumberStyles.None, c, out var frame) || frame < 1
             || !int.TryParse(f[1], NumberStyles.None, c, out var w) || !int.TryParse(f[2], NumberStyles.None, c, out var h)
             || !float.TryParse(f[3], NumberStyles.Float, c, out var x) || !float.TryParse(f[4], NumberStyles.Float, c, out var y)
-            || f[5] is not ("0" or "1") || !float.TryParse(f[6], NumberStyles.Float, c, out var scroll))
+            || f[5] is not ("0" or "1") || !float.TryParse(f[6], NumberStyles.Float, c, out var scroll)
+            || !float.TryParse(f[8], NumberStyles.Float, c, out var sx) || !float.TryParse(f[9], NumberStyles.Float, c, out var sy)
+            || Values<Key>(f[7]) is not { } keys || Values<GamepadButton>(f[10]) is not { } buttons)
             return null;
-        var keys = new List<Key>();
-        if (f[7] != "-")
-            foreach (var k in f[7].Split(','))
-            {
-                if (!int.TryParse(k, NumberStyles.None, c, out var key) || !Enum.IsDefined((Key)key)) return null;
-                keys.Add((Key)key);
-            }
-        return new ReplayFrame(frame, new RawInput(w, h, new Vector2(x, y), f[5] == "1", scroll, keys.ToArray()));
+        return new ReplayFrame(frame, new RawInput(w, h, new Vector2(x, y), f[5] == "1", scroll, keys) { Stick = new Vector2(sx, sy), Buttons = buttons });
+    }
+
+    /// <summary>A comma list of an enumeration's numbers ("-" for none); null when one is not of it.</summary>
+    private static T[]? Values<T>(string field) where T : struct, Enum
+    {
+        if (field == "-") return Array.Empty<T>();
+        var values = new List<T>();
+        foreach (var v in field.Split(','))
+        {
+            if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || !Enum.IsDefined(typeof(T), n)) return null;
+            values.Add((T)Enum.ToObject(typeof(T), n));
+        }
+        return values.ToArray();
     }
 }

@@ -29,6 +29,11 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
     public float ScrollDelta { get; private set; }
     private float rawScroll;
+    private Vector2? tapAt;
+    private bool tapReleasing;
+
+    /// <summary>The first gamepad's stick and buttons.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     /// <summary>0 or 1: the mouse held (or just released) is the one touch.</summary>
     public int TouchCount => PointerHeld || PointerUp ? 1 : 0;
@@ -72,13 +77,27 @@ public sealed class InputState
     public void AddScroll(float delta) => rawScroll += delta;
 
     /// <summary>
+    /// A tap at a point as the pointer would make it, pressed next frame and released the one after, whatever the
+    /// mouse does meanwhile: how a key presses a button, through the same path as a click.
+    /// </summary>
+    public void QueueTap(Vector2 position)
+    {
+        tapAt = position;
+        tapReleasing = false;
+    }
+
+    /// <summary>
     /// Sees (and may replace) what was fed for the coming frame, just before its edges are worked out: a recording
     /// keeps it, a replay puts back what was recorded.
     /// </summary>
     public IFrameInputTap? Tap { get; set; }
 
     /// <summary>What has been fed for the coming frame.</summary>
-    public RawInput Raw => new(ScreenWidth, ScreenHeight, rawPointer, rawPressed, rawScroll, rawKeys.Order().ToArray());
+    public RawInput Raw => new(ScreenWidth, ScreenHeight, rawPointer, rawPressed, rawScroll, rawKeys.Order().ToArray())
+    {
+        Stick = Gamepad.RawStick,
+        Buttons = Gamepad.RawButtons,
+    };
 
     /// <summary>Replaces everything fed for the coming frame (a replay's recorded frame).</summary>
     public void SetRaw(RawInput raw)
@@ -90,11 +109,21 @@ public sealed class InputState
         rawScroll = raw.Scroll;
         rawKeys.Clear();
         rawKeys.UnionWith(raw.Keys);
+        Gamepad.SetRaw(raw.Stick, raw.Buttons);
     }
 
     internal void BeginFrame()
     {
         Tap?.OnFrameInput(this);
+        Gamepad.BeginFrame();
+        if (tapAt is { } tap)
+        {
+            // Pressed for one frame, released the next; then the real pointer again.
+            rawPointer = tap;
+            rawPressed = !tapReleasing;
+            if (tapReleasing) tapAt = null;
+            tapReleasing = true;
+        }
         PointerDown = rawPressed && !wasPressed;
         PointerUp = !rawPressed && wasPressed;
         PointerHeld = rawPressed;
