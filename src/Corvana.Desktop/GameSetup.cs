@@ -150,8 +150,10 @@ public static class GameSetup
         // The bot draws its optional choices and its aim from streams of its own, never from the game's.
         var dice = options.AutoplayAll ? new BotDice(unchecked(seed * 7919 + 104729)) : null;
         if (dice is not null) runtime.SetService(dice);
-        var aim = options.AutoplayAim == AimSkill.Perfect ? null
-            : new AimNoise(AimNoise.ReachOf(options.AutoplayAim), new SeededRandom(unchecked(seed * 15485863 + 31)));
+        var levelSeed = seed;
+        AimNoise? Aim() => options.AutoplayAim == AimSkill.Perfect ? null
+            : new AimNoise(AimNoise.ReachOf(options.AutoplayAim), new SeededRandom(unchecked(levelSeed * 15485863 + 31)));
+        var aim = Aim();
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
@@ -164,7 +166,7 @@ public static class GameSetup
                 bot.shopping = options.AutoplayShop || choices is not null;
                 bot.watchingAds = options.AutoplayAds || (choices?.WatchesVideos ?? false);
                 bot.choices = choices;
-                bot.aimNoise = aim;
+                bot.aimNoise = options.SeedEachLevel ? Aim() : aim;
                 // A recorded run is input alone: the bot then answers panels by taps where it would take a shortcut.
                 bot.tapsOnly = options.RecordPath is not null;
                 if (choices is not null) bot.GameObject.AddComponent<VideoCardSkipper>().choices = choices;
@@ -176,6 +178,8 @@ public static class GameSetup
         {
             LevelsReported++;
             Console.WriteLine(report.ToJson());
+            // The next level (or the retry) plays on a seed of its own.
+            if (options.SeedEachLevel) runtime.SetService<IRandomSource>(new SeededRandom(++levelSeed));
         };
         AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
         if (options.AutoplayNotes) LevelNotes.Taken += (level, notes) => Console.WriteLine(notes.ToJson(level));

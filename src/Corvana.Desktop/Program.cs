@@ -21,6 +21,7 @@ public static class Program
         if (commandLine.Options is not { } options) return commandLine.Answer(Console.Out);
         if (options.Gallery) return RunWindow(options);
         if (options.RingLayoutPath is { } layoutPath) return RingLayoutEditor.Write(layoutPath);
+        if (options.CheckLevels is not null) return LevelCheckRun.Run(options);
         if (options.ReplayPath is not null)
         {
             if (ReplaySession.OpenReplay(options, out var replayError) is not { } replay)

@@ -17,6 +17,9 @@ public static class DesktopOptionRules
         (o => o.AutoplayAds && !o.Autoplay, "--autoplay-ads needs --autoplay"),
         (o => o.AutoplayAll && !o.Autoplay, "--autoplay-all needs --autoplay"),
         (o => o.AutoplayNotes && !o.Autoplay, "--autoplay-notes needs --autoplay"),
+        (o => o.SeedEachLevel && !o.Autoplay, "--seed-each-level needs --autoplay"),
+        (o => o.CheckLevels is not null && (o.Autoplay || o.Headless || o.ReplayPath is not null || o.RecordPath is not null || o.Gallery),
+            "--check-levels runs the bot itself: it goes with --check-seeds, --check-out and --seed only"),
         // A recording is input alone: the bot's designer steps are the designer's own operations, not taps.
         (o => o.RecordPath is not null && (o.AutoplayAll || o.AutoplayDesigner), "--record cannot record --autoplay-all or --autoplay-designer"),
         (o => o.RecordPath is not null && (o.Gallery || o.RingLayoutPath is not null || o.ReplayPath is not null),

@@ -45,6 +45,14 @@ public sealed record DesktopOptions
     public string? RingLayoutPath { get; init; }
     /// <summary>The designer builds a ring by itself on the first start screen, one step a second (for pictures).</summary>
     public bool AutoplayDesigner { get; init; }
+    /// <summary>Check these level files with the bot and write a report (empty: the shipped levels); null to play.</summary>
+    public string[]? CheckLevels { get; init; }
+    /// <summary>With a level check: the runs of each level at each aim.</summary>
+    public int CheckSeeds { get; init; } = 20;
+    /// <summary>With a level check: the folder the report goes to.</summary>
+    public string? CheckOut { get; init; }
+    /// <summary>Seed the game's random source (and the bot's aim) afresh at each level: the seed, the seed + 1, ...</summary>
+    public bool SeedEachLevel { get; init; }
     /// <summary>Record the run (its start and every frame's input) to this file.</summary>
     public string? RecordPath { get; init; }
     /// <summary>Play the recording in this file back instead of reading the player.</summary>
