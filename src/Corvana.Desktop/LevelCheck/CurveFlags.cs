@@ -40,10 +40,10 @@ public static class CurveFlags
         return checks;
     }
 
-    /// <summary>The median difficulty of up to two levels on each side; null for a lone level.</summary>
+    /// <summary>The median difficulty of the four levels nearest in the order (two on each side away from the ends); null for a lone level.</summary>
     private static double? Neighbours(double[] values, int i)
     {
-        var near = Enumerable.Range(i - 2, 5).Where(j => j != i && j >= 0 && j < values.Length).Select(j => values[j]).ToArray();
+        var near = Enumerable.Range(0, values.Length).Where(j => j != i).OrderBy(j => Math.Abs(j - i)).ThenBy(j => j).Take(4).Select(j => values[j]).ToArray();
         return near.Length == 0 ? null : Median(near);
     }
 
