@@ -5,7 +5,9 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shop;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Designer;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Designer;
 
@@ -18,7 +20,7 @@ namespace Corvana.Game.Content.Designer;
 public static class DesignPanelView
 {
     public const string RootName = "DesignPanel";
-    public static readonly string[] StepTitles = { "Choose a band", "Choose a setting", "Choose a stone" };
+    public static readonly TextName[] StepTitles = { TextName.CHOOSE_BAND_TEXT, TextName.CHOOSE_SETTING_TEXT, TextName.CHOOSE_STONE_TEXT };
     public const float CellSize = 250f;
     public const float CellSpacing = 280f;
 
@@ -26,7 +28,7 @@ public static class DesignPanelView
     {
         var makeRing = UiParts.Pill(canvasRoot, "MakeRingButton", new Vector2(330f, 120f), Vector2.Zero, Palette.UiViolet);
         ShopGridView.Anchor(makeRing.GetComponent<RectTransform>()!, new Vector2(0f, 0.5f), new Vector2(200f, 260f));
-        UiParts.BoldWhite(makeRing.Transform.FindDeep("Face")!, "Label", "MAKE RING", 52f, new Vector2(330f, 120f), new Vector2(0f, 2f));
+        ShellParts.Localize(UiParts.BoldWhite(makeRing.Transform.FindDeep("Face")!, "Label", "", 52f, new Vector2(300f, 120f), new Vector2(0f, 2f)), TextName.MAKE_RING_TEXT, fit: true);
         makeRing.GameObject.AddComponent<MakeRingButton>();
 
         DesignOfferPanelView.Build(canvasRoot);
@@ -52,7 +54,7 @@ public static class DesignPanelView
         var stage = UiParts.Picture(all.Transform, "Stage", DesignStudio.Picture, new Vector2(1000f), Vector2.Zero);
         ShopGridView.Anchor(stage.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -700f));
 
-        var title = UiParts.BoldWhite(all.Transform, "Title", "MY RING", 96f, new Vector2(700f, 140f), Vector2.Zero);
+        var title = ShellParts.Localize(UiParts.BoldWhite(all.Transform, "Title", "", 96f, new Vector2(700f, 140f), Vector2.Zero), TextName.MY_RING_TEXT, fit: true);
         title.OutlineWidth = 7f;
         ShopGridView.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f));
 
@@ -65,12 +67,14 @@ public static class DesignPanelView
 
         var card = UiParts.Card(all.Transform, "PickerCard", new Vector2(1040f, 560f), Vector2.Zero);
         ShopGridView.Anchor(card.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 420f));
-        var stepTitle = UiParts.Label(card.Transform, "StepTitle", StepTitles[0], 58f, new Vector2(900f, 90f), new Vector2(0f, 215f), Palette.UiText);
+        var stepTitle = UiParts.Label(card.Transform, "StepTitle", Localization.Text(StepTitles[0]), 58f, new Vector2(900f, 90f), new Vector2(0f, 215f), Palette.UiText);
 
         var panel = root.AddComponent<RingDesignPanelController>();
         panel.allPanelGO = all.GameObject;
         panel.stepTitleText = stepTitle;
-        panel.stepTitles = StepTitles.ToList();
+        panel.stepTitles = StepTitles.Select(Localization.Text).ToList();
+        panel.nextText = Localization.Text(TextName.NEXT_TEXT);
+        panel.finishText = Localization.Text(TextName.FINISH_DESIGN_TEXT);
         panel.closeButton = closeButton;
         var kinds = new[] { ContentItemType.Circle, ContentItemType.Mounter, ContentItemType.Top };
         foreach (var kind in kinds)
@@ -87,7 +91,10 @@ public static class DesignPanelView
 
         var next = UiParts.Pill(all.Transform, "NextButton", new Vector2(420f, 140f), Vector2.Zero, Palette.UiGreen);
         ShopGridView.Anchor(next.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(120f, 130f));
-        panel.nextPanelText = UiParts.BoldWhite(next.Transform.FindDeep("Face")!, "Label", RingDesignPanelController.NextText, 66f, new Vector2(420f, 140f), new Vector2(0f, 4f));
+        panel.nextPanelText = UiParts.BoldWhite(next.Transform.FindDeep("Face")!, "Label", panel.nextText, 66f, new Vector2(380f, 140f), new Vector2(0f, 4f));
+        panel.nextPanelText.BestFit = true;
+        panel.nextPanelText.MaxSize = 66f;
+        panel.nextPanelText.MinSize = 36f;
         panel.nextPanelButton = next;
         var back = UiParts.Circle(all.Transform, "BackButton", 140f, Vector2.Zero, Palette.UiWhite);
         ShopGridView.Anchor(back.RectTransform, new Vector2(0.5f, 0f), new Vector2(-260f, 130f));
@@ -96,7 +103,7 @@ public static class DesignPanelView
         UiParts.Picture(back.Transform, "Chevron", ShopArt.Chevron(false), new Vector2(70f), Vector2.Zero);
         panel.prevPanelButton = back.GameObject.AddComponent<Button>();
 
-        var hint = UiParts.BoldWhite(all.Transform, "TapHint", "Tap a part to put it on", 54f, new Vector2(800f, 90f), Vector2.Zero);
+        var hint = ShellParts.Localize(UiParts.BoldWhite(all.Transform, "TapHint", "", 54f, new Vector2(960f, 90f), Vector2.Zero), TextName.TAP_PART_TEXT, fit: true);
         ShopGridView.Anchor(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 1040f));
         panel.tutorialTextGO = hint.GameObject;
 
@@ -104,7 +111,7 @@ public static class DesignPanelView
         ShopGridView.Anchor(collect.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
         var face = collect.Transform.FindDeep("Face")!;
         UiParts.Picture(face, "Video", SpriteArt.VideoPlay, new Vector2(92f), new Vector2(-190f, 2f));
-        UiParts.BoldWhite(face, "Label", "COLLECT", 70f, new Vector2(380f, 160f), new Vector2(50f, 4f));
+        ShellParts.Localize(UiParts.BoldWhite(face, "Label", "", 70f, new Vector2(380f, 160f), new Vector2(50f, 4f)), TextName.COLLECT_TEXT, fit: true);
         collect.GameObject.AddComponent<DesignPanelRWButton>().rwButton = collect;
         collect.GameObject.SetActive(false);
 
