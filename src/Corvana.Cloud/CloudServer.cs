@@ -4,6 +4,8 @@ using Corvana.Cloud.Api;
 using Corvana.Cloud.Dashboard;
 using Corvana.Cloud.Security;
 using Corvana.Cloud.Storage;
+using Corvana.Cloud.Telemetry;
+using Corvana.Cloud.Web;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -34,11 +36,21 @@ public sealed class CloudServer : IAsyncDisposable
     /// <summary>Opens the store, creating its schema, and starts listening.</summary>
     public static async Task<CloudServer> StartAsync(CloudOptions options, CancellationToken cancel = default)
     {
-        CreatePrivateFolder(options.DataDir);
-        var token = AdminToken.LoadOrCreate(options.DataDir, options.TokenAnnouncement ?? Console.Out, out _);
-        ICloudStore store = string.IsNullOrWhiteSpace(options.Postgres)
-            ? new SqliteCloudStore(Path.Combine(options.DataDir, "cloud.db"))
-            : new PostgresCloudStore(options.Postgres);
+        AdminToken token;
+        ICloudStore store;
+        if (options.InMemory)
+        {
+            token = AdminToken.Unsaved();
+            store = SqliteCloudStore.InMemory();
+        }
+        else
+        {
+            CreatePrivateFolder(options.DataDir);
+            token = AdminToken.LoadOrCreate(options.DataDir, options.TokenAnnouncement ?? Console.Out, out _);
+            store = string.IsNullOrWhiteSpace(options.Postgres)
+                ? new SqliteCloudStore(Path.Combine(options.DataDir, "cloud.db"))
+                : new PostgresCloudStore(options.Postgres);
+        }
         try
         {
             await store.InitializeAsync(cancel);
@@ -85,7 +97,18 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(token);
-        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default));
+        builder.Services.ConfigureHttpJsonOptions(json =>
+        {
+            // The same names and number rules as the generated serialisers, so the API document describes the wire.
+            json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default);
+            json.SerializerOptions.PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.SnakeCaseLower;
+            json.SerializerOptions.NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict;
+        });
+        builder.Services.AddProblemDetails(problems => problems.CustomizeProblemDetails = ProblemShape.Complete);
+        builder.Services.AddCompression();
+        builder.Services.AddStoreHealth();
+        builder.Services.AddApiDocument();
+        builder.AddCloudTelemetry(options);
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -93,6 +116,8 @@ public sealed class CloudServer : IAsyncDisposable
             {
                 if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after))
                     rejected.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(after.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (rejected.HttpContext.Request.Path == "/v1/events")
+                    rejected.HttpContext.RequestServices.GetRequiredService<CloudMetrics>().BatchRefused(StatusCodes.Status429TooManyRequests);
                 await new ApiProblem(StatusCodes.Status429TooManyRequests, "too many requests: slow down").ToResult().ExecuteAsync(rejected.HttpContext);
             };
             limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
@@ -110,13 +135,21 @@ public sealed class CloudServer : IAsyncDisposable
         });
 
         var app = builder.Build();
+        app.UseResponseCompression();
         app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = AnswerFailure });
+        app.UseStatusCodePages();
+        app.UseRequestDecompression();
         app.UseRateLimiter();
         var admin = app.MapGroup("/v1").RequireAdminToken();
-        app.MapGet("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson));
+        app.MapApiDocument();
+        app.MapGetAndHead("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson))
+            .Produces<PingJson>()
+            .WithSummary("The cheap answer a connectivity check asks for");
         app.MapRemoteConfig(admin);
         app.MapEvents(admin);
         app.MapDashboard();
+        app.MapStoreHealth();
+        app.MapCloudTelemetry(options);
         return app;
     }
 
@@ -146,17 +179,23 @@ public sealed class CloudServer : IAsyncDisposable
     private static int StatusFor(Exception e) =>
         e is DbException or TimeoutException ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status500InternalServerError;
 
+    /// <summary>How long a client is asked to wait before trying a store that could not be reached again.</summary>
+    internal const string RetryAfterSeconds = "5";
+
     private static Task AnswerFailure(HttpContext context)
     {
         var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
         var status = error is null ? StatusCodes.Status500InternalServerError : StatusFor(error);
+        if (status == StatusCodes.Status503ServiceUnavailable) context.RequestServices.GetRequiredService<CloudMetrics>().StoreFailed();
         var reason = status == StatusCodes.Status503ServiceUnavailable ? "the store is unavailable: try again" : "internal error";
+        if (status == StatusCodes.Status503ServiceUnavailable) context.Response.Headers.RetryAfter = RetryAfterSeconds;
         return new ApiProblem(status, reason).ToResult().ExecuteAsync(context);
     }
 
     /// <summary>Where the store is, without the connection string's password.</summary>
     private static string Describe(CloudOptions options)
     {
+        if (options.InMemory) return "memory (nothing is kept after the service stops)";
         if (string.IsNullOrWhiteSpace(options.Postgres)) return "SQLite " + Path.Combine(options.DataDir, "cloud.db");
         var postgres = new Npgsql.NpgsqlConnectionStringBuilder(options.Postgres);
         return $"PostgreSQL database {postgres.Database} on {postgres.Host}";

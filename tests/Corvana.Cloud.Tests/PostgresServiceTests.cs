@@ -43,5 +43,6 @@ public sealed class PostgresServiceTests(PostgresFixture postgres)
         Assert.Equal("the store is unavailable: try again",
             JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("error").GetString());
         Assert.NotNull(response.Headers.Date);
+        Assert.Equal(TimeSpan.FromSeconds(5), response.Headers.RetryAfter?.Delta);
     }
 }
