@@ -23,6 +23,8 @@ public static class DesignPanelView
     public static readonly TextName[] StepTitles = { TextName.CHOOSE_BAND_TEXT, TextName.CHOOSE_SETTING_TEXT, TextName.CHOOSE_STONE_TEXT };
     public const float CellSize = 250f;
     public const float CellSpacing = 280f;
+    /// <summary>The parts' rows fill the picker card but for its rounded corners.</summary>
+    public const float RowWidth = 1000f;
 
     public static void Build(Transform canvasRoot)
     {
@@ -84,20 +86,24 @@ public static class DesignPanelView
         var paletteCard = UiParts.Box(all.Transform, "Palette", new Vector2(560f, 150f), Vector2.Zero, Palette.UiWhite with { A = 0.96f }, 75f);
         ShopGridView.Anchor(paletteCard.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 800f));
         UiParts.SoftShadow(paletteCard, 8f, 16f, 0.22f);
-        panel.materialStepScroller = Row(paletteCard.Transform, "MaterialStep", ContentItemType.Material, Vector2.Zero, 110f, panel, 130f);
+        panel.materialStepScroller = Row(paletteCard.Transform, "MaterialStep", ContentItemType.Material, Vector2.Zero, 110f, panel, 130f, 560f);
         panel.materialPaletteLineGO = paletteCard.GameObject;
         paletteCard.GameObject.SetActive(false);
         panel.materialStepScroller.GameObject.SetActive(false);
 
-        var next = UiParts.Pill(all.Transform, "NextButton", new Vector2(420f, 140f), Vector2.Zero, Palette.UiGreen);
-        ShopGridView.Anchor(next.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(120f, 130f));
+        // Back and NEXT share a centred line, so NEXT stands alone in the middle on the first step.
+        var buttons = UiParts.Node(all.Transform, "StepButtons", new Vector2(1000f, 160f));
+        ShopGridView.Anchor(buttons, new Vector2(0.5f, 0f), new Vector2(0f, 130f));
+        var line = buttons.GameObject.AddComponent<HorizontalLayoutGroup>();
+        line.ChildAlignment = TextAnchor.MiddleCenter;
+        line.Spacing = 40f;
+        var back = UiParts.Circle(buttons.Transform, "BackButton", 140f, Vector2.Zero, Palette.UiWhite);
+        var next = UiParts.Pill(buttons.Transform, "NextButton", new Vector2(420f, 140f), Vector2.Zero, Palette.UiGreen);
         panel.nextPanelText = UiParts.BoldWhite(next.Transform.FindDeep("Face")!, "Label", panel.nextText, 66f, new Vector2(380f, 140f), new Vector2(0f, 4f));
         panel.nextPanelText.BestFit = true;
         panel.nextPanelText.MaxSize = 66f;
         panel.nextPanelText.MinSize = 36f;
         panel.nextPanelButton = next;
-        var back = UiParts.Circle(all.Transform, "BackButton", 140f, Vector2.Zero, Palette.UiWhite);
-        ShopGridView.Anchor(back.RectTransform, new Vector2(0.5f, 0f), new Vector2(-260f, 130f));
         back.RaycastTarget = true;
         UiParts.SoftShadow(back, 8f, 14f, 0.25f);
         UiParts.Picture(back.Transform, "Chevron", ShopArt.Chevron(false), new Vector2(70f), Vector2.Zero);
@@ -115,6 +121,14 @@ public static class DesignPanelView
         collect.GameObject.AddComponent<DesignPanelRWButton>().rwButton = collect;
         collect.GameObject.SetActive(false);
 
+        // The finished ring is named at once, so the wait before COLLECT pops in reads as the ring's moment.
+        var ready = ShellParts.Localize(UiParts.BoldWhite(all.Transform, "ReadyText", "", 72f, new Vector2(960f, 110f), Vector2.Zero), TextName.RING_READY_TEXT, fit: true);
+        ShopGridView.Anchor(ready.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 600f));
+        ready.GameObject.AddComponent<PopIn>();
+        ready.GameObject.SetActive(false);
+        panel.OnDesignFinish += () => ready.GameObject.SetActive(true);
+        panel.ClosePanel += () => ready.GameObject.SetActive(false);
+
         panel.designFinishActiveObjects.Add(collect.GameObject);
         panel.designFinishDeActiveObjects.AddRange(new[] { card.GameObject, next.GameObject, back.GameObject, hint.GameObject, paletteCard.GameObject });
         panel.designOnCloseActionDeActivateObjects.Add(collect.GameObject);
@@ -123,15 +137,29 @@ public static class DesignPanelView
     }
 
 
-    /// <summary>One step's snapping row of cells.</summary>
-    private static RingDesignContentSetter Row(Transform parent, string name, ContentItemType kind, Vector2 position, float cell, RingDesignPanelController panel, float spacing = CellSpacing)
+    /// <summary>
+    /// One step's snapping row of cells, clipped to the card it sits on; the palette's few swatches instead stand
+    /// still in a centred line, since they all fit.
+    /// </summary>
+    private static RingDesignContentSetter Row(Transform parent, string name, ContentItemType kind, Vector2 position, float cell, RingDesignPanelController panel, float spacing = CellSpacing, float width = RowWidth)
     {
-        var view = UiParts.Box(parent, name, new Vector2(1000f, cell + 40f), position, Color.Clear);
+        var view = UiParts.Box(parent, name, new Vector2(width, cell * 1.2f + 20f), position, Color.Clear);
         view.RaycastTarget = true;
-        var content = UiParts.Node(view.Transform, "Content", new Vector2(1000f, cell));
-        var scroll = view.GameObject.AddComponent<PagedScrollView>();
-        scroll.Content = content;
-        scroll.PageSpacing = spacing;
+        var content = UiParts.Node(view.Transform, "Content", new Vector2(width, cell));
+        PagedScrollView? scroll = null;
+        if (kind == ContentItemType.Material)
+        {
+            var line = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+            line.ChildAlignment = TextAnchor.MiddleCenter;
+            line.Spacing = spacing - cell;
+        }
+        else
+        {
+            view.GameObject.AddComponent<Mask>();
+            scroll = view.GameObject.AddComponent<PagedScrollView>();
+            scroll.Content = content;
+            scroll.PageSpacing = spacing;
+        }
         var setter = view.GameObject.AddComponent<RingDesignContentSetter>();
         setter.contentType = kind;
         setter.contentItemParent = content;

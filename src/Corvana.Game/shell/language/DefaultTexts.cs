@@ -105,6 +105,7 @@ public static class DefaultTexts
         [TextName.PRAISE_QUEEN] = "Queen!",
         [TextName.PRAISE_FANCY] = "Fancy!",
         [TextName.PRAISE_CLASSY] = "Classy!",
+        [TextName.RING_READY_TEXT] = "Your ring is ready!",
     };
 
     /// <summary>The built-in English of a text; the key's own name for one without.</summary>

@@ -104,4 +104,5 @@ public enum TextName
     PRAISE_QUEEN,
     PRAISE_FANCY,
     PRAISE_CLASSY,
+    RING_READY_TEXT,
 }
