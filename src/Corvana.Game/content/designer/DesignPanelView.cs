@@ -8,6 +8,7 @@ using Corvana.Game.Content.Shop;
 using Corvana.Game.Content.Shell;
 using Corvana.Game.Designer;
 using Corvana.Game.Shell.Language;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Content.Designer;
 

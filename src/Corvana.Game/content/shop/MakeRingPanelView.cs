@@ -6,6 +6,7 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Designer;
 using Corvana.Game.Shell.Language;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Content.Shop;
 

@@ -5,6 +5,8 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Shell.Language;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
+
 namespace Corvana.Game.Content.Shop;
 
 /// <summary>

@@ -9,6 +9,8 @@ using Corvana.Game.Content.Shell;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
+using Corvana.Game.Inventory;
+using Corvana.Game.Rings;
 using Corvana.Game.Shell.Language;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shop;
