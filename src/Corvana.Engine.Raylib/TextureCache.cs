@@ -6,7 +6,8 @@ namespace Corvana.Engine.Raylib;
 /// <summary>
 /// Engine textures uploaded on first use (and again when their pixels change); render-target textures get
 /// a render texture that their camera draws into. Each upload remembers the scene that last used it, so a finished
-/// level's pictures can be let go.
+/// level's pictures can be let go. A picture whose pixels went with its upload stays up while anything still holds
+/// it (it could not go up again), and goes once nothing does.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private sealed class Entry
     {
+        public required WeakReference<Texture> Owner;
         public Texture2D Gpu;
         public int Version;
         public int LastScene;
@@ -28,7 +30,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         released.Clear();
         foreach (var (id, e) in uploaded)
-            if (e.LastScene < since) released.Add(id);
+            if (!e.Owner.TryGetTarget(out var texture) || (e.LastScene < since && texture.HasPixels)) released.Add(id);
         foreach (var id in released)
         {
             RL.UnloadTexture(uploaded[id].Gpu);
@@ -84,18 +86,21 @@ internal sealed unsafe class TextureCache : IDisposable
         if (uploaded.TryGetValue(texture.Id, out var entry))
         {
             entry.LastScene = Scene;
-            if (entry.Version == texture.Version) return entry.Gpu;
-            fixed (byte* p = Pixels(texture)) RL.UpdateTexture(entry.Gpu, p);
+            if (entry.Version == texture.Version || texture.Rgba is not { } changed) return entry.Gpu;
+            fixed (byte* p = changed) RL.UpdateTexture(entry.Gpu, p);
             entry.Version = texture.Version;
+            texture.Uploaded();
             return entry.Gpu;
         }
-        var pixels = Pixels(texture);
+        // Nothing to draw from: a picture keeps its upload for as long as its pixels are gone.
+        if (texture.Rgba is not { } pixels) return White;
         // Mipmaps are made here and go up with the picture: the driver's own way compiles a blit shader on its first
         // use, tens of milliseconds on a software rasteriser, in the middle of a frame.
         var gpu = texture.Bilinear ? MipChain.Upload(pixels, texture.Width, texture.Height) : Upload(pixels, texture.Width, texture.Height);
         RL.SetTextureFilter(gpu, texture.Bilinear ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        uploaded[texture.Id] = new Entry { Gpu = gpu, Version = texture.Version, LastScene = Scene };
+        uploaded[texture.Id] = new Entry { Owner = new WeakReference<Texture>(texture), Gpu = gpu, Version = texture.Version, LastScene = Scene };
+        texture.Uploaded();
         return gpu;
     }
 
@@ -115,20 +120,6 @@ internal sealed unsafe class TextureCache : IDisposable
         RL.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[texture.Id] = rt;
         return rt;
-    }
-
-    private static byte[] Pixels(Texture t)
-    {
-        var bytes = new byte[t.Width * t.Height * 4];
-        var src = t.Pixels;
-        for (var i = 0; i < src.Length && i * 4 < bytes.Length; i++)
-        {
-            bytes[i * 4] = Convert.Byte(src[i].R);
-            bytes[i * 4 + 1] = Convert.Byte(src[i].G);
-            bytes[i * 4 + 2] = Convert.Byte(src[i].B);
-            bytes[i * 4 + 3] = Convert.Byte(src[i].A);
-        }
-        return bytes;
     }
 
     public void Dispose()
