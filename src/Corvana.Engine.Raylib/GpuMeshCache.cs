@@ -6,13 +6,19 @@ namespace Corvana.Engine.Raylib;
 /// <summary>
 /// Engine meshes uploaded with index buffers, one or more GPU meshes per sub-mesh (raylib's indices are
 /// 16-bit, so a sub-mesh with more vertices is split). Mirrored into raylib's frame with the winding turned.
-/// Each entry remembers the scene that last drew it, so a finished level's meshes can be let go.
+/// Each entry remembers the scene that last drew it, so a finished level's meshes can be let go. Once up, a mesh
+/// keeps no copy of its vertices on raylib's side: the engine mesh has them, and the driver has its own.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, Entry> meshes = new();
     private readonly Dictionary<int, int[]> standIns = new();
     private readonly List<int> released = new();
+    // Scratch of an upload, kept so a mesh coming into view mid-level adds no garbage.
+    private readonly Dictionary<int, int> remap = new();
+    private readonly List<int> chunkVerts = new();
+    private readonly List<ushort> chunkIdx = new();
+    private readonly List<Raylib_cs.Mesh> pieces = new();
 
     private sealed class Entry
     {
@@ -82,15 +88,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return (uint)subMesh < (uint)e.SubMeshes.Length ? e.SubMeshes[subMesh] : Array.Empty<Raylib_cs.Mesh>();
     }
 
-    private static Raylib_cs.Mesh[][] Upload(Mesh mesh)
+    private Raylib_cs.Mesh[][] Upload(Mesh mesh)
     {
         var result = new Raylib_cs.Mesh[mesh.SubMeshCount][];
-        var remap = new Dictionary<int, int>();
-        var chunkVerts = new List<int>();
-        var chunkIdx = new List<ushort>();
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
-            var pieces = new List<Raylib_cs.Mesh>();
+            pieces.Clear();
             var sub = mesh.SubMeshes[s];
             remap.Clear();
             chunkVerts.Clear();
@@ -148,6 +151,13 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         for (var i = 0; i < indices.Count; i++) m.Indices[i] = indices[i];
         RL.UploadMesh(ref m, false);
+        // Drawing goes through the vertex array alone; the CPU copies were only the upload's source.
+        RL.MemFree(m.Vertices);
+        RL.MemFree(m.Normals);
+        RL.MemFree(m.TexCoords);
+        RL.MemFree(m.Indices);
+        m.Vertices = m.Normals = m.TexCoords = null;
+        m.Indices = null;
         return m;
     }
 

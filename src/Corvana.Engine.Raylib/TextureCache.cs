@@ -38,6 +38,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
     private readonly Dictionary<int, RenderTexture2D> targets = new();
+    private readonly Dictionary<(int Width, int Height), uint> depths = new();
 
     public Texture2D White { get; private set; }
     public Texture2D SoftDot { get; private set; }
@@ -113,21 +114,50 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// The render texture of a render target. Targets of one size share one depth buffer: each is drawn whole and
+    /// cleared before it is drawn, so none needs its depth kept, and a shop of thumbnails holds one instead of dozens.
+    /// </summary>
     public RenderTexture2D Target(Texture texture)
     {
         if (targets.TryGetValue(texture.Id, out var rt)) return rt;
-        rt = RL.LoadRenderTexture(texture.Width, texture.Height);
+        var size = (texture.Width, texture.Height);
+        if (!depths.TryGetValue(size, out var depth)) depths[size] = depth = RlGl.LoadTextureDepth(texture.Width, texture.Height, false);
+        var fbo = RlGl.LoadFramebuffer();
+        RlGl.EnableFramebuffer(fbo);
+        var colour = RlGl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        RlGl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        RlGl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        RlGl.FramebufferComplete(fbo);
+        RlGl.DisableFramebuffer();
+        rt = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = colour, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = texture.Width, Height = texture.Height, Mipmaps = 1 },
+        };
         RL.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[texture.Id] = rt;
         return rt;
     }
 
+    /// <summary>Lets go of a render texture but not its shared depth buffer.</summary>
+    private static void UnloadTarget(RenderTexture2D rt)
+    {
+        // Unloading a framebuffer deletes what is attached to it: the depth is taken off first.
+        RlGl.FramebufferAttach(rt.Id, 0, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        RlGl.UnloadFramebuffer(rt.Id);
+        RlGl.UnloadTexture(rt.Texture.Id);
+    }
+
     public void Dispose()
     {
         foreach (var e in uploaded.Values) RL.UnloadTexture(e.Gpu);
-        foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
+        foreach (var rt in targets.Values) UnloadTarget(rt);
+        foreach (var depth in depths.Values) RlGl.UnloadTexture(depth);
         uploaded.Clear();
         targets.Clear();
+        depths.Clear();
         RL.UnloadTexture(White);
         RL.UnloadTexture(SoftDot);
         RL.UnloadTexture(BlobShadow);
