@@ -7,7 +7,7 @@ namespace Corvana.Engine.Raylib;
 /// Engine meshes uploaded with index buffers, one or more GPU meshes per sub-mesh (raylib's indices are
 /// 16-bit, so a sub-mesh with more vertices is split). Mirrored into raylib's frame with the winding turned.
 /// Each entry remembers the scene that last drew it, so a finished level's meshes can be let go. Once up, a mesh
-/// keeps no copy of its vertices on raylib's side: the engine mesh has them, and the driver has its own.
+/// keeps no copy of its vertices on raylib's side (only its indices, which raylib's draw asks for): the engine mesh has them, and the driver has its own.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
@@ -151,13 +151,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         for (var i = 0; i < indices.Count; i++) m.Indices[i] = indices[i];
         RL.UploadMesh(ref m, false);
-        // Drawing goes through the vertex array alone; the CPU copies were only the upload's source.
+        // Drawing goes through the vertex array; the vertex copies were only the upload's source. The indices stay:
+        // raylib draws a mesh without them as a plain triangle list.
         RL.MemFree(m.Vertices);
         RL.MemFree(m.Normals);
         RL.MemFree(m.TexCoords);
-        RL.MemFree(m.Indices);
         m.Vertices = m.Normals = m.TexCoords = null;
-        m.Indices = null;
         return m;
     }
 
