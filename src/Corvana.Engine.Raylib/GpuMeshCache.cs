@@ -31,14 +31,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public int Scene { get; set; }
 
     /// <summary>
-    /// Uploads a mesh's coarser stand-ins the first time the mesh is met, with it, so switching to one as the mesh
-    /// comes closer or goes away costs nothing mid-level.
+    /// Uploads a mesh, and its coarser stand-ins with it, the first time it is met, and marks it used by this scene, so
+    /// that neither its coming into view nor switching to a stand-in as it comes closer or goes away costs anything.
     /// </summary>
-    public void PrepareStandIns(Mesh mesh)
+    public void Prepare(Mesh mesh)
     {
+        if (meshes.TryGetValue(mesh.Id, out var e) && e.Version == mesh.Version)
+        {
+            e.LastScene = Scene;
+            return;
+        }
+        Get(mesh, 0);
         if (mesh.Lods.Count == 0 || standIns.ContainsKey(mesh.Id)) return;
         var ids = new int[mesh.Lods.Count];
-        Get(mesh, 0);
         for (var i = 0; i < ids.Length; i++)
         {
             Get(mesh.Lods[i].Mesh, 0);

@@ -158,16 +158,14 @@ internal sealed unsafe class SceneRenderer
             if (!r.IsActiveAndEnabled || !camera.Sees(r.GameObject.Layer) || r.MaterialCount == 0) continue;
             var mesh = r switch { MeshRenderer mr => mr.Mesh, SkinnedMeshRenderer sr => sr.SharedMesh, _ => null };
             if (mesh is null) continue;
+            // Up the moment it is in the scene, seen or not: a mesh coming into view costs nothing mid-level.
+            meshes.Prepare(mesh);
             var world = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             if (!camera.MayShow(bounds, maxDistance)) continue;
             if (r.CastsShadows) shadows.Add(bounds);
             var distance = Vector3.DistanceSquared(eye, bounds.Center);
-            if (mesh.Lods.Count > 0)
-            {
-                meshes.PrepareStandIns(mesh);
-                mesh = standIns.For(mesh, bounds);
-            }
+            if (mesh.Lods.Count > 0) mesh = standIns.For(mesh, bounds);
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 var slot = Math.Min(s, r.MaterialCount - 1);
