@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Corvana.Cloud.Storage;
@@ -71,6 +72,7 @@ public sealed class SqliteCloudStore : ICloudStore
             );
             """;
         await command.ExecuteNonQueryAsync(cancel);
+        await SqliteRollups.CreateAsync(connection, cancel);
         writer.Start();
     }
 
@@ -122,22 +124,7 @@ public sealed class SqliteCloudStore : ICloudStore
     public async Task<EventPage> QueryEventsAsync(EventQuery query, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
-        await using var command = connection.CreateCommand();
-        command.CommandText = """
-            SELECT id, service, name, parameters, session_id, client_ms, sequence, received_ms FROM events
-            WHERE id > $after
-              AND ($service IS NULL OR service = $service)
-              AND ($name IS NULL OR name = $name)
-              AND ($from IS NULL OR received_ms >= $from)
-              AND ($to IS NULL OR received_ms < $to)
-            ORDER BY id LIMIT $limit
-            """;
-        command.Parameters.AddWithValue("$after", query.After);
-        command.Parameters.AddWithValue("$service", (object?)query.Service ?? DBNull.Value);
-        command.Parameters.AddWithValue("$name", (object?)query.Name ?? DBNull.Value);
-        command.Parameters.AddWithValue("$from", query.From is { } from ? StoreTime.ToMillis(from) : DBNull.Value);
-        command.Parameters.AddWithValue("$to", query.To is { } to ? StoreTime.ToMillis(to) : DBNull.Value);
-        command.Parameters.AddWithValue("$limit", query.Limit + 1);
+        await using var command = QueryCommand(connection, query, "");
         var events = new List<StoredEvent>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
@@ -149,15 +136,38 @@ public sealed class SqliteCloudStore : ICloudStore
         return EventPages.Cut(events, query.Limit);
     }
 
+    /// <summary>How SQLite would run the event query: one line per step of its plan.</summary>
+    internal async Task<string> ExplainQueryAsync(EventQuery query)
+    {
+        await using var connection = await OpenAsync(default);
+        await using var command = QueryCommand(connection, query, "EXPLAIN QUERY PLAN ");
+        var plan = new StringBuilder();
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync()) plan.AppendLine(reader.GetString(3));
+        return plan.ToString();
+    }
+
+    private static SqliteCommand QueryCommand(SqliteConnection connection, EventQuery query, string prefix)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = prefix + EventQuerySql.For(query, '$', "parameters");
+        command.Parameters.AddWithValue("$after", query.After);
+        if (query.Service is not null) command.Parameters.AddWithValue("$service", query.Service);
+        if (query.Name is not null) command.Parameters.AddWithValue("$name", query.Name);
+        if (query.From is { } from) command.Parameters.AddWithValue("$from", StoreTime.ToMillis(from));
+        if (query.To is { } to) command.Parameters.AddWithValue("$to", StoreTime.ToMillis(to));
+        command.Parameters.AddWithValue("$limit", query.Limit + 1);
+        return command;
+    }
+
     public async Task<IReadOnlyList<NameCount>> CountSessionsByNameAsync(string prefix, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
         await using var command = connection.CreateCommand();
-        // A range on the name keeps the prefix match on the index whatever characters the prefix holds.
+        // A range on the name keeps the prefix match on the key whatever characters the prefix holds.
         command.CommandText = """
-            SELECT name, COUNT(DISTINCT session_id) FROM events
+            SELECT name, sessions FROM rollup_player_counts
             WHERE name >= $prefix AND name < $prefix || char(1114111)
-            GROUP BY name
             """;
         command.Parameters.AddWithValue("$prefix", prefix);
         var counts = new List<NameCount>();
@@ -171,12 +181,10 @@ public sealed class SqliteCloudStore : ICloudStore
         await using var connection = await OpenAsync(cancel);
         await using var command = connection.CreateCommand();
         command.CommandText = """
-            SELECT service, received_ms / $day AS day, COUNT(*) FROM events
-            WHERE received_ms >= $since
-            GROUP BY service, day ORDER BY day, service
+            SELECT service, day, events FROM rollup_service_days
+            WHERE day >= $since ORDER BY day, service
             """;
-        command.Parameters.AddWithValue("$day", StoreTime.MillisPerDay);
-        command.Parameters.AddWithValue("$since", StoreTime.ToMillis(since));
+        command.Parameters.AddWithValue("$since", Rollups.Day(StoreTime.ToMillis(since)));
         var counts = new List<ServiceDayCount>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
@@ -189,18 +197,14 @@ public sealed class SqliteCloudStore : ICloudStore
         await using var connection = await OpenAsync(cancel);
         await using var command = connection.CreateCommand();
         command.CommandText = """
-            SELECT received_ms / $day AS day, COUNT(*),
-                   TOTAL(CASE WHEN json_type(parameters, '$.value') IN ('integer', 'real')
-                               AND json_extract(parameters, '$.currency') = $currency
-                              THEN json_extract(parameters, '$.value') END)
-            FROM events
-            WHERE name = $name AND received_ms >= $since
-            GROUP BY day ORDER BY day
+            SELECT d.day, d.events, COALESCE(v.value, 0) FROM rollup_name_days d
+            LEFT JOIN rollup_value_days v ON v.name = d.name AND v.currency = $currency AND v.day = d.day
+            WHERE d.name = $name AND d.day >= $since
+            ORDER BY d.day
             """;
-        command.Parameters.AddWithValue("$day", StoreTime.MillisPerDay);
         command.Parameters.AddWithValue("$name", name);
         command.Parameters.AddWithValue("$currency", currency);
-        command.Parameters.AddWithValue("$since", StoreTime.ToMillis(since));
+        command.Parameters.AddWithValue("$since", Rollups.Day(StoreTime.ToMillis(since)));
         var days = new List<ValueDay>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
