@@ -35,7 +35,13 @@ public sealed class DesktopCloud : IDisposable
         this.address = address;
         this.embedded = embedded;
         // The fetch starts now, so that by the time the game is ready for its remote values they have come.
-        remote = new HttpCloudServices(endpoint, FilesOf(options)) { FetchRefusal = remoteSourceProblem };
+        var files = FilesOf(options);
+        remote = new HttpCloudServices(endpoint, files)
+        {
+            FetchRefusal = remoteSourceProblem,
+            // The install's id goes with the fetch, so the service serves this install's variant of each experiment.
+            InstallId = endpoint.IsOffline ? null : AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath),
+        };
         remote.BeginFetch();
     }
 
@@ -107,6 +113,7 @@ public sealed class DesktopCloud : IDisposable
         sender?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         outbox?.Dispose();
         outbox = AnalyticsOutbox.Open((files as PersistentFiles)?.DataPath, log);
+        outbox.ExperimentTag = () => remote.ExperimentTag;
         runtime.SetService(OutboxAnalytics.Services(outbox));
         sender = new OutboxSender(outbox, endpoint, log);
         sender.Start();

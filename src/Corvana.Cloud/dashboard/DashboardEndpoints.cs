@@ -26,6 +26,7 @@ internal static class DashboardEndpoints
         app.MapPost("/login", LoginAsync);
         app.MapPost("/logout", Logout);
         app.MapPost("/remote-values", EditAsync);
+        app.MapPost("/experiments/end", EndExperimentAsync);
         app.MapGetAndHead("/fonts/{name}", Font);
     }
 
@@ -80,6 +81,20 @@ internal static class DashboardEndpoints
         }
         await store.SetRemoteValueAsync(key, form["value"].ToString(), options.Clock.GetUtcNow(), context.RequestAborted);
         return TypedResults.Redirect($"/?saved={Uri.EscapeDataString(key)}#remote-values");
+    }
+
+    private static async Task<IResult> EndExperimentAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
+    {
+        if (!SignedIn(context, token) || !SameOrigin(context.Request)) return Forbidden();
+        if (!context.Request.HasFormContentType) return NotAForm();
+        var form = await context.Request.ReadFormAsync(context.RequestAborted);
+        var name = form["experiment"].ToString();
+        var winner = form["winner"].ToString();
+        var running = (await store.GetExperimentsAsync(context.RequestAborted)).FirstOrDefault(e => e.Name == name && e.Active);
+        if (running is null || running.Variants.All(v => v.Name != winner))
+            return Html(Message("That experiment is not running, or has no such variant."), StatusCodes.Status400BadRequest);
+        await store.EndExperimentAsync(name, winner, options.Clock.GetUtcNow(), context.RequestAborted);
+        return TypedResults.Redirect("/#experiments");
     }
 
     private static IResult Font(string name, HttpContext context)

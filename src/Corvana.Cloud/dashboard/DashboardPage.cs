@@ -39,6 +39,7 @@ internal static class DashboardPage
             </section>
             """);
         Funnel(html, data);
+        ExperimentsSection(html, data);
         Services(html, data);
         Ads(html, data);
         RemoteValues(html, data);
@@ -96,6 +97,54 @@ internal static class DashboardPage
             html.Append(Inv, $"""<tr><td>Level {row.Level}</td><td>{Count(row.Started)}</td><td>{Count(row.Won)}</td><td>{Count(row.Failed)}</td><td>{winRate}</td><td{heavy}>{drop}</td></tr>""");
         }
         html.Append("</tbody></table></section>");
+    }
+
+    private static void ExperimentsSection(StringBuilder html, DashboardData data)
+    {
+        if (data.Experiments.Count == 0) return;
+        html.Append("""<section class="card" id="experiments"><h2>Experiments</h2><p class="muted">Each install gets one variant of each running experiment by a hash of its id. Players are the installs that sent an event of the variant; differences are in points of each variant's players, with a 95 % interval.</p>""");
+        foreach (var report in data.Experiments)
+        {
+            var e = report.Experiment;
+            var state = e.Ended is { } ended
+                ? $"Ended {ended.UtcDateTime.ToString("d MMM yyyy", Inv)}; the values of {e.Winner} were kept."
+                : $"Running since {e.Started.UtcDateTime.ToString("d MMM yyyy", Inv)}.";
+            html.Append(Inv, $"""<div class="experiment"><h3>{E(e.Name)}</h3><p class="muted">{E(state)}</p>""");
+            foreach (var verdict in report.Verdicts) html.Append(Inv, $"""<p class="verdict">{E(verdict)}</p>""");
+            var endHead = e.Active ? """<th><span class="sr">End</span></th>""" : "";
+            html.Append(Inv, $"""<table><thead><tr><th>Variant</th><th>Share</th><th>Players</th><th>Reached level {report.Level}</th><th>Win rate</th><th>Ad revenue per player</th>{endHead}</tr></thead><tbody>""");
+            foreach (var v in report.Variants)
+            {
+                var started = v.Funnel.Sum(r => r.Started);
+                var winRate = started == 0 ? "–" : Percent((double)v.Funnel.Sum(r => r.Won) / started);
+                var end = e.Active
+                    ? $"""<td><form method="post" action="/experiments/end"><input type="hidden" name="experiment" value="{E(e.Name)}"><button name="winner" value="{E(v.Name)}" class="ghost">End, keep {E(v.Name)}</button></form></td>"""
+                    : "";
+                html.Append(Inv, $"""<tr><td>{E(v.Name)}</td><td>{v.Share} %</td><td>{Count(v.Players)}</td><td>{Percent(v.Reached(report.Level))}</td><td>{winRate}</td><td>{Money(v.RevenuePerPlayer)}</td>{end}</tr>""");
+            }
+            html.Append("</tbody></table>");
+            var levels = report.Variants.SelectMany(v => v.Funnel).Select(r => r.Level).Distinct().Order().ToArray();
+            if (levels.Length > 0)
+            {
+                html.Append("""<table class="variant-funnel"><thead><tr><th>Level</th>""");
+                foreach (var v in report.Variants) html.Append(Inv, $"""<th>{E(v.Name)} started</th><th>{E(v.Name)} won</th><th>{E(v.Name)} win rate</th>""");
+                html.Append("</tr></thead><tbody>");
+                foreach (var level in levels)
+                {
+                    html.Append(Inv, $"<tr><td>Level {level}</td>");
+                    foreach (var v in report.Variants)
+                    {
+                        var row = v.Funnel.FirstOrDefault(r => r.Level == level);
+                        var rate = row is { Started: > 0 } ? Percent((double)row.Won / row.Started) : "–";
+                        html.Append(Inv, $"<td>{Count(row?.Started ?? 0)}</td><td>{Count(row?.Won ?? 0)}</td><td>{rate}</td>");
+                    }
+                    html.Append("</tr>");
+                }
+                html.Append("</tbody></table>");
+            }
+            html.Append("</div>");
+        }
+        html.Append("</section>");
     }
 
     private static void Services(StringBuilder html, DashboardData data)
@@ -247,6 +296,10 @@ internal static class DashboardPage
         .notice { background: #EAFBF1; color: #1E8A4C; border-radius: 12px; padding: 10px 16px; margin: 0; }
         .error { background: #FFEAF3; color: #C2306E; border-radius: 12px; padding: 10px 16px; }
         .login { max-width: 460px; margin-top: 12vh; }
+        h3 { margin: 16px 0 2px; font-weight: 600; font-size: 17px; }
+        .verdict { font-weight: 600; margin: 6px 0; }
+        .experiment + .experiment { border-top: 1px solid {{Palette.Grid}}; margin-top: 14px; }
+        .sr { position: absolute; width: 1px; height: 1px; overflow: hidden; clip: rect(0 0 0 0); }
         .login h1 { color: {{Palette.Violet}}; }
         .login form { display: grid; gap: 10px; margin-top: 10px; }
         .login label { font-weight: 600; }

@@ -26,6 +26,17 @@ internal static class PostgresRollups
                 name TEXT NOT NULL, session_id TEXT NOT NULL, PRIMARY KEY (name, session_id));
             CREATE TABLE IF NOT EXISTS rollup_player_counts (
                 name TEXT PRIMARY KEY, sessions BIGINT NOT NULL);
+            CREATE TABLE IF NOT EXISTS experiments (
+                name TEXT PRIMARY KEY, variants TEXT NOT NULL, started_ms BIGINT NOT NULL, ended_ms BIGINT, winner TEXT);
+            CREATE TABLE IF NOT EXISTS rollup_variant_players (
+                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, session_id TEXT NOT NULL,
+                PRIMARY KEY (experiment, variant, name, session_id));
+            CREATE TABLE IF NOT EXISTS rollup_variant_counts (
+                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, sessions BIGINT NOT NULL,
+                PRIMARY KEY (experiment, variant, name));
+            CREATE TABLE IF NOT EXISTS rollup_variant_values (
+                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, currency TEXT NOT NULL,
+                events BIGINT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (experiment, variant, name, currency));
             """, connection, transaction);
         await create.ExecuteNonQueryAsync(cancel);
         if (!existed)
@@ -50,7 +61,7 @@ internal static class PostgresRollups
         """;
 
     /// <summary>One batch in: the events that are new, and what they add to each rollup. Answers how many were new.</summary>
-    public const string InsertBatchSql = $"""
+    public const string InsertBatchSql = $$"""
         WITH stored AS (
             INSERT INTO events (session_id, sequence, service, name, parameters, client_ms, received_ms)
             SELECT s, q, v, n, p::jsonb, c, @received
@@ -59,27 +70,52 @@ internal static class PostgresRollups
             RETURNING session_id, service, name, parameters, received_ms
         ), service_days AS (
             INSERT INTO rollup_service_days (day, service, events)
-            SELECT {Day}, service, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
+            SELECT {{Day}}, service, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
             ON CONFLICT (day, service) DO UPDATE SET events = rollup_service_days.events + excluded.events
         ), name_days AS (
             INSERT INTO rollup_name_days (name, day, events)
-            SELECT name, {Day}, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
+            SELECT name, {{Day}}, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
             ON CONFLICT (name, day) DO UPDATE SET events = rollup_name_days.events + excluded.events
         ), value_days AS (
             INSERT INTO rollup_value_days (name, currency, day, value)
-            SELECT name, parameters ->> 'currency', {Day}, sum((parameters ->> 'value')::double precision) FROM stored
+            SELECT name, parameters ->> 'currency', {{Day}}, sum((parameters ->> 'value')::double precision) FROM stored
             WHERE jsonb_typeof(parameters -> 'value') = 'number' AND jsonb_typeof(parameters -> 'currency') = 'string'
             GROUP BY 1, 2, 3 ORDER BY 1, 2, 3
             ON CONFLICT (name, currency, day) DO UPDATE SET value = rollup_value_days.value + excluded.value
         ), players AS (
             INSERT INTO rollup_players (name, session_id)
-            SELECT DISTINCT name, session_id FROM stored WHERE starts_with(name, '{Rollups.PlayerCountedPrefix}') ORDER BY 1, 2
+            SELECT DISTINCT name, session_id FROM stored WHERE starts_with(name, '{{Rollups.PlayerCountedPrefix}}') ORDER BY 1, 2
             ON CONFLICT DO NOTHING
             RETURNING name
         ), player_counts AS (
             INSERT INTO rollup_player_counts (name, sessions)
             SELECT name, count(*) FROM players GROUP BY name ORDER BY name
             ON CONFLICT (name) DO UPDATE SET sessions = rollup_player_counts.sessions + excluded.sessions
+        ), tags AS (
+            SELECT s.session_id, s.name, s.parameters, split_part(t.pair, '=', 1) AS experiment, split_part(t.pair, '=', 2) AS variant
+            FROM stored s CROSS JOIN LATERAL (
+                SELECT pair FROM regexp_split_to_table(s.parameters ->> 'experiments', ';') AS pair
+                WHERE pair ~ '^[a-z0-9_]{1,64}=[A-Za-z0-9_]{1,32}$' LIMIT 8) AS t
+            WHERE jsonb_typeof(s.parameters -> 'experiments') = 'string'
+        ), variant_players AS (
+            INSERT INTO rollup_variant_players (experiment, variant, name, session_id)
+            SELECT experiment, variant, name, session_id FROM (
+                SELECT experiment, variant, '' AS name, session_id FROM tags
+                UNION SELECT experiment, variant, name, session_id FROM tags WHERE starts_with(name, '{{Rollups.PlayerCountedPrefix}}')) AS keys
+            ORDER BY 1, 2, 3, 4
+            ON CONFLICT DO NOTHING
+            RETURNING experiment, variant, name
+        ), variant_counts AS (
+            INSERT INTO rollup_variant_counts (experiment, variant, name, sessions)
+            SELECT experiment, variant, name, count(*) FROM variant_players GROUP BY 1, 2, 3 ORDER BY 1, 2, 3
+            ON CONFLICT (experiment, variant, name) DO UPDATE SET sessions = rollup_variant_counts.sessions + excluded.sessions
+        ), variant_values AS (
+            INSERT INTO rollup_variant_values (experiment, variant, name, currency, events, value)
+            SELECT experiment, variant, name, parameters ->> 'currency', count(*), sum((parameters ->> 'value')::double precision) FROM tags
+            WHERE jsonb_typeof(parameters -> 'value') = 'number' AND jsonb_typeof(parameters -> 'currency') = 'string'
+            GROUP BY 1, 2, 3, 4 ORDER BY 1, 2, 3, 4
+            ON CONFLICT (experiment, variant, name, currency) DO UPDATE
+                SET events = rollup_variant_values.events + excluded.events, value = rollup_variant_values.value + excluded.value
         )
         SELECT count(*) FROM stored
         """;

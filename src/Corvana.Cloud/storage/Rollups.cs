@@ -15,19 +15,23 @@ internal static class Rollups
 
     public static bool CountsPlayers(string name) => name.StartsWith(PlayerCountedPrefix, StringComparison.Ordinal);
 
-    /// <summary>The event's numeric "value" with its text "currency", as the revenue rollup keeps them.</summary>
-    public static bool TryValue(string parametersJson, out double value, out string currency)
+    /// <summary>What the rollups read from an event's parameters: a numeric "value" with its text "currency", and its experiment tag.</summary>
+    public readonly record struct Facts(double? Value, string? Currency, string? Experiments)
     {
-        value = 0;
-        currency = "";
-        // Most events carry no value at all; their parameters are not parsed.
-        if (!parametersJson.Contains("\"value\"", StringComparison.Ordinal)) return false;
+        public bool HasValue => Value is not null && Currency is not null;
+    }
+
+    public static Facts Read(string parametersJson)
+    {
+        // Most events carry neither; their parameters are not parsed.
+        if (!parametersJson.Contains("\"value\"", StringComparison.Ordinal) && !parametersJson.Contains("\"experiments\"", StringComparison.Ordinal))
+            return default;
         using var document = JsonDocument.Parse(parametersJson);
         var root = document.RootElement;
-        if (!root.TryGetProperty("value", out var v) || v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out value)) return false;
-        if (!root.TryGetProperty("currency", out var c) || c.ValueKind != JsonValueKind.String) return false;
-        currency = c.GetString()!;
-        return true;
+        double? value = root.TryGetProperty("value", out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out var d) ? d : null;
+        var currency = root.TryGetProperty("currency", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString() : null;
+        var tag = root.TryGetProperty("experiments", out var t) && t.ValueKind == JsonValueKind.String ? t.GetString() : null;
+        return new Facts(value, currency, tag);
     }
 
     /// <summary>The day number of a receive time, as both stores' SQL divides it.</summary>

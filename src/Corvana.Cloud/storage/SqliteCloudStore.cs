@@ -212,6 +212,88 @@ public sealed class SqliteCloudStore : ICloudStore
         return days;
     }
 
+    public async Task<IReadOnlyList<Experiment>> GetExperimentsAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, variants, started_ms, ended_ms, winner FROM experiments ORDER BY ended_ms IS NOT NULL, COALESCE(ended_ms, started_ms) DESC, name";
+        var experiments = new List<Experiment>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            experiments.Add(new Experiment(reader.GetString(0), VariantsText.Read(reader.GetString(1)), StoreTime.FromMillis(reader.GetInt64(2)),
+                reader.IsDBNull(3) ? null : StoreTime.FromMillis(reader.GetInt64(3)), reader.IsDBNull(4) ? null : reader.GetString(4)));
+        }
+        return experiments;
+    }
+
+    public async Task<bool> CreateExperimentAsync(Experiment experiment, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO experiments (name, variants, started_ms) VALUES ($name, $variants, $started) ON CONFLICT DO NOTHING";
+        command.Parameters.AddWithValue("$name", experiment.Name);
+        command.Parameters.AddWithValue("$variants", VariantsText.Write(experiment.Variants));
+        command.Parameters.AddWithValue("$started", StoreTime.ToMillis(experiment.Started));
+        return await command.ExecuteNonQueryAsync(cancel) == 1;
+    }
+
+    public async Task<bool> EndExperimentAsync(string name, string winner, DateTimeOffset now, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancel);
+        await using var end = connection.CreateCommand();
+        end.Transaction = transaction;
+        end.CommandText = "UPDATE experiments SET ended_ms = $now, winner = $winner WHERE name = $name AND ended_ms IS NULL RETURNING variants";
+        end.Parameters.AddWithValue("$now", StoreTime.ToMillis(now));
+        end.Parameters.AddWithValue("$winner", winner);
+        end.Parameters.AddWithValue("$name", name);
+        if (await end.ExecuteScalarAsync(cancel) is not string variants) return false;
+        var kept = VariantsText.Read(variants).FirstOrDefault(v => v.Name == winner);
+        if (kept is null) return false;
+        foreach (var (key, value) in kept.Values)
+        {
+            await using var set = connection.CreateCommand();
+            set.Transaction = transaction;
+            set.CommandText = """
+                INSERT INTO remote_values (key, value, updated_ms) VALUES ($key, $value, $now)
+                ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
+                """;
+            set.Parameters.AddWithValue("$key", key);
+            set.Parameters.AddWithValue("$value", value);
+            set.Parameters.AddWithValue("$now", StoreTime.ToMillis(now));
+            await set.ExecuteNonQueryAsync(cancel);
+        }
+        await transaction.CommitAsync(cancel);
+        return true;
+    }
+
+    public async Task<IReadOnlyList<VariantCount>> CountVariantSessionsAsync(string experiment, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT variant, name, sessions FROM rollup_variant_counts WHERE experiment = $experiment";
+        command.Parameters.AddWithValue("$experiment", experiment);
+        var counts = new List<VariantCount>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) counts.Add(new VariantCount(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        return counts;
+    }
+
+    public async Task<IReadOnlyList<VariantRevenue>> SumVariantValuesAsync(string experiment, string name, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT variant, currency, events, value FROM rollup_variant_values WHERE experiment = $experiment AND name = $name";
+        command.Parameters.AddWithValue("$experiment", experiment);
+        command.Parameters.AddWithValue("$name", name);
+        var sums = new List<VariantRevenue>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+            sums.Add(new VariantRevenue(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetDouble(3)));
+        return sums;
+    }
+
     public async ValueTask DisposeAsync()
     {
         await writer.DisposeAsync();

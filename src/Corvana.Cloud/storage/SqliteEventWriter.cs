@@ -103,11 +103,25 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
             var playerName = player.Parameters.Add("$name", SqliteType.Text);
             var playerSession = player.Parameters.Add("$session", SqliteType.Text);
             player.Prepare();
-            bool AddPlayer(NewEvent e)
+            using var variantPlayer = connection.CreateCommand();
+            variantPlayer.Transaction = transaction;
+            variantPlayer.CommandText = """
+                INSERT INTO rollup_variant_players (experiment, variant, name, session_id) VALUES ($experiment, $variant, $name, $session)
+                ON CONFLICT DO NOTHING
+                """;
+            var experimentKey = variantPlayer.Parameters.Add("$experiment", SqliteType.Text);
+            var variantKey = variantPlayer.Parameters.Add("$variant", SqliteType.Text);
+            var variantName = variantPlayer.Parameters.Add("$name", SqliteType.Text);
+            var variantSession = variantPlayer.Parameters.Add("$session", SqliteType.Text);
+            bool AddPlayer(string experiment, string variant, string name, string session)
             {
-                playerName.Value = e.Name;
-                playerSession.Value = e.SessionId;
-                return player.ExecuteNonQuery() == 1;
+                if (experiment.Length == 0)
+                {
+                    (playerName.Value, playerSession.Value) = (name, session);
+                    return player.ExecuteNonQuery() == 1;
+                }
+                (experimentKey.Value, variantKey.Value, variantName.Value, variantSession.Value) = (experiment, variant, name, session);
+                return variantPlayer.ExecuteNonQuery() == 1;
             }
 
             using var insert = connection.CreateCommand();

@@ -12,6 +12,8 @@ internal sealed class SqliteRollups
     private readonly Dictionary<(long Day, string Name), long> nameDays = [];
     private readonly Dictionary<(long Day, string Name, string Currency), double> valueDays = [];
     private readonly Dictionary<string, long> newPlayers = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Experiment, string Variant, string Name), long> newVariantPlayers = [];
+    private readonly Dictionary<(string Experiment, string Variant, string Name, string Currency), (long Events, double Value)> variantValues = [];
 
     public static async Task CreateAsync(SqliteConnection connection, CancellationToken cancel)
     {
@@ -34,6 +36,17 @@ internal sealed class SqliteRollups
                 name TEXT NOT NULL, session_id TEXT NOT NULL, PRIMARY KEY (name, session_id)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS rollup_player_counts (
                 name TEXT PRIMARY KEY, sessions INTEGER NOT NULL) WITHOUT ROWID;
+            CREATE TABLE IF NOT EXISTS experiments (
+                name TEXT PRIMARY KEY, variants TEXT NOT NULL, started_ms INTEGER NOT NULL, ended_ms INTEGER, winner TEXT);
+            CREATE TABLE IF NOT EXISTS rollup_variant_players (
+                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, session_id TEXT NOT NULL,
+                PRIMARY KEY (experiment, variant, name, session_id)) WITHOUT ROWID;
+            CREATE TABLE IF NOT EXISTS rollup_variant_counts (
+                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, sessions INTEGER NOT NULL,
+                PRIMARY KEY (experiment, variant, name)) WITHOUT ROWID;
+            CREATE TABLE IF NOT EXISTS rollup_variant_values (
+                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, currency TEXT NOT NULL,
+                events INTEGER NOT NULL, value REAL NOT NULL, PRIMARY KEY (experiment, variant, name, currency)) WITHOUT ROWID;
             """;
         await create.ExecuteNonQueryAsync(cancel);
         if (!existed)
@@ -65,15 +78,29 @@ internal sealed class SqliteRollups
         INSERT INTO rollup_player_counts (name, sessions) SELECT name, count(*) FROM rollup_players GROUP BY name;
         """;
 
-    /// <summary>Counts one newly stored event; <paramref name="addPlayer"/> stores its (name, session) pair and says whether it was new.</summary>
-    public void Count(NewEvent e, long receivedMs, Func<NewEvent, bool> addPlayer)
+    /// <summary>
+    /// Counts one newly stored event; <paramref name="addPlayer"/> stores a (experiment, variant, name, session) key
+    /// (experiment and variant empty outside experiments) and says whether it was new.
+    /// </summary>
+    public void Count(NewEvent e, long receivedMs, Func<string, string, string, string, bool> addPlayer)
     {
         var day = Rollups.Day(receivedMs);
         Increment(serviceDays, (day, e.Service), 1);
         Increment(nameDays, (day, e.Name), 1);
-        if (Rollups.TryValue(e.ParametersJson, out var value, out var currency))
-            valueDays[(day, e.Name, currency)] = valueDays.GetValueOrDefault((day, e.Name, currency)) + value;
-        if (Rollups.CountsPlayers(e.Name) && addPlayer(e)) Increment(newPlayers, e.Name, 1);
+        var facts = Rollups.Read(e.ParametersJson);
+        if (facts.HasValue)
+            valueDays[(day, e.Name, facts.Currency!)] = valueDays.GetValueOrDefault((day, e.Name, facts.Currency!)) + facts.Value!.Value;
+        var counted = Rollups.CountsPlayers(e.Name);
+        if (counted && addPlayer("", "", e.Name, e.SessionId)) Increment(newPlayers, e.Name, 1);
+        foreach (var (experiment, variant) in Experiments.ExperimentTag.Read(facts.Experiments))
+        {
+            if (addPlayer(experiment, variant, "", e.SessionId)) Increment(newVariantPlayers, (experiment, variant, ""), 1);
+            if (counted && addPlayer(experiment, variant, e.Name, e.SessionId)) Increment(newVariantPlayers, (experiment, variant, e.Name), 1);
+            if (!facts.HasValue) continue;
+            var key = (experiment, variant, e.Name, facts.Currency!);
+            var (events, value) = variantValues.GetValueOrDefault(key);
+            variantValues[key] = (events + 1, value + facts.Value!.Value);
+        }
     }
 
     /// <summary>Adds what was counted to the tables, inside the caller's transaction, and starts counting afresh.</summary>
@@ -95,11 +122,32 @@ internal sealed class SqliteRollups
             INSERT INTO rollup_player_counts (name, sessions) VALUES ($b, $n)
             ON CONFLICT (name) DO UPDATE SET sessions = sessions + excluded.sessions
             """, newPlayers.Select(p => ((object)0L, (object)p.Key, (object?)null, (object)p.Value)));
+        foreach (var ((experiment, variant, name), sessions) in newVariantPlayers)
+            Exec(connection, transaction, """
+                INSERT INTO rollup_variant_counts (experiment, variant, name, sessions) VALUES ($e, $v, $n, $s)
+                ON CONFLICT (experiment, variant, name) DO UPDATE SET sessions = sessions + excluded.sessions
+                """, ("$e", experiment), ("$v", variant), ("$n", name), ("$s", sessions));
+        foreach (var ((experiment, variant, name, currency), (events, value)) in variantValues)
+            Exec(connection, transaction, """
+                INSERT INTO rollup_variant_values (experiment, variant, name, currency, events, value) VALUES ($e, $v, $n, $c, $k, $x)
+                ON CONFLICT (experiment, variant, name, currency) DO UPDATE SET events = events + excluded.events, value = value + excluded.value
+                """, ("$e", experiment), ("$v", variant), ("$n", name), ("$c", currency), ("$k", events), ("$x", value));
         Clear();
+    }
+
+    private static void Exec(SqliteConnection connection, SqliteTransaction transaction, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
+        command.ExecuteNonQuery();
     }
 
     public void Clear()
     {
+        newVariantPlayers.Clear();
+        variantValues.Clear();
         serviceDays.Clear();
         nameDays.Clear();
         valueDays.Clear();
