@@ -137,7 +137,11 @@ public sealed class CloudServer : IAsyncDisposable
 
         var app = builder.Build();
         app.UseResponseCompression();
-        app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = AnswerFailure });
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            ExceptionHandler = AnswerFailure,
+            SuppressDiagnosticsCallback = failure => !IsServerFault(failure.Exception),
+        });
         app.UseStatusCodePages();
         app.UseRequestDecompression();
         app.UseRateLimiter();
@@ -177,9 +181,22 @@ public sealed class CloudServer : IAsyncDisposable
         public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
-    /// <summary>A store that cannot be reached is the server's trouble of the moment, worth a retry; anything else is a fault.</summary>
-    private static int StatusFor(Exception e) =>
-        e is DbException or TimeoutException ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status500InternalServerError;
+    /// <summary>
+    /// What a request that threw is answered: a body the client cut short or sent too slowly is its own fault (its
+    /// status, or nothing for a client that is gone), data the store refuses is 400, a store that is down 503 with
+    /// Retry-After; only what is left is the server's own fault.
+    /// </summary>
+    private static ApiProblem ProblemFor(Exception? e) => e switch
+    {
+        BadHttpRequestException bad => new ApiProblem(bad.StatusCode, "the request could not be read"),
+        OperationCanceledException or IOException => ApiProblem.BadRequest("the client closed the connection"),
+        not null when StoreFault.RefusesData(e) => ApiProblem.BadRequest("the store refused the data: " + e.Message.ReplaceLineEndings(" ")),
+        not null when StoreFault.IsUnavailable(e) => new ApiProblem(StatusCodes.Status503ServiceUnavailable, "the store is unavailable: try again"),
+        _ => new ApiProblem(StatusCodes.Status500InternalServerError, "internal error"),
+    };
+
+    /// <summary>Only the server's own faults are logged with their stack trace; the rest get one line.</summary>
+    private static bool IsServerFault(Exception? e) => ProblemFor(e).Status == StatusCodes.Status500InternalServerError;
 
     /// <summary>How long a client is asked to wait before trying a store that could not be reached again.</summary>
     internal const string RetryAfterSeconds = "5";
@@ -187,11 +204,16 @@ public sealed class CloudServer : IAsyncDisposable
     private static Task AnswerFailure(HttpContext context)
     {
         var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
-        var status = error is null ? StatusCodes.Status500InternalServerError : StatusFor(error);
-        if (status == StatusCodes.Status503ServiceUnavailable) context.RequestServices.GetRequiredService<CloudMetrics>().StoreFailed();
-        var reason = status == StatusCodes.Status503ServiceUnavailable ? "the store is unavailable: try again" : "internal error";
-        if (status == StatusCodes.Status503ServiceUnavailable) context.Response.Headers.RetryAfter = RetryAfterSeconds;
-        return new ApiProblem(status, reason).ToResult().ExecuteAsync(context);
+        var problem = ProblemFor(error);
+        if (!IsServerFault(error))
+            context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Corvana.Cloud")
+                .LogWarning("{Method} {Path}: {Status} {Reason}", context.Request.Method, context.Request.Path, problem.Status, problem.Reason);
+        if (problem.Status == StatusCodes.Status503ServiceUnavailable)
+        {
+            context.RequestServices.GetRequiredService<CloudMetrics>().StoreFailed();
+            context.Response.Headers.RetryAfter = RetryAfterSeconds;
+        }
+        return problem.ToResult().ExecuteAsync(context);
     }
 
     /// <summary>Where the store is, without the connection string's password.</summary>

@@ -30,6 +30,20 @@ internal static class JsonBody
         {
             return (default, TooLarge(maxBytes));
         }
+        catch (BadHttpRequestException e)
+        {
+            // A body cut short or arriving slower than the server's minimum rate: the client's fault, said in a line.
+            return (default, new ApiProblem(e.StatusCode, "the body " + (e.StatusCode == StatusCodes.Status408RequestTimeout ? "came too slowly" : "was cut short")));
+        }
+        catch (Exception e) when (e is IOException or OperationCanceledException && request.HttpContext.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away mid-body; nobody reads this answer.
+            return (default, ApiProblem.BadRequest("the client closed the connection mid-body"));
+        }
+        catch (InvalidOperationException e) when (e.InnerException is System.Text.DecoderFallbackException || e.Message.Contains("UTF", StringComparison.Ordinal))
+        {
+            return (default, ApiProblem.BadRequest("the body: not valid UTF-8 text"));
+        }
         catch (InvalidDataException)
         {
             return (default, ApiProblem.BadRequest("the body does not unpack with its Content-Encoding"));

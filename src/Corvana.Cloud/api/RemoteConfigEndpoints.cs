@@ -83,6 +83,7 @@ internal static class RemoteConfigEndpoints
         if (!EventRules.RemoteKey().IsMatch(key)) return KeyProblem().ToResult();
         var (value, problem) = await JsonBody.ReadAsync(context.Request, CloudJson.Default.String, options.MaxRequestBytes);
         if (problem is not null) return problem.ToResult();
+        if (TextValue.Problem(value!) is { } text) return ApiProblem.BadRequest("the value" + text).ToResult();
         await store.SetRemoteValueAsync(key, value!, options.Clock.GetUtcNow(), context.RequestAborted);
         return TypedResults.NoContent();
     }

@@ -79,7 +79,10 @@ internal static class DashboardEndpoints
             await store.DeleteRemoteValueAsync(key, context.RequestAborted);
             return TypedResults.Redirect($"/?deleted={Uri.EscapeDataString(key)}#remote-values");
         }
-        await store.SetRemoteValueAsync(key, form["value"].ToString(), options.Clock.GetUtcNow(), context.RequestAborted);
+        var value = form["value"].ToString();
+        if (TextValue.Problem(value) is not null)
+            return Html(Message("That value cannot be stored: it holds a NUL character or a broken one."), StatusCodes.Status400BadRequest);
+        await store.SetRemoteValueAsync(key, value, options.Clock.GetUtcNow(), context.RequestAborted);
         return TypedResults.Redirect($"/?saved={Uri.EscapeDataString(key)}#remote-values");
     }
 

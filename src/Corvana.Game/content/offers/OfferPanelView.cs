@@ -6,6 +6,7 @@ using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shop;
 using Corvana.Game.Offers;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Content.Offers;
 
@@ -160,6 +161,7 @@ public static class OfferPanelView
         var rw = ButtonRow(panel, "BottomRWButtons", popUp, buttons, first: false);
         var noRw = UiParts.Node(panel, "BottomNORWButtons", new Vector2(CardSize.X, 360f));
         var collect = UiParts.Pill(noRw.Transform, CollectButtonName, new Vector2(560f, 160f), new Vector2(0f, -420f), Palette.UiGreen);
+        collect.GameObject.AddComponent<DefaultButton>();
         UiParts.BoldWhite(collect.TargetGraphic!.Transform, "Label", "COLLECT", 68f, new Vector2(520f, 150f), new Vector2(0f, 3f));
         collect.OnClick.AddListener(popUp.CollectWithoutRWAD);
         buttons.Add(collect);
