@@ -40,7 +40,7 @@ public sealed class DesktopCloud : IDisposable
         {
             FetchRefusal = remoteSourceProblem,
             // The install's id goes with the fetch, so the service serves this install's variant of each experiment.
-            InstallId = endpoint.IsOffline ? null : AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath),
+            InstallId = endpoint.IsOffline ? null : InstallIdOf(files),
         };
         remote.BeginFetch();
     }
@@ -131,6 +131,13 @@ public sealed class DesktopCloud : IDisposable
         {
             return new MemoryFiles();
         }
+    }
+
+    /// <summary>The install's id from the outbox in the data folder; none when the folder cannot be used (the run's outbox is then in memory).</summary>
+    private static string? InstallIdOf(IPersistentFiles files)
+    {
+        try { return AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
     }
 
     /// <summary>One line with the dashboard's address once the service is up, or why it did not start.</summary>
