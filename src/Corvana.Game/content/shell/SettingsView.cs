@@ -140,7 +140,7 @@ internal static class SettingsView
         label.BestFit = true;
         label.MaxSize = 54f;
         label.MinSize = 30f;
-        var state = UiParts.Label(row.Transform, "State", "ON", 50f, new Vector2(170f, 90f), new Vector2(275f, 0f), Palette.UiViolet);
+        var state = UiParts.Label(row.Transform, "State", Localization.Text(TextName.ON_TEXT), 50f, new Vector2(170f, 90f), new Vector2(275f, 0f), Palette.UiViolet);
         var button = row.GameObject.AddComponent<Button>();
         button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
         button.OnClick.AddListener(() => press());
