@@ -28,6 +28,9 @@ internal static class DashboardEndpoints
         app.MapPost("/remote-values", EditAsync);
         app.MapPost("/experiments/end", EndExperimentAsync);
         app.MapGetAndHead("/fonts/{name}", Font);
+        // Browsers ask for /favicon.ico by themselves; both names give the game's icon.
+        app.MapGetAndHead("/favicon.png", Icon).ExcludeFromDescription();
+        app.MapGetAndHead("/favicon.ico", Icon).ExcludeFromDescription();
     }
 
     private static async Task<IResult> ShowAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
@@ -98,6 +101,14 @@ internal static class DashboardEndpoints
             return Html(Message("That experiment is not running, or has no such variant."), StatusCodes.Status400BadRequest);
         await store.EndExperimentAsync(name, winner, options.Clock.GetUtcNow(), context.RequestAborted);
         return TypedResults.Redirect("/#experiments");
+    }
+
+    private static IResult Icon(HttpContext context)
+    {
+        var stream = typeof(DashboardEndpoints).Assembly.GetManifestResourceStream("icon/corvana-jewels.png");
+        if (stream is null) return TypedResults.NotFound();
+        context.Response.Headers.CacheControl = "public, max-age=86400";
+        return TypedResults.Stream(stream, "image/png");
     }
 
     private static IResult Font(string name, HttpContext context)
