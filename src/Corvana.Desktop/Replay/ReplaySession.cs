@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Shell.Settings;
 
 namespace Corvana.Desktop;
 
@@ -7,7 +8,7 @@ namespace Corvana.Desktop;
 /// The recording or the replay of one run: what it feeds to (or keeps from) the input at the start of every frame,
 /// how many frames a replay lasts, and the temporary data folder a replay plays in, removed when it ends.
 /// </summary>
-public sealed class ReplaySession : IDisposable
+public sealed class ReplaySession : IDisposable, IReplaySaver
 {
     private readonly string? tempFolder;
 
@@ -24,6 +25,19 @@ public sealed class ReplaySession : IDisposable
     public int? Frames { get; }
 
     public ReplayRecorder? Recorder => Tap as ReplayRecorder;
+
+    /// <summary>Where the settings panel's button saves the recording so far: beside the run's own, named after the level.</summary>
+    public string? RecordPath { get; private set; }
+
+    public string? Save(int level, out string? error)
+    {
+        error = "this run is not recorded";
+        if (Recorder is not { } recorder || RecordPath is not { } own) return null;
+        var path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(own)) ?? ".",
+            $"{Path.GetFileNameWithoutExtension(own)}-level{level.ToString(System.Globalization.CultureInfo.InvariantCulture)}{Path.GetExtension(own)}");
+        error = recorder.Save(path);
+        return error is null ? path : null;
+    }
 
     /// <summary>
     /// The options a replay runs with: the recording's own, on its seed, in a fresh temporary data folder with its
@@ -55,8 +69,13 @@ public sealed class ReplaySession : IDisposable
     }
 
     /// <summary>The recording of a run that has just opened its storage.</summary>
-    public static ReplaySession Record(DesktopOptions options, int seed, Runtime runtime) =>
-        new(new ReplayRecorder(ReplayStart.Capture(options, seed, runtime.GetService<ISettingsStore>()!, runtime.GetService<IPersistentFiles>()!)), null, null);
+    public static ReplaySession Record(DesktopOptions options, int seed, Runtime runtime)
+    {
+        var start = ReplayStart.Capture(options, seed, runtime.GetService<ISettingsStore>()!, runtime.GetService<IPersistentFiles>()!);
+        var session = new ReplaySession(new ReplayRecorder(start), null, null) { RecordPath = options.RecordPath };
+        runtime.SetService<IReplaySaver>(session);
+        return session;
+    }
 
     /// <summary>Saves a recording at the end of its run; the one-line reason when it cannot be written.</summary>
     public string? Finish(DesktopOptions options) => Recorder is { } recorder && options.RecordPath is { } path ? recorder.Save(path) : null;
