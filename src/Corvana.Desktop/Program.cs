@@ -12,12 +12,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = DesktopOptionsParser.Parse(args, out var error);
-        if (options is null)
+        var commandLine = DesktopOptionsParser.Read(args);
+        if (commandLine.Error is { } error)
         {
             Console.Error.WriteLine($"Corvana.Desktop: {error}. {DesktopOptionsParser.Usage}");
             return 2;
         }
+        if (commandLine.Options is not { } options) return commandLine.Answer(Console.Out);
         if (options.Gallery) return RunWindow(options);
         if (options.RingLayoutPath is { } layoutPath) return RingLayoutEditor.Write(layoutPath);
 

@@ -1,3 +1,7 @@
+using System.Text.RegularExpressions;
+
+using Corvana.Engine;
+
 namespace Corvana.Desktop.Tests;
 
 public class DesktopOptionsParserTests
@@ -59,10 +63,75 @@ public class DesktopOptionsParserTests
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
+    [Theory]
+    [InlineData("unknown option --bogus", "--bogus")]
+    [InlineData("unknown option extra", "--seed", "3", "extra")]
+    [InlineData("unknown option true", "--headless", "true")]
+    [InlineData("--seed needs a whole number", "--seed", "--headless")]
+    [InlineData("--frames needs a whole number of at least 1", "--frames=0")]
+    [InlineData("--data-dir needs a path", "--data-dir", "--frames", "3")]
+    [InlineData("--ad-fill needs a number from 0 to 1", "--ad-fill", "2")]
+    [InlineData("--cloud-url needs an http:// or https:// address", "--cloud-url", "ftp://host/")]
+    [InlineData("--language needs one of en, es, pt, de, fr, tr, it", "--language", "xx")]
+    public void A_refusal_names_the_option_and_what_it_needs(string reason, params string[] args)
+    {
+        DesktopOptionsParser.Parse(args, out var error);
+        Assert.Equal(reason, error);
+    }
+
+    [Fact]
+    public void A_path_may_start_with_an_at_sign_and_an_option_named_twice_takes_the_last_value()
+    {
+        var o = DesktopOptionsParser.Parse(new[] { "--data-dir", "@saves", "--seed", "1", "--seed", "2" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(("@saves", 2), (o!.DataDir, o.Seed));
+    }
+
     [Fact]
     public void The_program_exits_2_on_a_bad_command_line()
     {
         Assert.Equal(2, Program.Main(new[] { "--nonsense" }));
+        Assert.Equal(2, Program.Main(new[] { "--version", "--seed", "1" }));
+    }
+
+    [Fact]
+    public void Help_lists_every_option_of_the_readme_with_its_value_and_exits_0()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var table = readme[readme.IndexOf("## Command-line options", StringComparison.Ordinal)..readme.IndexOf("Exit statuses:", StringComparison.Ordinal)];
+        // Each row's first cell: "| `--screenshot PATH --frames N` |".
+        var documented = Regex.Matches(table, @"^\| `([^|]+)` \|", RegexOptions.Multiline)
+            .SelectMany(m => Regex.Matches(m.Groups[1].Value, @"(--[a-z-]+)(?: ([A-Z]+))?").Select(o => o.Value)).ToList();
+        var help = new StringWriter();
+
+        var exit = DesktopOptionsParser.Read(new[] { "--help" }).Answer(help);
+
+        Assert.Equal(0, exit);
+        Assert.True(documented.Count >= 20, string.Join(", ", documented));
+        var text = help.ToString();
+        foreach (var option in documented)
+        {
+            // Help shows "--seed <N>" for the README's "--seed N".
+            var shown = Regex.Replace(option, @" ([A-Z]+)$", " <$1>");
+            Assert.Matches(@"(?m)^\s+(-\S+, )*" + Regex.Escape(shown) + @"\s{2,}\S", text);
+        }
+        Assert.Contains(BuildVersion.Text, text);
+    }
+
+    [Fact]
+    public void Version_prints_the_build_version_alone_and_exits_0()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, DesktopOptionsParser.Read(new[] { "--version" }).Answer(output));
+        Assert.Equal(BuildVersion.Text, output.ToString().Trim());
+        Assert.Matches(@"^\d+\.\d+\.\d+", BuildVersion.Text);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Corvana.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Corvana.slnx above " + AppContext.BaseDirectory);
     }
 
     [Fact]
