@@ -1,5 +1,4 @@
 using Corvana.Engine.Haptics;
-using RL = Raylib_cs.Raylib;
 
 namespace Corvana.Engine.Raylib;
 

@@ -32,11 +32,13 @@ public class AudioManager : ScriptableBase
     /// <summary>As <see cref="PlayAudio(AudioType)"/>, <paramref name="pitch"/> times higher (a rising scale, a climbing run).</summary>
     public GameObject? PlayAudio(AudioType type, float pitch)
     {
+        if (PrefManager.GetSound == 0 || FindClip(type) is null) return null;
+        var runtime = Runtime.Current;
+        var now = runtime.Time.UnscaledElapsed;
+        if (!CueVoices.Of(runtime).TryStart(type, now)) return null;
         var source = MakeSource(type, playing: false);
         if (source is null) return null;
-        var runtime = Runtime.Current;
         var cue = FindCue(type);
-        var now = runtime.Time.UnscaledElapsed;
         source.Volume = cue.volume;
         source.Pitch = (float.IsFinite(pitch) && pitch > 0f ? pitch : 1f) * CueVoices.Of(runtime).RisePitch(cue, now);
         // The sound outlives the scene it started in: a tap that reloads the level is still heard.

@@ -12,11 +12,26 @@ public sealed class CueVoices
 {
     private readonly Dictionary<AudioType, Queue<AudioSource>> playing = new();
     private readonly Dictionary<AudioType, (double At, int Step)> runs = new();
+    private readonly Dictionary<AudioType, double> lastStart = new();
+
+    /// <summary>
+    /// Seconds within which a second start of one kind is dropped: the same clip started twice at once (three
+    /// fingers dropping a ring in one frame) would only add up to one sound twice or thrice as loud.
+    /// </summary>
+    public const double MinGap = 0.035;
 
     public static CueVoices Of(Runtime runtime) => runtime.GetOrAddService(() => new CueVoices());
 
     /// <summary>How many sounds of the type play now.</summary>
     public int Playing(AudioType type) => playing.TryGetValue(type, out var q) ? Prune(q) : 0;
+
+    /// <summary>Whether a sound of the type may start at <paramref name="now"/> (unscaled seconds); a start is noted.</summary>
+    public bool TryStart(AudioType type, double now)
+    {
+        if (lastStart.TryGetValue(type, out var last) && now - last < MinGap && now >= last) return false;
+        lastStart[type] = now;
+        return true;
+    }
 
     /// <summary>Makes room for one more of the type: the oldest still sounding stops when the limit is reached.</summary>
     public void Admit(AudioType type, AudioSource source, int limit)

@@ -127,6 +127,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>, ICanvasConfetti
             toastClosing = null;
         }
         if (toastMessageText is not null) toastMessageText.Value = Localization.Translate(toastInfo);
+        GameSounds.Play(AudioType.Toast);
         var rect = toast.GetComponent<RectTransform>();
         if (rect is null) return;
         var start = buttonTransform is null ? defaultToastPos : defaultToastPos with { Y = buttonTransform.AnchoredPosition3D.Y };
