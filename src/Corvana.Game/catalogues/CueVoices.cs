@@ -5,14 +5,17 @@ using Corvana.Game.Core;
 namespace Corvana.Game.Catalogues;
 
 /// <summary>
-/// The sounds of each kind that still play, so a kind never sounds more than its cue allows (a run of thirty
-/// catches stays a bright patter, not a roar), and the climbing pitch of quick repeats. One per runtime.
+/// The effects that still sound, oldest first, so that a kind never sounds more than its cue allows (a run of
+/// thirty catches stays a bright patter, not a roar), the effects together never pass the mix's headroom, and quick
+/// repeats of a climbing sound rise in pitch. One per runtime.
 /// </summary>
 public sealed class CueVoices
 {
-    private readonly Dictionary<AudioType, Queue<AudioSource>> playing = new();
-    private readonly Dictionary<AudioType, (double At, int Step)> runs = new();
-    private readonly Dictionary<AudioType, double> lastStart = new();
+    /// <summary>
+    /// The most the effects' volumes may add up to. Every clip peaks at most at 0.9, so the effects stay under
+    /// 0.72 of full scale and leave room for the music (0.35 of a tune that peaks at 0.7).
+    /// </summary>
+    public const float Headroom = 0.8f;
 
     /// <summary>
     /// Seconds within which a second start of one kind is dropped: the same clip started twice at once (three
@@ -20,10 +23,28 @@ public sealed class CueVoices
     /// </summary>
     public const double MinGap = 0.035;
 
+    private readonly List<(AudioType Type, AudioSource Source)> playing = new();
+    private readonly Dictionary<AudioType, (double At, int Step)> runs = new();
+    private readonly Dictionary<AudioType, double> lastStart = new();
+
     public static CueVoices Of(Runtime runtime) => runtime.GetOrAddService(() => new CueVoices());
 
     /// <summary>How many sounds of the type play now.</summary>
-    public int Playing(AudioType type) => playing.TryGetValue(type, out var q) ? Prune(q) : 0;
+    public int Playing(AudioType type)
+    {
+        Prune();
+        return playing.Count(v => v.Type == type);
+    }
+
+    /// <summary>The volumes of every effect that sounds now, added up.</summary>
+    public float Load
+    {
+        get
+        {
+            Prune();
+            return playing.Sum(v => v.Source.Volume);
+        }
+    }
 
     /// <summary>Whether a sound of the type may start at <paramref name="now"/> (unscaled seconds); a start is noted.</summary>
     public bool TryStart(AudioType type, double now)
@@ -33,19 +54,35 @@ public sealed class CueVoices
         return true;
     }
 
-    /// <summary>Makes room for one more of the type: the oldest still sounding stops when the limit is reached.</summary>
+    /// <summary>
+    /// Takes in a source about to play: the oldest of its kind stops when the kind's limit is reached, and when the
+    /// effects would pass <see cref="Headroom"/> every one of them, the new one too, is turned down to fit.
+    /// </summary>
     public void Admit(AudioType type, AudioSource source, int limit)
     {
-        if (!playing.TryGetValue(type, out var queue)) playing[type] = queue = new Queue<AudioSource>();
-        Prune(queue);
-        while (queue.Count >= Math.Max(1, limit))
+        Prune();
+        var ofType = playing.Count(v => v.Type == type);
+        for (var i = 0; i < playing.Count && ofType >= Math.Max(1, limit);)
         {
-            var oldest = queue.Dequeue();
-            if (!oldest.IsAlive) continue;
+            if (playing[i].Type != type)
+            {
+                i++;
+                continue;
+            }
+            var oldest = playing[i].Source;
+            playing.RemoveAt(i);
+            ofType--;
             oldest.Stop();
             EngineObject.Destroy(oldest.GameObject);
         }
-        queue.Enqueue(source);
+        var load = playing.Sum(v => v.Source.Volume) + source.Volume;
+        if (load > Headroom)
+        {
+            var scale = Headroom / load;
+            foreach (var v in playing) v.Source.Volume *= scale;
+            source.Volume *= scale;
+        }
+        playing.Add((type, source));
     }
 
     /// <summary>
@@ -62,13 +99,5 @@ public sealed class CueVoices
         return MathF.Pow(2f, step * cue.riseSemitones / 12f);
     }
 
-    private static int Prune(Queue<AudioSource> queue)
-    {
-        for (var n = queue.Count; n > 0; n--)
-        {
-            var s = queue.Dequeue();
-            if (s.IsAlive && s.IsPlaying) queue.Enqueue(s);
-        }
-        return queue.Count;
-    }
+    private void Prune() => playing.RemoveAll(v => !v.Source.IsAlive || !v.Source.IsPlaying);
 }

@@ -61,7 +61,7 @@ public static class SoundLibrary
             clips.Add(SoundSynth.Render(type.ToString(), new SoundRecipe { Layers = entry.Layers, Level = entry.Level }));
             cues.Add(entry.Cue(type));
         }
-        var missing = Enum.GetValues<AudioType>().Where(t => t != AudioType.Default && cues.All(c => c.type != t)).ToList();
+        var missing = Enum.GetValues<AudioType>().Where(t => cues.All(c => c.type != t)).ToList();
         if (missing.Count > 0) problems.Add("it has no sound for " + string.Join(", ", missing) + "; those moments are silent");
         return new Book(clips.ToArray(), cues.ToArray());
     }
