@@ -26,6 +26,9 @@ public sealed record CloudOptions
 
     public TimeSpan RateLimitPeriod { get; init; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>Where request traces go over OTLP (HTTP/protobuf), e.g. http://collector:4318/v1/traces; null sends none.</summary>
+    public Uri? OtlpEndpoint { get; init; }
+
     /// <summary>Where a newly made admin token is shown, once. Standard output unless replaced.</summary>
     public TextWriter? TokenAnnouncement { get; init; }
 
@@ -37,6 +40,12 @@ public sealed record CloudOptions
     /// standard output to the host, and Ctrl+C and SIGTERM stay the host's to handle.
     /// </summary>
     public bool Embedded { get; init; }
+
+    /// <summary>
+    /// The store and the admin token live in memory only and <see cref="DataDir"/> is never touched: a host whose
+    /// folder cannot be written still gets a working service for the length of its run.
+    /// </summary>
+    public bool InMemory { get; init; }
 
     /// <summary>
     /// Remote values the store is to hold from the start, replacing whatever it held; null leaves them as they are.

@@ -4,6 +4,8 @@ using Corvana.Cloud.Api;
 using Corvana.Cloud.Dashboard;
 using Corvana.Cloud.Security;
 using Corvana.Cloud.Storage;
+using Corvana.Cloud.Telemetry;
+using Corvana.Cloud.Web;
 using Microsoft.AspNetCore.Diagnostics;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
@@ -34,11 +36,21 @@ public sealed class CloudServer : IAsyncDisposable
     /// <summary>Opens the store, creating its schema, and starts listening.</summary>
     public static async Task<CloudServer> StartAsync(CloudOptions options, CancellationToken cancel = default)
     {
-        CreatePrivateFolder(options.DataDir);
-        var token = AdminToken.LoadOrCreate(options.DataDir, options.TokenAnnouncement ?? Console.Out, out _);
-        ICloudStore store = string.IsNullOrWhiteSpace(options.Postgres)
-            ? new SqliteCloudStore(Path.Combine(options.DataDir, "cloud.db"))
-            : new PostgresCloudStore(options.Postgres);
+        AdminToken token;
+        ICloudStore store;
+        if (options.InMemory)
+        {
+            token = AdminToken.Unsaved();
+            store = SqliteCloudStore.InMemory();
+        }
+        else
+        {
+            CreatePrivateFolder(options.DataDir);
+            token = AdminToken.LoadOrCreate(options.DataDir, options.TokenAnnouncement ?? Console.Out, out _);
+            store = string.IsNullOrWhiteSpace(options.Postgres)
+                ? new SqliteCloudStore(Path.Combine(options.DataDir, "cloud.db"))
+                : new PostgresCloudStore(options.Postgres);
+        }
         try
         {
             await store.InitializeAsync(cancel);
@@ -85,7 +97,18 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(token);
-        builder.Services.ConfigureHttpJsonOptions(json => json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default));
+        builder.Services.ConfigureHttpJsonOptions(json =>
+        {
+            // The same names and number rules as the generated serialisers, so the API document describes the wire.
+            json.SerializerOptions.TypeInfoResolverChain.Insert(0, CloudJson.Default);
+            json.SerializerOptions.PropertyNamingPolicy = System.Text.Json.JsonNamingPolicy.SnakeCaseLower;
+            json.SerializerOptions.NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict;
+        });
+        builder.Services.AddProblemDetails(problems => problems.CustomizeProblemDetails = ProblemShape.Complete);
+        builder.Services.AddCompression();
+        builder.Services.AddStoreHealth();
+        builder.Services.AddApiDocument();
+        builder.AddCloudTelemetry(options);
         builder.Services.AddRateLimiter(limiter =>
         {
             limiter.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
@@ -93,6 +116,8 @@ public sealed class CloudServer : IAsyncDisposable
             {
                 if (rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after))
                     rejected.HttpContext.Response.Headers.RetryAfter = ((int)Math.Ceiling(after.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                if (rejected.HttpContext.Request.Path == "/v1/events")
+                    rejected.HttpContext.RequestServices.GetRequiredService<CloudMetrics>().BatchRefused(StatusCodes.Status429TooManyRequests);
                 await new ApiProblem(StatusCodes.Status429TooManyRequests, "too many requests: slow down").ToResult().ExecuteAsync(rejected.HttpContext);
             };
             limiter.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
@@ -110,13 +135,25 @@ public sealed class CloudServer : IAsyncDisposable
         });
 
         var app = builder.Build();
-        app.UseExceptionHandler(new ExceptionHandlerOptions { ExceptionHandler = AnswerFailure });
+        app.UseResponseCompression();
+        app.UseExceptionHandler(new ExceptionHandlerOptions
+        {
+            ExceptionHandler = AnswerFailure,
+            SuppressDiagnosticsCallback = failure => !IsServerFault(failure.Exception),
+        });
+        app.UseStatusCodePages();
+        app.UseRequestDecompression();
         app.UseRateLimiter();
         var admin = app.MapGroup("/v1").RequireAdminToken();
-        app.MapGet("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson));
+        app.MapApiDocument();
+        app.MapGetAndHead("/v1/ping", (CloudOptions o) => TypedResults.Json(new PingJson(true, o.Clock.GetUtcNow()), CloudJson.Default.PingJson))
+            .Produces<PingJson>()
+            .WithSummary("The cheap answer a connectivity check asks for");
         app.MapRemoteConfig(admin);
         app.MapEvents(admin);
         app.MapDashboard();
+        app.MapStoreHealth();
+        app.MapCloudTelemetry(options);
         return app;
     }
 
@@ -142,21 +179,45 @@ public sealed class CloudServer : IAsyncDisposable
         public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
-    /// <summary>A store that cannot be reached is the server's trouble of the moment, worth a retry; anything else is a fault.</summary>
-    private static int StatusFor(Exception e) =>
-        e is DbException or TimeoutException ? StatusCodes.Status503ServiceUnavailable : StatusCodes.Status500InternalServerError;
+    /// <summary>
+    /// What a request that threw is answered: a body the client cut short or sent too slowly is its own fault (its
+    /// status, or nothing for a client that is gone), data the store refuses is 400, a store that is down 503 with
+    /// Retry-After; only what is left is the server's own fault.
+    /// </summary>
+    private static ApiProblem ProblemFor(Exception? e) => e switch
+    {
+        BadHttpRequestException bad => new ApiProblem(bad.StatusCode, "the request could not be read"),
+        OperationCanceledException or IOException => ApiProblem.BadRequest("the client closed the connection"),
+        not null when StoreFault.RefusesData(e) => ApiProblem.BadRequest("the store refused the data: " + e.Message.ReplaceLineEndings(" ")),
+        not null when StoreFault.IsUnavailable(e) => new ApiProblem(StatusCodes.Status503ServiceUnavailable, "the store is unavailable: try again"),
+        _ => new ApiProblem(StatusCodes.Status500InternalServerError, "internal error"),
+    };
+
+    /// <summary>Only the server's own faults are logged with their stack trace; the rest get one line.</summary>
+    private static bool IsServerFault(Exception? e) => ProblemFor(e).Status == StatusCodes.Status500InternalServerError;
+
+    /// <summary>How long a client is asked to wait before trying a store that could not be reached again.</summary>
+    internal const string RetryAfterSeconds = "5";
 
     private static Task AnswerFailure(HttpContext context)
     {
         var error = context.Features.Get<IExceptionHandlerFeature>()?.Error;
-        var status = error is null ? StatusCodes.Status500InternalServerError : StatusFor(error);
-        var reason = status == StatusCodes.Status503ServiceUnavailable ? "the store is unavailable: try again" : "internal error";
-        return new ApiProblem(status, reason).ToResult().ExecuteAsync(context);
+        var problem = ProblemFor(error);
+        if (!IsServerFault(error))
+            context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Corvana.Cloud")
+                .LogWarning("{Method} {Path}: {Status} {Reason}", context.Request.Method, context.Request.Path, problem.Status, problem.Reason);
+        if (problem.Status == StatusCodes.Status503ServiceUnavailable)
+        {
+            context.RequestServices.GetRequiredService<CloudMetrics>().StoreFailed();
+            context.Response.Headers.RetryAfter = RetryAfterSeconds;
+        }
+        return problem.ToResult().ExecuteAsync(context);
     }
 
     /// <summary>Where the store is, without the connection string's password.</summary>
     private static string Describe(CloudOptions options)
     {
+        if (options.InMemory) return "memory (nothing is kept after the service stops)";
         if (string.IsNullOrWhiteSpace(options.Postgres)) return "SQLite " + Path.Combine(options.DataDir, "cloud.db");
         var postgres = new Npgsql.NpgsqlConnectionStringBuilder(options.Postgres);
         return $"PostgreSQL database {postgres.Database} on {postgres.Host}";

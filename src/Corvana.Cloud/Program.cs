@@ -1,11 +1,18 @@
 using Corvana.Cloud;
+using Corvana.Cloud.Settings;
 
-var options = CloudOptionsParser.Parse(args, out var error);
+var reading = CloudCommandLine.Read(args);
+if (reading.Answers) return reading.Answer(Console.Out);
+if (reading.Error is not null)
+{
+    Console.Error.WriteLine(reading.Error);
+    return 2;
+}
+var options = CloudOptionsReader.Read(CloudConfiguration.Build(reading.Values!), reading.Values!, out var error);
 if (options is null)
 {
-    var help = error == CloudOptionsParser.Usage;
-    (help ? Console.Out : Console.Error).WriteLine(error);
-    return help ? 0 : 2;
+    Console.Error.WriteLine(error);
+    return 2;
 }
 
 try

@@ -24,12 +24,12 @@ public sealed class DesktopCloud : IDisposable
 
     private readonly CloudEndpoint endpoint;
     private readonly Task<string?> address;
-    private readonly Task<CloudServer>? embedded;
+    private readonly Task<EmbeddedCloudStart.Started>? embedded;
     private readonly HttpCloudServices remote;
     private AnalyticsOutbox? outbox;
     private OutboxSender? sender;
 
-    private DesktopCloud(DesktopOptions options, CloudEndpoint endpoint, Task<string?> address, Task<CloudServer>? embedded, string? remoteSourceProblem)
+    private DesktopCloud(DesktopOptions options, CloudEndpoint endpoint, Task<string?> address, Task<EmbeddedCloudStart.Started>? embedded, string? remoteSourceProblem)
     {
         this.endpoint = endpoint;
         this.address = address;
@@ -72,8 +72,8 @@ public sealed class DesktopCloud : IDisposable
             Embedded = true,
             SeedRemoteValues = seed,
         };
-        var server = Task.Run(() => CloudServer.StartAsync(cloudOptions));
-        var address = server.ContinueWith(t => t.Result.Addresses[0], TaskScheduler.Default);
+        var server = Task.Run(() => EmbeddedCloudStart.StartAsync(cloudOptions));
+        var address = server.ContinueWith(t => t.Result.Server.Addresses[0], TaskScheduler.Default);
         // The game's connectivity check pings the same service; a service that did not start is no connection.
         var pinged = address.ContinueWith(t => t.IsCompletedSuccessfully ? t.Result.ToString() : null, TaskScheduler.Default);
         return Running = new DesktopCloud(options, CloudEndpoint.Starting(address), pinged, server, problem);
@@ -127,22 +127,24 @@ public sealed class DesktopCloud : IDisposable
     }
 
     /// <summary>One line with the dashboard's address once the service is up, or why it did not start.</summary>
-    private static void AnnounceWhenUp(Task<CloudServer> server, ILogSink? log)
+    private static void AnnounceWhenUp(Task<EmbeddedCloudStart.Started> server, ILogSink? log)
     {
         server.ContinueWith(t =>
         {
             var sink = log ?? EngineLog.FallbackSink;
-            if (t.IsCompletedSuccessfully) sink.Write(LogLevel.Info, $"Cloud service of this run: {t.Result.Addresses[0]} (its data and admin token in the data folder's {EmbeddedFolderName} folder)");
+            if (t.IsCompletedSuccessfully && t.Result.InMemoryBecause is { } reason)
+                sink.Write(LogLevel.Warning, $"The game's own cloud service cannot keep its data in the data folder's {EmbeddedFolderName} folder ({reason}); it runs in memory, so this run's progress and analytics cannot be saved");
+            else if (t.IsCompletedSuccessfully) sink.Write(LogLevel.Info, $"Cloud service of this run: {t.Result.Server.Addresses[0]} (its data and admin token in the data folder's {EmbeddedFolderName} folder)");
             else sink.Write(LogLevel.Warning, $"The game's own cloud service could not start ({t.Exception?.GetBaseException().Message}); the game plays on cached values and keeps its events for a later run");
         }, TaskScheduler.Default);
     }
 
-    private static void StopEmbedded(Task<CloudServer> server)
+    private static void StopEmbedded(Task<EmbeddedCloudStart.Started> server)
     {
         try
         {
             if (!server.Wait(TimeSpan.FromSeconds(10))) return;
-            server.Result.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
+            server.Result.Server.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
         }
         catch (AggregateException)
         {

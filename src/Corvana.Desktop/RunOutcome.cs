@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Autoplay;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Level;

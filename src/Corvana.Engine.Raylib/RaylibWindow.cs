@@ -57,7 +57,8 @@ public sealed class RaylibWindow : IDisposable
     {
         error = null;
         NativeMemoryTuning.Apply();
-        if (!DisplayProbe.CanOpenWindow(out error)) return null;
+        using var display = DisplayProbe.Hold(out error);
+        if (display is null) return null;
         var window = new RaylibWindow { traceStartup = options.TraceStartup };
         // The glyphs rasterise while the window and its GL context come up.
         window.fonts.BeginLoad(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));

@@ -1,3 +1,6 @@
+using Corvana.Cloud.Settings;
+using Microsoft.Extensions.Configuration;
+
 namespace Corvana.Cloud.Tests;
 
 public class CloudOptionsParserTests
@@ -25,5 +28,22 @@ public class CloudOptionsParserTests
     {
         Assert.Null(CloudOptionsParser.Parse([option, value], out var error));
         Assert.Equal(message, error);
+    }
+
+    [Fact]
+    public void A_setting_comes_from_the_configuration_unless_the_command_line_gives_it_and_a_bad_one_is_named_by_its_key()
+    {
+        var flags = CloudCommandLine.Read(["--max-batch", "7"]).Values!;
+        var settings = new ConfigurationBuilder()
+            .AddInMemoryCollection(new Dictionary<string, string?> { ["Cloud:MaxBatch"] = "50", ["Cloud:RateLimit"] = "9", ["Cloud:DataDir"] = "/srv/cloud" })
+            .AddInMemoryCollection(flags)
+            .Build();
+        var options = CloudOptionsReader.Read(settings, flags, out var error)!;
+        Assert.Null(error);
+        Assert.Equal((7, 9, 18, "/srv/cloud"), (options.MaxBatchEvents, options.RateLimit, options.RateBurst, options.DataDir));
+
+        var wrong = new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?> { ["Cloud:MaxBody"] = "12" }).Build();
+        Assert.Null(CloudOptionsReader.Read(wrong, new Dictionary<string, string?>(), out error));
+        Assert.Equal("Cloud:MaxBody needs at least 1024 bytes", error);
     }
 }

@@ -66,6 +66,22 @@ public sealed class LocalPostgres : IAsyncDisposable
         return Connection(name);
     }
 
+    /// <summary>Stops the server as an outage would, keeping its data for <see cref="RestartAsync"/>.</summary>
+    public async Task StopAsync()
+    {
+        NpgsqlConnection.ClearAllPools();
+        var stop = await RunAsync("pg_ctl", ["-D", Path.Combine(folder!, "data"), "-m", "immediate", "-w", "stop"]);
+        if (stop is not null) throw new InvalidOperationException($"pg_ctl stop failed: {stop}");
+    }
+
+    public async Task RestartAsync()
+    {
+        var start = await RunAsync("pg_ctl", [
+            "-D", Path.Combine(folder!, "data"), "-l", Path.Combine(folder!, "server.log"), "-w", "-t", "60",
+            "-o", $"-c listen_addresses='' -c unix_socket_directories='{folder}' -c max_connections=200", "start"]);
+        if (start is not null) throw new InvalidOperationException($"pg_ctl start failed: {start}");
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (Unavailable is not null || folder is null) return;

@@ -43,5 +43,33 @@ public sealed class PostgresServiceTests(PostgresFixture postgres)
         Assert.Equal("the store is unavailable: try again",
             JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("error").GetString());
         Assert.NotNull(response.Headers.Date);
+        Assert.Equal(TimeSpan.FromSeconds(5), response.Headers.RetryAfter?.Delta);
+    }
+
+    /// <summary>
+    /// A NUL character, which SQLite would keep and jsonb refuses, is refused before either store sees it; a row
+    /// a rule of the table refuses is the client's to mend, 400, never a 503 the outbox would retry for ever.
+    /// </summary>
+    [SkippableFact]
+    public async Task Data_the_store_refuses_is_a_400_not_a_retry()
+    {
+        var database = await postgres.DatabaseOrSkipAsync();
+        await using var cloud = await TestCloud.StartAsync(o => o with { Postgres = database });
+        await using (var connection = new NpgsqlConnection(database))
+        {
+            await connection.OpenAsync();
+            await using var rule = new NpgsqlCommand("ALTER TABLE events ADD CONSTRAINT no_banned CHECK (NOT parameters ? 'banned')", connection);
+            await rule.ExecuteNonQueryAsync();
+        }
+
+        var nul = await cloud.Client.PostAsync("/v1/events", TestCloud.Json(EventJson.Batch(EventJson.One(parameters: """{"note":"a\u0000"}"""))));
+        var refused = await cloud.Client.PostAsync("/v1/events", TestCloud.Json(EventJson.Batch(EventJson.One(parameters: """{"banned":1}"""))));
+
+        Assert.Equal(HttpStatusCode.BadRequest, nul.StatusCode);
+        Assert.Equal(HttpStatusCode.BadRequest, refused.StatusCode);
+        Assert.StartsWith("the store refused the data",
+            JsonDocument.Parse(await refused.Content.ReadAsStringAsync()).RootElement.GetProperty("error").GetString());
+        var page = await (await cloud.Admin.GetAsync("/v1/events")).Content.ReadAsStringAsync();
+        Assert.Empty(JsonDocument.Parse(page).RootElement.GetProperty("events").EnumerateArray());
     }
 }

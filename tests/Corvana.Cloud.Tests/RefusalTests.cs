@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using System.Text;
 using System.Text.Json;
 
 namespace Corvana.Cloud.Tests;
@@ -26,6 +27,10 @@ public class RefusalTests
         { "no session id", 400, "events[0].session_id: missing" },
         { "a negative sequence number", 400, "events[0].sequence: below 0" },
         { "no events member", 400, "events: missing" },
+        { "a text parameter holding a NUL character", 400, "events[0].parameters.note: holds a NUL character" },
+        { "a text parameter holding a lone surrogate half", 400, "events[0].parameters.note: not valid UTF-8 text" },
+        { "a text parameter holding bytes that are not UTF-8", 400, "events[0].parameters.note: not valid UTF-8 text" },
+        { "a remote value holding a NUL character", 400, "the value: holds a NUL character" },
         { "events read without a token", 401, "the admin token is missing or wrong" },
         { "events read with a wrong token", 401, "the admin token is missing or wrong" },
         { "a remote value set without a token", 401, "the admin token is missing or wrong" },
@@ -77,6 +82,16 @@ public class RefusalTests
             case "no session id": return await Events(EventJson.Batch(EventJson.One().Replace("\"session_id\":\"s1\",", "")));
             case "a negative sequence number": return await Events(EventJson.Batch(EventJson.One(sequence: -1)));
             case "no events member": return await Events("""{"event":[]}""");
+            case "a text parameter holding a NUL character": return await Events(EventJson.Batch(EventJson.One(parameters: """{"note":"a\u0000b"}""")));
+            case "a text parameter holding a lone surrogate half": return await Events(EventJson.Batch(EventJson.One(parameters: """{"note":"\ud800"}""")));
+            case "a text parameter holding bytes that are not UTF-8":
+                var bytes = Encoding.UTF8.GetBytes(EventJson.Batch(EventJson.One(parameters: """{"note":"XX"}""")));
+                var at = Array.IndexOf(bytes, (byte)'X');
+                (bytes[at], bytes[at + 1]) = (0xFF, 0xFE);
+                var content = new ByteArrayContent(bytes);
+                content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+                return await cloud.Client.PostAsync("/v1/events", content);
+            case "a remote value holding a NUL character": return await cloud.Admin.PutAsync("/v1/remote-config/hand_speed", TestCloud.Json("\"9\\u0000\""));
             case "events read without a token": return await cloud.Client.GetAsync("/v1/events");
             case "events read with a wrong token":
                 var wrong = new HttpRequestMessage(HttpMethod.Get, "/v1/events");

@@ -77,12 +77,25 @@ public partial class ServiceProcessTests
     [Theory]
     [InlineData("--no-such-option", "unknown option --no-such-option", 2)]
     [InlineData("--max-batch", "--max-batch needs a value", 2)]
-    [InlineData("--rate-limit=5", "unknown option --rate-limit=5", 2)]
+    [InlineData("stray", "unexpected argument stray", 2)]
+    [InlineData("--max-batch=0", "--max-batch needs a whole number above 0", 2)]
     public async Task A_bad_command_line_is_refused_with_one_line_and_exit_code_2(string option, string message, int code)
     {
         var (exit, output) = await ServiceProcess.RunToEndAsync(option);
         Assert.Equal(code, exit);
         Assert.Equal(message, output.Trim());
+    }
+
+    [Fact]
+    public async Task Help_lists_every_flag_and_version_prints_the_build_version()
+    {
+        var (helpExit, help) = await ServiceProcess.RunToEndAsync("--help");
+        Assert.Equal(0, helpExit);
+        foreach (var flag in new[] { "--urls", "--data-dir", "--postgres", "--max-batch", "--max-body", "--rate-limit", "--rate-burst", "--otlp-endpoint", "--version" })
+            Assert.Contains(flag, help);
+        var (versionExit, version) = await ServiceProcess.RunToEndAsync("--version");
+        Assert.Equal(0, versionExit);
+        Assert.Matches(@"^\d+\.\d+\.\d+", version.Trim());
     }
 
     /// <summary>A child process of the service with its console captured.</summary>

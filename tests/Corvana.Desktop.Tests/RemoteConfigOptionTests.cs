@@ -56,4 +56,25 @@ public sealed class RemoteConfigOptionTests : IDisposable
         var lines = ((await stdout) + (await stderr)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, l => l.Contains(path, StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// Every hand speed of the sound range plays its levels to the panel. A fast hand reaches the finish while a
+    /// gate's shape still holds; the shape running out there once took the handshake away and the level never ended.
+    /// </summary>
+    [Theory]
+    [InlineData("1")]
+    [InlineData("20")]
+    [InlineData("30")]
+    [InlineData("40")]
+    public async Task Every_hand_speed_of_its_range_plays_two_levels_to_their_panels(string speed)
+    {
+        var path = Path.Combine(folder, "remote.json");
+        File.WriteAllText(path, $$"""{ "hand_speed": "{{speed}}" }""");
+
+        var run = await GameRun.Run("--headless", "--autoplay", "--levels", "2", "--seed", "1",
+            "--data-dir", Path.Combine(folder, "data"), "--remote-config", path);
+
+        Assert.True(run.Exit == 0, string.Join('\n', run.Lines) + run.Errors);
+        Assert.Equal(2, run.Lines.Length);
+    }
 }

@@ -79,4 +79,32 @@ public class SavedProgressTests
             GameRun.Remove(dataDir);
         }
     }
+
+    /// <summary>
+    /// A data folder nothing can be written to leaves the game playable: its own cloud service runs in memory, so the
+    /// connectivity check finds it and the bot plays on, and one line says what cannot be kept.
+    /// </summary>
+    [Theory]
+    [InlineData("a file")]
+    [InlineData("a path too long")]
+    public async Task A_data_folder_that_cannot_be_written_still_plays_its_levels(string kind)
+    {
+        var scratch = GameRun.NewDataDir();
+        Directory.CreateDirectory(scratch);
+        try
+        {
+            var dataDir = kind == "a file" ? Path.Combine(scratch, "not-a-folder") : Path.Combine(scratch, new string('x', 300), "data");
+            if (kind == "a file") File.WriteAllText(dataDir, "a file where the folder should be");
+
+            var run = await GameRun.Run("--headless", "--autoplay", "--levels", "2", "--seed", "7", "--data-dir", dataDir);
+
+            Assert.True(run.Exit == 0, run.Errors);
+            Assert.Equal(2, run.Lines.Length);
+            Assert.Single(run.Errors.Split('\n'), l => l.Contains("runs in memory, so this run's progress and analytics cannot be saved", StringComparison.Ordinal));
+        }
+        finally
+        {
+            GameRun.Remove(scratch);
+        }
+    }
 }

@@ -129,6 +129,33 @@ public class ScreenshotSmokeTests
         Directory.Delete(data, true);
     }
 
+    /// <summary>A display nobody serves is asked a few times, then the game exits 1 with one line, never a crash.</summary>
+    [SkippableFact]
+    public async Task A_display_that_cannot_be_reached_ends_the_start_with_exit_1_and_one_line()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check is the X11 one");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = AppContext.BaseDirectory,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        start.Environment["DISPLAY"] = ":" + (9000 + Environment.ProcessId % 500).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var data = Path.Combine(Path.GetTempPath(), $"corvana-nodisplay-{Environment.ProcessId}");
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Corvana.Desktop.dll"), "--frames", "5", "--data-dir", data })
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        await process.WaitForExitAsync(guard.Token);
+
+        Assert.Equal(1, process.ExitCode);
+        var said = Assert.Single(((await stdout) + (await stderr)).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot be opened", said);
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+    }
+
     /// <summary>
     /// Runs the window for 60 fixed frames with the given options and loads its picture. Without a display and
     /// without xvfb-run to make one the test is reported as skipped: the window cannot open, so nothing was checked.

@@ -34,13 +34,13 @@ if (args.Length == 3 && args[0] == "purchases" && int.TryParse(args[2], out var 
     var files = new PersistentFiles(args[1]);
     runtime.SetService<ISettingsStore>(new SqliteSettingsStore(Path.Combine(files.DataPath, "settings.db")));
     runtime.SetService<IPersistentFiles>(files);
-    Corvana.Game.Shop.ShopPrefManager.CheckHasData();
+    Corvana.Game.Inventory.ShopPrefManager.CheckHasData();
     Console.WriteLine("ready");
     Console.Out.Flush();
-    foreach (var item in Corvana.Game.Shop.ShopPrefManager.GetProducts(Corvana.Game.Shop.ShopType.Hand, Corvana.Game.Shop.ItemStatusType.UnPurchased, true)
-                 .Concat(Corvana.Game.Shop.ShopPrefManager.GetProducts(Corvana.Game.Shop.ShopType.Ring, Corvana.Game.Shop.ItemStatusType.UnPurchased, true)))
+    foreach (var item in Corvana.Game.Inventory.ShopPrefManager.GetProducts(Corvana.Game.Inventory.ShopType.Hand, Corvana.Game.Inventory.ItemStatusType.UnPurchased, true)
+                 .Concat(Corvana.Game.Inventory.ShopPrefManager.GetProducts(Corvana.Game.Inventory.ShopType.Ring, Corvana.Game.Inventory.ItemStatusType.UnPurchased, true)))
     {
-        if (!Corvana.Game.Shop.ShopPurchase.Buy(item, price)) break;
+        if (!Corvana.Game.Inventory.ShopPurchase.Buy(item, price)) break;
         Console.WriteLine($"bought {item}");
         Console.Out.Flush();
     }

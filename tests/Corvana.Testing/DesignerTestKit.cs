@@ -3,6 +3,7 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
+using Corvana.Game.Rings;
 
 namespace Corvana.Testing;
 

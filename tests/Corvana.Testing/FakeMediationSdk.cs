@@ -1,4 +1,5 @@
 using Corvana.Game.Ads;
+using Corvana.Game.Analytics;
 
 namespace Corvana.Testing;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
 using Corvana.Engine.UI;
-using Corvana.Engine;
 using Corvana.Game.Analytics;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;

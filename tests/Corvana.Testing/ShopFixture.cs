@@ -6,6 +6,7 @@ using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Testing;
 

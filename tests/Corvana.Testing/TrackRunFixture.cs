@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;

@@ -47,9 +47,8 @@ internal static class EventBatchReader
             if (!EventRules.ParameterKey().IsMatch(key)) return ".parameters: a key is not 1 to 128 of A-Z, a-z, 0-9 and _";
             var problem = value.ValueKind switch
             {
-                JsonValueKind.String when value.GetString()!.Length > EventRules.MaxTextValueLength =>
-                    $" is a text over {EventRules.MaxTextValueLength} characters",
-                JsonValueKind.String or JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null => null,
+                JsonValueKind.String => TextValue.Problem(value),
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False or JsonValueKind.Null => null,
                 _ => ": wrong type (text, number, true, false or null)",
             };
             if (problem is not null) return $".parameters.{key}{problem}";

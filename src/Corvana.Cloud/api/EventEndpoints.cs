@@ -1,6 +1,12 @@
+using Corvana.Cloud.Web;
 using System.Globalization;
 using System.Text.Json;
+using System.ComponentModel;
+using System.Diagnostics;
+using Microsoft.AspNetCore.Http.HttpResults;
+using Microsoft.AspNetCore.Mvc;
 using Corvana.Cloud.Storage;
+using Corvana.Cloud.Telemetry;
 
 namespace Corvana.Cloud.Api;
 
@@ -15,19 +21,55 @@ internal static class EventEndpoints
 
     public static void MapEvents(this IEndpointRouteBuilder app, RouteGroupBuilder admin)
     {
-        app.MapPost("/v1/events", PostAsync);
-        admin.MapGet("/events", QueryAsync);
+        app.MapPost("/v1/events", PostAsync)
+            .Accepts<EventBatchJson>("application/json")
+            .Produces<IngestResultJson>()
+            .ProducesProblem(StatusCodes.Status400BadRequest)
+            .ProducesProblem(StatusCodes.Status413PayloadTooLarge)
+            .ProducesProblem(StatusCodes.Status415UnsupportedMediaType)
+            .ProducesProblem(StatusCodes.Status429TooManyRequests)
+            .ProducesProblem(StatusCodes.Status503ServiceUnavailable)
+            .WithSummary("Stores a batch of analytics events, whole or not at all")
+            .WithDescription("Answered once the store has committed the batch. An event whose session_id and sequence the store already holds is not stored again.");
+        admin.MapGetAndHead("/events", QueryAsync)
+            .Produces<EventPageJson>()
+            .ProducesProblem(StatusCodes.Status400BadRequest)
+            .WithSummary("Stored events, oldest first, a page at a time");
     }
 
-    private static async Task<IResult> PostAsync(HttpContext context, ICloudStore store, CloudOptions options)
+    private static async Task<Results<JsonHttpResult<IngestResultJson>, ProblemHttpResult>> PostAsync(HttpContext context, ICloudStore store, CloudOptions options, CloudMetrics metrics)
     {
         var (events, problem) = await EventBatchReader.ReadAsync(context.Request, options);
-        if (problem is not null) return problem.ToResult();
-        var stored = await store.AddEventsAsync(events!, options.Clock.GetUtcNow(), context.RequestAborted);
+        if (problem is not null)
+        {
+            metrics.BatchRefused(problem.Status);
+            return problem.ToResult();
+        }
+        var now = options.Clock.GetUtcNow();
+        var started = Stopwatch.GetTimestamp();
+        int stored;
+        try
+        {
+            stored = await store.AddEventsAsync(events!, now, context.RequestAborted);
+        }
+        catch (Exception e) when (e is System.Data.Common.DbException or TimeoutException)
+        {
+            metrics.BatchRefused(StatusCodes.Status503ServiceUnavailable);
+            throw;
+        }
+        var oldest = events!.Count == 0 ? now : events.Min(e => e.ClientTime);
+        metrics.BatchStored(events.Count, stored, Stopwatch.GetElapsedTime(started), now - oldest);
         return TypedResults.Json(new IngestResultJson(events!.Count, stored), CloudJson.Default.IngestResultJson);
     }
 
-    private static async Task<IResult> QueryAsync(HttpContext context, ICloudStore store)
+    private static async Task<Results<JsonHttpResult<EventPageJson>, ProblemHttpResult>> QueryAsync(
+        HttpContext context, ICloudStore store,
+        [FromQuery, Description("only events reported to this service")] string? service,
+        [FromQuery, Description("only events of this name")] string? name,
+        [FromQuery, Description("received at or after this ISO 8601 time")] string? from,
+        [FromQuery, Description("received before this ISO 8601 time")] string? to,
+        [FromQuery, Description("the next_after of the previous page; 0 or none for the first")] string? after,
+        [FromQuery, Description("events a page, 1 to 1000 (default 100)")] string? limit)
     {
         var (query, problem) = ReadQuery(context.Request.Query);
         if (problem is not null) return problem.ToResult();

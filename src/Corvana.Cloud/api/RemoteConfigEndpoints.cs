@@ -1,6 +1,8 @@
+using Corvana.Cloud.Web;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Corvana.Cloud.Storage;
+using Microsoft.AspNetCore.Http.HttpResults;
 using Microsoft.Net.Http.Headers;
 
 namespace Corvana.Cloud.Api;
@@ -14,9 +16,22 @@ internal static class RemoteConfigEndpoints
 {
     public static void MapRemoteConfig(this IEndpointRouteBuilder app, RouteGroupBuilder admin)
     {
-        app.MapGet("/v1/remote-config", GetAsync);
-        admin.MapPut("/remote-config/{key}", PutAsync);
-        admin.MapDelete("/remote-config/{key}", DeleteAsync);
+        app.MapGetAndHead("/v1/remote-config", GetAsync)
+            .Produces<Dictionary<string, string>>()
+            .Produces(StatusCodes.Status304NotModified)
+            .WithSummary("Every remote value, ordered by key, with an ETag")
+            .WithDescription("Send the ETag back in If-None-Match: an unchanged set is answered 304 without a body.");
+        admin.MapPut("/remote-config/{key}", PutAsync)
+            .Accepts<string>("application/json")
+            .Produces(StatusCodes.Status204NoContent)
+            .ProducesProblem(StatusCodes.Status400BadRequest)
+            .ProducesProblem(StatusCodes.Status415UnsupportedMediaType)
+            .WithSummary("Sets one remote value; the body is the value as a JSON string");
+        admin.MapDelete("/remote-config/{key}", DeleteAsync)
+            .Produces(StatusCodes.Status204NoContent)
+            .ProducesProblem(StatusCodes.Status400BadRequest)
+            .ProducesProblem(StatusCodes.Status404NotFound)
+            .WithSummary("Removes one remote value");
     }
 
     public static async Task<(byte[] Body, string ETag)> SnapshotAsync(ICloudStore store, CancellationToken cancel)
@@ -27,32 +42,31 @@ internal static class RemoteConfigEndpoints
         return (body, $"\"{Convert.ToHexStringLower(SHA256.HashData(body))[..32]}\"");
     }
 
-    private static async Task<IResult> GetAsync(HttpContext context, ICloudStore store)
+    private static async Task<Results<FileContentHttpResult, StatusCodeHttpResult>> GetAsync(HttpContext context, ICloudStore store)
     {
         var (body, etag) = await SnapshotAsync(store, context.RequestAborted);
         var headers = context.Response.Headers;
         headers.ETag = etag;
         headers.CacheControl = "no-cache";
-        return Matches(context.Request.Headers.IfNoneMatch, etag)
-            ? TypedResults.StatusCode(StatusCodes.Status304NotModified)
-            : TypedResults.Bytes(body, "application/json; charset=utf-8");
+        if (Matches(context.Request.Headers.IfNoneMatch, etag)) return TypedResults.StatusCode(StatusCodes.Status304NotModified);
+        return TypedResults.Bytes(body, "application/json; charset=utf-8");
     }
 
-    private static async Task<IResult> PutAsync(string key, HttpContext context, ICloudStore store, CloudOptions options)
+    private static async Task<Results<NoContent, ProblemHttpResult>> PutAsync(string key, HttpContext context, ICloudStore store, CloudOptions options)
     {
         if (!EventRules.RemoteKey().IsMatch(key)) return KeyProblem().ToResult();
         var (value, problem) = await JsonBody.ReadAsync(context.Request, CloudJson.Default.String, options.MaxRequestBytes);
         if (problem is not null) return problem.ToResult();
+        if (TextValue.Problem(value!) is { } text) return ApiProblem.BadRequest("the value" + text).ToResult();
         await store.SetRemoteValueAsync(key, value!, options.Clock.GetUtcNow(), context.RequestAborted);
         return TypedResults.NoContent();
     }
 
-    private static async Task<IResult> DeleteAsync(string key, HttpContext context, ICloudStore store)
+    private static async Task<Results<NoContent, ProblemHttpResult>> DeleteAsync(string key, HttpContext context, ICloudStore store)
     {
         if (!EventRules.RemoteKey().IsMatch(key)) return KeyProblem().ToResult();
-        return await store.DeleteRemoteValueAsync(key, context.RequestAborted)
-            ? TypedResults.NoContent()
-            : new ApiProblem(StatusCodes.Status404NotFound, "no such key").ToResult();
+        if (await store.DeleteRemoteValueAsync(key, context.RequestAborted)) return TypedResults.NoContent();
+        return new ApiProblem(StatusCodes.Status404NotFound, "no such key").ToResult();
     }
 
     private static ApiProblem KeyProblem() => ApiProblem.BadRequest("the key is not 1 to 128 of A-Z, a-z, 0-9, _, . and -");

@@ -1,3 +1,4 @@
+using Corvana.Cloud.Web;
 using Corvana.Cloud.Api;
 using Corvana.Cloud.Security;
 using Corvana.Cloud.Storage;
@@ -21,11 +22,11 @@ internal static class DashboardEndpoints
 
     public static void MapDashboard(this IEndpointRouteBuilder app)
     {
-        app.MapGet("/", ShowAsync);
+        app.MapGetAndHead("/", ShowAsync);
         app.MapPost("/login", LoginAsync);
         app.MapPost("/logout", Logout);
         app.MapPost("/remote-values", EditAsync);
-        app.MapGet("/fonts/{name}", Font);
+        app.MapGetAndHead("/fonts/{name}", Font);
     }
 
     private static async Task<IResult> ShowAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
@@ -43,6 +44,7 @@ internal static class DashboardEndpoints
     {
         NoStore(context);
         if (!SameOrigin(context.Request)) return Forbidden();
+        if (!context.Request.HasFormContentType) return NotAForm();
         var form = await context.Request.ReadFormAsync(context.RequestAborted);
         if (!token.Matches(form["token"].ToString().Trim()))
             return Html(DashboardPage.RenderLogin("That is not the admin token."), StatusCodes.Status401Unauthorized);
@@ -66,6 +68,7 @@ internal static class DashboardEndpoints
     private static async Task<IResult> EditAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
     {
         if (!SignedIn(context, token) || !SameOrigin(context.Request)) return Forbidden();
+        if (!context.Request.HasFormContentType) return NotAForm();
         var form = await context.Request.ReadFormAsync(context.RequestAborted);
         var key = form["key"].ToString().Trim();
         if (!EventRules.RemoteKey().IsMatch(key))
@@ -75,7 +78,10 @@ internal static class DashboardEndpoints
             await store.DeleteRemoteValueAsync(key, context.RequestAborted);
             return TypedResults.Redirect($"/?deleted={Uri.EscapeDataString(key)}#remote-values");
         }
-        await store.SetRemoteValueAsync(key, form["value"].ToString(), options.Clock.GetUtcNow(), context.RequestAborted);
+        var value = form["value"].ToString();
+        if (TextValue.Problem(value) is not null)
+            return Html(Message("That value cannot be stored: it holds a NUL character or a broken one."), StatusCodes.Status400BadRequest);
+        await store.SetRemoteValueAsync(key, value, options.Clock.GetUtcNow(), context.RequestAborted);
         return TypedResults.Redirect($"/?saved={Uri.EscapeDataString(key)}#remote-values");
     }
 
@@ -103,6 +109,8 @@ internal static class DashboardEndpoints
     private static void NoStore(HttpContext context) => context.Response.Headers.CacheControl = "no-store";
 
     private static IResult Forbidden() => Html(Message("Sign in on the dashboard first."), StatusCodes.Status403Forbidden);
+
+    private static IResult NotAForm() => Html(Message("That was not a form the dashboard sends."), StatusCodes.Status415UnsupportedMediaType);
 
     private static string Message(string text) => DashboardPage.RenderLogin(text);
 

@@ -47,6 +47,9 @@ public sealed class AdminToken
         return new AdminToken(token);
     }
 
+    /// <summary>A token of this process only, never written anywhere: the dashboard of a store in memory stays shut.</summary>
+    public static AdminToken Unsaved() => new(Base64Url(RandomNumberGenerator.GetBytes(32)));
+
     /// <summary>True when <paramref name="candidate"/> is the token; the time taken does not depend on how much of it matched.</summary>
     public bool Matches(string? candidate) => SameHash(hash, candidate);
 

@@ -9,6 +9,9 @@ public interface ICloudStore : IAsyncDisposable
     /// <summary>Creates the tables the store needs when they are missing.</summary>
     Task InitializeAsync(CancellationToken cancel = default);
 
+    /// <summary>Throws when the store cannot answer a read of its tables right now.</summary>
+    Task CheckAsync(CancellationToken cancel = default);
+
     /// <summary>Every remote value, ordered by key.</summary>
     Task<IReadOnlyList<RemoteValue>> GetRemoteValuesAsync(CancellationToken cancel = default);
 

@@ -49,6 +49,12 @@ public sealed class PostgresCloudStore : ICloudStore
         await transaction.CommitAsync(cancel);
     }
 
+    public async Task CheckAsync(CancellationToken cancel = default)
+    {
+        await using var command = source.CreateCommand("SELECT (SELECT 1 FROM events LIMIT 1), (SELECT 1 FROM remote_values LIMIT 1)");
+        await command.ExecuteScalarAsync(cancel);
+    }
+
     public async Task<IReadOnlyList<RemoteValue>> GetRemoteValuesAsync(CancellationToken cancel = default)
     {
         await using var command = source.CreateCommand("SELECT key, value FROM remote_values ORDER BY key COLLATE \"C\"");

@@ -12,17 +12,38 @@ public sealed class SqliteCloudStore : ICloudStore
     private readonly string connectionString;
     private readonly SqliteEventWriter writer;
 
+    // A store in memory lives as long as one connection to it stays open.
+    private readonly SqliteConnection? memoryKeeper;
+
     public SqliteCloudStore(string path)
-    {
-        connectionString = new SqliteConnectionStringBuilder
+        : this(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
             DefaultTimeout = 30,
-        }.ToString();
-        writer = new SqliteEventWriter(OpenAsync);
+        }.ToString(), keepOpen: false)
+    {
     }
+
+    private SqliteCloudStore(string connectionString, bool keepOpen)
+    {
+        this.connectionString = connectionString;
+        writer = new SqliteEventWriter(OpenAsync);
+        if (!keepOpen) return;
+        memoryKeeper = new SqliteConnection(connectionString);
+        memoryKeeper.Open();
+    }
+
+    /// <summary>A store that writes nothing to disk and forgets everything when disposed: for a host with no usable folder.</summary>
+    public static SqliteCloudStore InMemory() => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = "corvana-cloud-" + Guid.NewGuid().ToString("N"),
+        Mode = SqliteOpenMode.Memory,
+        Cache = SqliteCacheMode.Shared,
+        Pooling = true,
+        DefaultTimeout = 30,
+    }.ToString(), keepOpen: true);
 
     public async Task InitializeAsync(CancellationToken cancel = default)
     {
@@ -51,6 +72,14 @@ public sealed class SqliteCloudStore : ICloudStore
             """;
         await command.ExecuteNonQueryAsync(cancel);
         writer.Start();
+    }
+
+    public async Task CheckAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT (SELECT 1 FROM events LIMIT 1), (SELECT 1 FROM remote_values LIMIT 1)";
+        await command.ExecuteScalarAsync(cancel);
     }
 
     public async Task<IReadOnlyList<RemoteValue>> GetRemoteValuesAsync(CancellationToken cancel = default)
@@ -185,6 +214,7 @@ public sealed class SqliteCloudStore : ICloudStore
         // Lets go of the file, so a data folder can be moved or removed once the service has stopped.
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
+        memoryKeeper?.Dispose();
     }
 
     private async Task<SqliteConnection> OpenAsync(CancellationToken cancel)

@@ -2,6 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Analytics;
+using Corvana.Game.Core;
 
 namespace Corvana.Game.Ads;
 

@@ -1,3 +1,5 @@
+using Corvana.Game.Analytics;
+
 namespace Corvana.Game.Ads;
 
 /// <summary>

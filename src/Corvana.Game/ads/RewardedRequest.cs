@@ -1,4 +1,5 @@
 using Corvana.Engine.Services;
+using Corvana.Game.Core;
 
 namespace Corvana.Game.Ads;
 

@@ -4,6 +4,7 @@ using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Autoplay;
 

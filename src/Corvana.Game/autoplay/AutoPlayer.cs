@@ -1,7 +1,8 @@
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
-using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Offers;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;

@@ -4,6 +4,7 @@ using Corvana.Engine.Physics;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Catalogues;
 
@@ -156,10 +157,10 @@ public partial class PrefabManager
     /// <summary>The assembled band becomes the piece's look, in place of the empty one it was made with.</summary>
     private static void TakeLook(GameObject root, GameObject circle)
     {
-        var piece = root.GetComponent<CollectableInteractController>();
+        var piece = root.GetComponent<ICollectablePiece>();
         if (piece is null) return;
-        if (piece.collectableMesh is { } placeholder && placeholder != circle) EngineObject.DestroyImmediate(placeholder);
-        piece.collectableMesh = circle;
+        if (piece.Look is { } placeholder && placeholder != circle) EngineObject.DestroyImmediate(placeholder);
+        piece.Look = circle;
     }
 
     private IEnumerable<DesignRingTool> AllTools() =>

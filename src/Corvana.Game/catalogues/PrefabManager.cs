@@ -1,13 +1,15 @@
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
-using Corvana.Engine;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
+using Corvana.Game.Rings;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Catalogues;
@@ -129,7 +131,7 @@ public partial class PrefabManager : ScriptableBase
         if (removeComponents)
         {
             foreach (var body in ring.GetComponentsInChildren<Rigidbody>(true)) EngineObject.DestroyImmediate(body);
-            foreach (var controller in ring.GetComponentsInChildren<CollectableInteractController>(true)) EngineObject.DestroyImmediate(controller);
+            foreach (var piece in ring.GetComponentsInChildren<ICollectablePiece>(true)) EngineObject.DestroyImmediate((Component)piece);
             foreach (var collider in ring.GetComponentsInChildren<Collider>(true)) EngineObject.DestroyImmediate(collider);
             SetLayerRecursively(ring.Transform, Layers.UI);
         }

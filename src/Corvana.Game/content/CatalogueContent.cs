@@ -1,15 +1,16 @@
-using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Finish;
-using Corvana.Game.Content.Track;
 using Corvana.Game.Content.Magnets;
+using Corvana.Game.Content.Track;
 using Corvana.Game.Content.Upgrades;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
+using Corvana.Game.Rings;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Content;

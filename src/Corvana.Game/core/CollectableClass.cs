@@ -1,4 +1,3 @@
-using Corvana.Game.Designer;
 
 namespace Corvana.Game.Core;
 

@@ -54,8 +54,19 @@ public class DataManager : ScriptableBase
         // Until the write has landed the file is whatever the disk holds.
         var cache = RecordFileCache.Current;
         cache.Forget(fileName);
-        Files.WriteAllText(fileName, JsonHelper.ToJson(list.ToArray(), true));
-        cache.Set(fileName, new RecordFileRead(RecordFileState.Records, list.Where(r => r is not null).ToList()));
+        var written = new RecordFileRead(RecordFileState.Records, list.Where(r => r is not null).ToList());
+        try
+        {
+            Files.WriteAllText(fileName, JsonHelper.ToJson(list.ToArray(), true));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (cache.FirstReport(fileName))
+                EngineLog.Warning($"Record file {fileName} cannot be saved ({e.Message.ReplaceLineEndings(" ")}); its records are kept while the game runs");
+            cache.KeepUnsaved(fileName, written);
+            return;
+        }
+        cache.Set(fileName, written);
     }
 
     /// <summary>Deletes the file of T; false when there was none.</summary>

@@ -21,10 +21,12 @@ internal sealed record RecordFileRead(RecordFileState State, object? Records)
 /// The record files as they were read in this scene load, shared by every record store of the runtime: every ring
 /// and the hand ask for their records while a level builds, and a file is read and parsed once for all of them.
 /// The store's own writes replace their entry; the next scene load reads the files again. Damage is reported
-/// once per file for the whole run.
+/// once per file for the whole run. A write the disk refused stays here for the rest of the run, so the shop
+/// plays on with what the player did while the folder cannot take it.
 /// </summary>
 internal sealed class RecordFileCache
 {
+    private const int EveryLoad = -1;
     private readonly Dictionary<string, (int Load, RecordFileRead Read)> entries = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
@@ -33,9 +35,12 @@ internal sealed class RecordFileCache
     private static int LoadNumber => Runtime.Current.Scenes.ActiveScene.LoadNumber;
 
     public RecordFileRead? Get(string fileName) =>
-        entries.TryGetValue(fileName, out var entry) && entry.Load == LoadNumber ? entry.Read : null;
+        entries.TryGetValue(fileName, out var entry) && (entry.Load is EveryLoad || entry.Load == LoadNumber) ? entry.Read : null;
 
     public void Set(string fileName, RecordFileRead read) => entries[fileName] = (LoadNumber, read);
+
+    /// <summary>Holds records the disk would not take, for every later scene load of the run.</summary>
+    public void KeepUnsaved(string fileName, RecordFileRead read) => entries[fileName] = (EveryLoad, read);
 
     public void Forget(string fileName) => entries.Remove(fileName);
 

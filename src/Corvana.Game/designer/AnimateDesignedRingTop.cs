@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Tweens;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;
 

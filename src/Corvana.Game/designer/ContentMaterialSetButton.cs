@@ -1,5 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.UI;
+using Corvana.Game.Catalogues;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;
 

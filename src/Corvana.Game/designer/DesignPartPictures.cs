@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;
 

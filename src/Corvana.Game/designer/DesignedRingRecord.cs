@@ -1,3 +1,6 @@
+using Corvana.Game.Catalogues;
+using Corvana.Game.Rings;
+
 namespace Corvana.Game.Designer;
 
 /// <summary>Turns the parts placed in the designer into the record that is stored.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;
 

@@ -4,6 +4,7 @@ using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;
 

@@ -3,7 +3,9 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
+using Corvana.Game.Rings;
 using Corvana.Game.Shop;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Designer;
 

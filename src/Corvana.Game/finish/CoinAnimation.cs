@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tweens;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
 

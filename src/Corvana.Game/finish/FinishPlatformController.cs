@@ -5,6 +5,7 @@ using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Analytics;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Finish;

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
-using Corvana.Engine;
 using Corvana.Game.Analytics;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Util;
 
@@ -76,27 +77,20 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
     }
 
     /// <summary>
-    /// Pays <paramref name="payout"/> and flies its money into the counter; at most once a scene. <paramref name="type"/>
-    /// is unused. A win's payout, its level advance and its best floor are saved here in one commit: the flight and the
-    /// reload that follow only show what is already saved.
+    /// Flies the money of a payout that is already saved into the counter, which counts from
+    /// <paramref name="before"/> to <paramref name="after"/>; at most once a scene. When the flight is over the
+    /// object hides and <paramref name="landed"/> runs: what comes next is the caller's to decide.
     /// </summary>
-    public void MoneyFly(Payout payout, bool isWin, string type, string source)
+    public void MoneyFly(Payout paid, int before, int after, Action? landed)
     {
-        _ = type;
         if (flight is not null) return;
-        flight = StartCoroutine(Fly(payout ?? Payout.None, isWin, source ?? ""));
+        Paid = paid;
+        flight = StartCoroutine(Fly(before, after, landed));
     }
 
-    private IEnumerator Fly(Payout payout, bool isWin, string source)
+    private IEnumerator Fly(int before, int after, Action? landed)
     {
         ResolveScreen();
-        var before = PrefManager.GetMoney;
-        var amount = payout.Money;
-        Paid = payout;
-        AnalyticsHub.Instance.TransactionEvent(amount, amount + before, PrefManager.GetLevel, source);
-        if (isWin) PrefManager.CommitWin(amount, payout.Step);
-        else PrefManager.ChangeMoney(amount);
-        var after = PrefManager.GetMoney;
 
         var start = StartPos?.Position ?? Transform.Position;
         var target = TargetPos?.Position ?? start;
@@ -116,7 +110,7 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
             if (i > 0) yield return new WaitForSeconds(LaunchInterval);
             Launch(i, path, before, after);
         }
-        Run.After(TailTime, () => MoveOn(isWin));
+        Run.After(TailTime, () => MoveOn(landed));
     }
 
     private void Launch(int index, Vector3[] path, int before, int after)
@@ -142,16 +136,12 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         if (icon.IsAlive) icon.SetActive(false);
     }
 
-    // A win ends in the offer pop-up, which decides whether to offer an item before the next level.
-    private void MoveOn(bool isWin)
+    private void MoveOn(Action? landed)
     {
         if (!IsAlive) return;
         if (arrived == 0) MoneyCount(PrefManager.GetMoney);
         GameObject.SetActive(false);
-        var game = GameManager.Instance;
-        if (!isWin) game.RestartLevel();
-        else if (Offers.OfferPopUpControl.Instance is { } offer) offer.Offer();
-        else game.LoadCommittedNextLevel();
+        landed?.Invoke();
     }
 
     /// <summary>Writes the counter.</summary>

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
-using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;

@@ -1,10 +1,12 @@
+using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Tweens;
-using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Hand;
 
@@ -14,7 +16,7 @@ namespace Corvana.Game.Hand;
 /// what collectors, magnets, vacuums and upgrade areas meet. Each stage lives in its own
 /// CollectableInteractController.*.cs file; this one holds what the piece is made of, its value and its start-up.
 /// </summary>
-public sealed partial class CollectableInteractController : Behaviour, ICollectorInteract, IVacuumInteract, IRingUpgrade, IMagnetInteract
+public sealed partial class CollectableInteractController : Behaviour, ICollectorInteract, IVacuumInteract, IRingUpgrade, IMagnetInteract, ICollectablePiece
 {
     public CollectableType type;
     public CollectableClass collectableClass;
@@ -22,6 +24,7 @@ public sealed partial class CollectableInteractController : Behaviour, ICollecto
     public bool upgradable = true;
     public GameObject? frameColliders;
     public GameObject? collectableMesh;
+    GameObject? ICollectablePiece.Look { get => collectableMesh; set => collectableMesh = value; }
     public GameObject? dropCollider;
     public SpringJoint? joint;
     public Rigidbody? rb;

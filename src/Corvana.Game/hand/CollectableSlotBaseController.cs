@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Tweens;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 

@@ -5,6 +5,7 @@ using Corvana.Engine.Services;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Hand;
 

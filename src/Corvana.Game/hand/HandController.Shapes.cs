@@ -1,4 +1,5 @@
 using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Level;
 using Corvana.Game.Remote;
@@ -56,7 +57,7 @@ public sealed partial class HandController
     }
 
     /// <summary>Whether the level controller's current rainbow gate is the level's own (the full hand it gives times out).</summary>
-    private static bool IsLevelRainbowGateCurrent() => LevelController.Instance?.RainbowGate is { IsLevelRainbowGate: true };
+    private static bool IsLevelRainbowGateCurrent() => ILevelStage.Current?.IsLevelRainbowGateCurrent == true;
 
     /// <summary>The first shape (in authored order) whose last slot is not full; none when all are full.</summary>
     public FingerController? FirstOpenLastSlot()

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Hand;
 

@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Physics;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 

@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Ads;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Level;
 using Corvana.Game.Remote;
@@ -64,7 +65,7 @@ public sealed class MagnetUIButton : Singleton<MagnetUIButton>
         Hide();
         PrefManager.SetShouldAddMagnet(false);
         MagnetEvents.Send("magnet_rw_button");
-        var pickUp = LevelController.Instance?.CollectableMagnet;
+        var pickUp = ILevelStage.Current?.CollectableMagnet;
         if (pickUp is { IsAlive: true }) Destroy(pickUp);
         ActionManager.MagnetOpen?.Invoke(UntilFinish);
     }

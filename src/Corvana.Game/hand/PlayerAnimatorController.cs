@@ -1,7 +1,9 @@
 using Corvana.Engine;
 using Corvana.Engine.Animation;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Hand;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
-using Corvana.Engine;
 using Corvana.Game.Autoplay;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
 

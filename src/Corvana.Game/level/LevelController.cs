@@ -15,7 +15,7 @@ namespace Corvana.Game.Level;
 /// the collectable magnet and the level's rainbow gate when their conditions hold, and owns the rainbow gate the
 /// full-hand reward summons.
 /// </summary>
-public sealed class LevelController : Singleton<LevelController>, ILevelIdentity
+public sealed class LevelController : Singleton<LevelController>, ILevelIdentity, ILevelStage
 {
     public Transform? magnetPoint;
     public Transform? rainbowGatePoint;
@@ -25,6 +25,10 @@ public sealed class LevelController : Singleton<LevelController>, ILevelIdentity
     private HandShapeGate? rainbowGate;
 
     public Transform? RainbowGatePoint => rainbowGatePoint;
+
+    LevelScriptable? ILevelStage.ActiveLevelScriptable { get => ActiveLevelScriptable; set => ActiveLevelScriptable = value; }
+    GameObject? ILevelStage.CollectableMagnet => CollectableMagnet;
+    public bool IsLevelRainbowGateCurrent => RainbowGate is { IsLevelRainbowGate: true };
 
     /// <summary>The current rainbow gate, if any: the level's own, or the last one the full-hand reward summoned.</summary>
     public HandShapeGate? RainbowGate => rainbowGate is { IsAlive: true } ? rainbowGate : null;

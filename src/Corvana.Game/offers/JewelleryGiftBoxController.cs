@@ -7,6 +7,7 @@ using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Remote;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Offers;
 

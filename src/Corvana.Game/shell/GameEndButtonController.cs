@@ -1,6 +1,7 @@
-using Corvana.Engine.UI;
 using Corvana.Engine;
+using Corvana.Engine.UI;
 using Corvana.Game.Analytics;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 

@@ -1,11 +1,12 @@
-using Corvana.Game.Shell.Language;
 using System.Globalization;
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
-using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Shell;
 

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
-using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Hand;

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Corvana.Engine;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
-using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
 

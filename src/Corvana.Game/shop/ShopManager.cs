@@ -2,6 +2,7 @@ using Corvana.Engine;
 using Corvana.Engine.Haptics;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
+using Corvana.Game.Inventory;
 using Corvana.Game.Util;
 
 namespace Corvana.Game.Shop;

@@ -1,4 +1,5 @@
 using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Level;
 
@@ -12,7 +13,7 @@ public sealed class CloudActivator : Behaviour
     /// <summary>The level this scenery belongs to decides; with no level known, clouds show (the environment's default).</summary>
     private static bool LevelHasClouds()
     {
-        var level = LevelController.Instance is { IsAlive: true } controller ? controller.ActiveLevelScriptable : null;
+        var level = ILevelStage.Current?.ActiveLevelScriptable;
         // A manager already in the scene is asked; none is made just to answer.
         level ??= FindObjectOfType<GameManager>()?.LevelManager?.activeLevel;
         return level?.environmentData?.hasCloud ?? true;

@@ -2,6 +2,7 @@ using System.Collections;
 using Corvana.Engine;
 using Corvana.Game.Hand;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Track;
 

@@ -1,4 +1,5 @@
 using Corvana.Game.Ads;
+using Corvana.Game.Analytics;
 using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Ads;
@@ -69,7 +70,7 @@ public class AdMediationManagerTests
         var (game, sdk, _) = AdsTestKit.Ready();
         var mediation = AdMediationManager.Instance;
 
-        game.Host.LoadScene(Corvana.Game.Core.GameManager.LevelScene);
+        game.Host.LoadScene(Corvana.Game.Catalogues.GameManager.LevelScene);
         game.Step();
 
         Assert.Equal("test-key", sdk.Key);

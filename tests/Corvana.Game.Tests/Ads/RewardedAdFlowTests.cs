@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Game.Ads;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Testing;
 

@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Autoplay;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
 using Corvana.Game.Content.Shell;
 using Corvana.Game.Core;

@@ -8,7 +8,9 @@ using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
+using Corvana.Game.Rings;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 using static Corvana.Testing.DesignerTestKit;
 
 namespace Corvana.Game.Tests.Catalogues;

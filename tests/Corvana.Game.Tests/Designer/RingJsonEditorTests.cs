@@ -2,6 +2,7 @@ using Corvana.Game.Content;
 using Corvana.Game.Content.Designer;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Tests.Designer;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
+using Corvana.Game.Rings;
 using static Corvana.Testing.DesignerTestKit;
 
 namespace Corvana.Game.Tests.Designer;

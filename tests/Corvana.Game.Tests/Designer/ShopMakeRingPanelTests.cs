@@ -1,6 +1,8 @@
 using Corvana.Engine;
 using Corvana.Game.Designer;
+using Corvana.Game.Rings;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 using static Corvana.Testing.DesignerTestKit;
 
 namespace Corvana.Game.Tests.Designer;

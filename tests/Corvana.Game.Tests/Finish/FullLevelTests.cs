@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Game.Autoplay;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Corvana.Engine.Physics;
 using Corvana.Engine;
+using Corvana.Engine.Physics;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;

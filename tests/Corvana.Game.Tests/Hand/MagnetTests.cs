@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Ads;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;

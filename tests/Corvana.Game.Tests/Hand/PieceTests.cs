@@ -1,7 +1,8 @@
 using System.Numerics;
+using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
-using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;

@@ -1,5 +1,6 @@
-using Corvana.Engine.UI;
 using Corvana.Engine;
+using Corvana.Engine.UI;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Track;
 

@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Shop;
 

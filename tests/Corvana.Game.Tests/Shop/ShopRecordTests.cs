@@ -1,5 +1,6 @@
 using Corvana.Engine.Services;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Shop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Corvana.Engine.UI;
 using Corvana.Engine;
+using Corvana.Engine.UI;
+using Corvana.Game.Shell;
 using Corvana.Game.Track;
 using Corvana.Game.Util;
 

@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
+using Corvana.Game.Analytics;
 
 namespace Corvana.Game.Ads.Desktop;
 

@@ -1,7 +1,8 @@
-using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Content.Art;
 

@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Designer;
+using Corvana.Game.Rings;
 using static Corvana.Game.Content.Art.JewelleryModels;
 
 namespace Corvana.Game.Content.Designer;

@@ -6,6 +6,7 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shop;
 using Corvana.Game.Designer;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Content.Designer;
 

@@ -7,6 +7,7 @@ using Corvana.Game.Content.Collectables;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
+using Corvana.Game.Rings;
 
 namespace Corvana.Game.Content.Designer;
 

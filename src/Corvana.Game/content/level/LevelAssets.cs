@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Level;
 

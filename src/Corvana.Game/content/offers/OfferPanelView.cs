@@ -6,6 +6,7 @@ using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shop;
 using Corvana.Game.Offers;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Content.Offers;
 

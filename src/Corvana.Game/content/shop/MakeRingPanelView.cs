@@ -5,6 +5,7 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Designer;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Content.Shop;
 

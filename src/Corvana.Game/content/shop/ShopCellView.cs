@@ -4,6 +4,7 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Content.Shop;
 

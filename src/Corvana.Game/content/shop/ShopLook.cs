@@ -2,6 +2,7 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Content.Shop;
 

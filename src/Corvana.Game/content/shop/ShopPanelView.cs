@@ -3,8 +3,9 @@ using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
-using Corvana.Game.Shop;
 using Corvana.Game.Shell.Language;
+using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Content.Shop;
 

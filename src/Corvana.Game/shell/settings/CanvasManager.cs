@@ -5,6 +5,7 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Shell.Language;

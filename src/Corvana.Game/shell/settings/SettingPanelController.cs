@@ -2,6 +2,7 @@ using Corvana.Engine;
 using Corvana.Engine.Audio;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell.Language;

@@ -1,4 +1,5 @@
 using Corvana.Engine;
+using Corvana.Game.Shell.Network;
 
 namespace Corvana.Game.Shell.Startup;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvana.Engine;
 using Corvana.Game.Remote;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;
 

@@ -1,4 +1,5 @@
 using Corvana.Engine.Rendering;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;
 

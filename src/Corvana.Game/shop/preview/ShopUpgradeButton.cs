@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;
 

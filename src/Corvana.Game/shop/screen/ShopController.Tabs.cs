@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;
 
@@ -119,7 +120,7 @@ public sealed partial class ShopController
         Preview?.CloseRing();
         SetUpgradeButton(null);
         shopMakeRingPanelController?.SetActive(true);
-        shopMakeRingPanelController?.GetComponent<Designer.ShopMakeRingPanelController>()?.OpenPanel();
+        shopMakeRingPanelController?.GetComponent<ShopMakeRingPanelController>()?.OpenPanel();
     }
 
     /// <summary>Back from the make-ring panel to the grid.</summary>
@@ -129,7 +130,7 @@ public sealed partial class ShopController
         TabButtonActive(true);
         workShopButton?.ButtonActive(false);
         Preview?.OpenRing();
-        shopMakeRingPanelController?.GetComponent<Designer.ShopMakeRingPanelController>()?.ClosePanel();
+        shopMakeRingPanelController?.GetComponent<ShopMakeRingPanelController>()?.ClosePanel();
         shopMakeRingPanelController?.SetActive(false);
     }
 

@@ -4,6 +4,7 @@ using Corvana.Engine.Services;
 using Corvana.Engine.UI;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;
 

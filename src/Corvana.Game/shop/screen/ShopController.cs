@@ -4,6 +4,7 @@ using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
+using Corvana.Game.Inventory;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Shop;
 

@@ -3,6 +3,7 @@ using Corvana.Engine.Haptics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
@@ -96,7 +97,7 @@ public sealed class HandShapeGate : Behaviour, IShapeChanger
             hand?.SetActiveFingers(true, fingerType, null);
             if (hand is { FullHandRWActive: false }) ShapeTimerController.Instance?.StartTimer(fingerType, -1);
         }
-        else if (LevelController.Instance?.RainbowGate is { IsLevelRainbowGate: true } && remote.FullHandExpressionTimeWithoutAD != -1)
+        else if (ILevelStage.Current?.IsLevelRainbowGateCurrent == true && remote.FullHandExpressionTimeWithoutAD != -1)
         {
             hand?.SetActiveFingers(true, FingerType.FullHandShape, null);
             ShapeTimerController.Instance?.StartTimer(FingerType.FullHandShape, ShapeGateTimes.FullHandSeconds(remote.FullHandExpressionTimeWithoutAD));

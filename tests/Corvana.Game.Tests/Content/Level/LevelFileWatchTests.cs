@@ -1,4 +1,5 @@
 using Corvana.Engine.Services;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Level;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;

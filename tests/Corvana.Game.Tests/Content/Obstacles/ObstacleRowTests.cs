@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Obstacles;
 using Corvana.Game.Core;

@@ -126,7 +126,7 @@ public class StartupSequenceTests
         f.Seconds(0.2f);
         Assert.False(splash.IsShowing);
 
-        Game.Core.GameManager.Instance.RestartLevel();
+        Game.Catalogues.GameManager.Instance.RestartLevel();
         // The reload happens at the end of this frame; the new level's first frame already shows no panel.
         f.Step(2);
         var again = EngineObject.FindObjectOfType<SplashCanvasController>(true)!;

@@ -1,6 +1,7 @@
 using Corvana.Game.Ads;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Shop.Buttons;
 

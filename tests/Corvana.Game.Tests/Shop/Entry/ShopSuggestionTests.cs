@@ -1,5 +1,7 @@
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Shop.Entry;
 

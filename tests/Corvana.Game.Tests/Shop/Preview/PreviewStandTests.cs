@@ -5,6 +5,7 @@ using Corvana.Game.Core;
 using Corvana.Game.Shell;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Shop.Preview;
 

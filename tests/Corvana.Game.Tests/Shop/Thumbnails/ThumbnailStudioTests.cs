@@ -1,7 +1,9 @@
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
+using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Shop.Thumbnails;
 

@@ -1,3 +1,4 @@
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Track.Gates;
 

@@ -1,3 +1,4 @@
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Tests.Track.Gates;

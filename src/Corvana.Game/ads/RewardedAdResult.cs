@@ -1,9 +1,0 @@
-namespace Corvana.Game.Ads;
-
-/// <summary>How a rewarded video ended.</summary>
-public enum RewardedAdResult
-{
-    Failed = 0,
-    Skipped = 1,
-    Succeeded = 2,
-}

@@ -1,8 +1,0 @@
-namespace Corvana.Game.Designer;
-
-/// <summary>One layout of a circle: its own placement and where each mounter sits on it.</summary>
-public sealed class CircleData
-{
-    public CorvanaTransform corvanaTransform = new();
-    public List<MounterData> mounterData = new();
-}

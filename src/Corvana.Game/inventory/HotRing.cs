@@ -1,0 +1,6 @@
+namespace Corvana.Game.Inventory;
+
+/// <summary>Ring items of the Hot sub-shop (none yet).</summary>
+public enum HotRing
+{
+}

@@ -1,0 +1,6 @@
+namespace Corvana.Game.Inventory;
+
+/// <summary>Items of the designed-ring category's Star sub-shop (designed rings are records, not catalogue items).</summary>
+public enum StarShopType3
+{
+}

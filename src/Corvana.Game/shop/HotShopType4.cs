@@ -1,6 +1,0 @@
-namespace Corvana.Game.Shop;
-
-/// <summary>Items of the fourth category's Hot sub-shop (none yet).</summary>
-public enum HotShopType4
-{
-}

@@ -1,8 +1,0 @@
-namespace Corvana.Game.Shop;
-
-/// <summary>Filter of item queries: owned or not.</summary>
-public enum ItemStatusType
-{
-    Purchased = 0,
-    UnPurchased = 1,
-}

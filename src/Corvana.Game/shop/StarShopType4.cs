@@ -1,6 +1,0 @@
-namespace Corvana.Game.Shop;
-
-/// <summary>Items of the fourth category's Star sub-shop (none yet).</summary>
-public enum StarShopType4
-{
-}

@@ -1,6 +1,0 @@
-namespace Corvana.Game.Shop;
-
-/// <summary>Items of the fourth category's Trendy sub-shop (none yet).</summary>
-public enum TrendyShopType4
-{
-}

@@ -1,8 +1,0 @@
-namespace Corvana.Game.Shop;
-
-/// <summary>Where a ring upgrade button sits; PrevieArea is a stored name and keeps its spelling.</summary>
-public enum UpgradeButtonType
-{
-    PrevieArea = 0,
-    ShopButton = 1,
-}
