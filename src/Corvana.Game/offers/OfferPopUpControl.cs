@@ -249,7 +249,7 @@ public sealed class OfferPopUpControl : Singleton<OfferPopUpControl>
         ShopPrefManager.SetLastOffer(shopType, name);
         GrantedItem = name;
         // The prize is the player's: a burst of confetti and the purchase chime.
-        FindObjectOfType<ICanvasConfetti>()?.Confetti();
+        FindObjectOfType<ICanvasConfetti>()?.Celebrate();
         GameSounds.Play(AudioType.ShopPurchase);
         Run.After(MoveOnDelay, NextLevel);
     }
