@@ -189,6 +189,25 @@ public sealed class AnalyticsOutbox : IDisposable
         }
     }
 
+    /// <summary>
+    /// The file's layout version (SQLite's user_version), so a later release knows what it opens. A file from
+    /// before versions (0) holds the same tables and is only stamped.
+    /// </summary>
+    public const int SchemaVersion = 1;
+
+    private static void StampVersion(SqliteConnection connection)
+    {
+        using var read = connection.CreateCommand();
+        read.CommandText = "PRAGMA user_version";
+        if ((long)read.ExecuteScalar()! >= SchemaVersion) return;
+        // PRAGMA takes no parameters; the number is this build's own constant.
+        try { Run(connection, $"PRAGMA user_version = {SchemaVersion}"); }
+        catch (SqliteException)
+        {
+            // A file that cannot take the write (read-only, full) keeps its number; its tables are the same.
+        }
+    }
+
     private static AnalyticsOutbox Initialise(SqliteConnection connection, TimeProvider clock, OutboxLog log, string? path)
     {
         // AUTOINCREMENT: a sequence number is never handed out twice, even after the events it named were removed.
@@ -201,6 +220,7 @@ public sealed class AnalyticsOutbox : IDisposable
                 client_time TEXT NOT NULL, reason TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS install (id TEXT NOT NULL);
             """);
+        StampVersion(connection);
         using var read = connection.CreateCommand();
         read.CommandText = "SELECT id FROM install LIMIT 1";
         if (read.ExecuteScalar() is not string id)

@@ -21,7 +21,8 @@ try
     await server.WaitForShutdownAsync();
     return 0;
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or ArgumentException)
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Data.Common.DbException or ArgumentException
+                               or Corvana.Cloud.Storage.StoreSchemaException)
 {
     // A folder, a port or a database that cannot be used: one line that says which, not a stack trace.
     Console.Error.WriteLine($"Corvana.Cloud cannot start: {e.Message}");

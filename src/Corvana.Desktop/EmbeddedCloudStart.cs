@@ -26,5 +26,6 @@ public static class EmbeddedCloudStart
     }
 
     private static bool IsUnusableFolder(Exception e) =>
-        e is IOException or UnauthorizedAccessException or DbException or ArgumentException or NotSupportedException;
+        e is IOException or UnauthorizedAccessException or DbException or ArgumentException or NotSupportedException
+            or Corvana.Cloud.Storage.StoreSchemaException;
 }

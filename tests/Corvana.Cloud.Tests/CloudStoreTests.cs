@@ -168,6 +168,45 @@ public sealed class SqliteCloudStoreTests : CloudStoreTests, IDisposable
         Assert.Equal("wal", command.ExecuteScalar());
     }
 
+    /// <summary>A cloud.db of the layout before versions were recorded keeps its events and is stamped with this build's version.</summary>
+    [Fact]
+    public async Task A_file_of_the_unversioned_layout_keeps_its_events_and_records_the_version()
+    {
+        await using (var store = await OpenAsync()) await store.AddEventsAsync([new NewEvent("cloud", "app_open", "{}", "s", default, 1)], default);
+        Exec("PRAGMA user_version = 0");
+
+        await using (var again = await OpenAsync()) Assert.Single((await again.QueryEventsAsync(new EventQuery())).Events);
+
+        Assert.Equal((long)CloudSchema.Version, Exec("PRAGMA user_version"));
+    }
+
+    /// <summary>Another program's file, or a later release's, is refused with one reason and left exactly as it was.</summary>
+    [Theory]
+    [InlineData("CREATE TABLE events (id INTEGER PRIMARY KEY, payload TEXT)", "a table 'events' of another shape")]
+    [InlineData("CREATE TABLE invoices (id INTEGER PRIMARY KEY)", "another program's table 'invoices'")]
+    [InlineData("PRAGMA user_version = 9", "its layout is version 9, newer")]
+    public async Task A_file_that_is_not_this_services_is_refused_at_start_and_left_alone(string made, string reason)
+    {
+        Directory.CreateDirectory(folder);
+        Exec(made);
+        var before = File.ReadAllBytes(Path.Combine(folder, "cloud.db"));
+
+        var refused = await Assert.ThrowsAsync<StoreSchemaException>(OpenAsync);
+
+        Assert.Contains(reason, refused.Message);
+        Assert.DoesNotContain('\n', refused.Message);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder, "cloud.db")));
+    }
+
+    private object? Exec(string sql)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "cloud.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
@@ -193,5 +232,45 @@ public sealed class PostgresCloudStoreTests(PostgresFixture postgres) : CloudSto
         Assert.Equal(1, await stores[0].AddEventsAsync([new NewEvent("cloud", "app_open", "{}", "s", default, 1)], default));
         Assert.Single((await stores[5].QueryEventsAsync(new EventQuery())).Events);
         foreach (var s in stores) await s.DisposeAsync();
+    }
+
+    /// <summary>The database records the layout version it holds, once however often the service starts.</summary>
+    [SkippableFact]
+    public async Task The_schema_version_is_recorded_once()
+    {
+        var database = await postgres.DatabaseOrSkipAsync();
+        for (var i = 0; i < 2; i++) await (await OpenAsync(database)).DisposeAsync();
+        await using var connection = new Npgsql.NpgsqlConnection(database);
+        await connection.OpenAsync();
+        await using var versions = new Npgsql.NpgsqlCommand("SELECT array_agg(version) FROM schema_version", connection);
+        Assert.Equal(new[] { CloudSchema.Version }, (int[])(await versions.ExecuteScalarAsync())!);
+    }
+
+    /// <summary>A database holding another program's events table is refused before anything is added to it.</summary>
+    [SkippableFact]
+    public async Task Another_programs_events_table_is_refused_at_start()
+    {
+        var database = await postgres.DatabaseOrSkipAsync();
+        await using (var connection = new Npgsql.NpgsqlConnection(database))
+        {
+            await connection.OpenAsync();
+            await using var make = new Npgsql.NpgsqlCommand("CREATE TABLE events (id BIGINT PRIMARY KEY, payload TEXT)", connection);
+            await make.ExecuteNonQueryAsync();
+        }
+
+        var refused = await Assert.ThrowsAsync<StoreSchemaException>(() => OpenAsync(database));
+
+        Assert.Contains("a table 'events' of another shape", refused.Message);
+        await using var check = new Npgsql.NpgsqlConnection(database);
+        await check.OpenAsync();
+        await using var ours = new Npgsql.NpgsqlCommand("SELECT to_regclass('remote_values') IS NULL", check);
+        Assert.True((bool)(await ours.ExecuteScalarAsync())!);
+    }
+
+    private static async Task<PostgresCloudStore> OpenAsync(string database)
+    {
+        var store = new PostgresCloudStore(database);
+        await store.InitializeAsync();
+        return store;
     }
 }

@@ -98,6 +98,27 @@ public partial class ServiceProcessTests
         Assert.Matches(@"^\d+\.\d+\.\d+", version.Trim());
     }
 
+    [Fact]
+    public async Task A_cloud_db_holding_another_programs_events_table_stops_the_start_with_one_line_and_exit_1()
+    {
+        var folder = TestCloud.NewFolder();
+        Directory.CreateDirectory(folder);
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "cloud.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var make = connection.CreateCommand();
+            make.CommandText = "CREATE TABLE events (id INTEGER PRIMARY KEY, payload TEXT)";
+            make.ExecuteNonQuery();
+        }
+
+        var (exit, output) = await ServiceProcess.RunToEndAsync("--data-dir", folder, "--urls", "http://127.0.0.1:0");
+
+        Assert.Equal(1, exit);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.Contains("cannot start", StringComparison.Ordinal));
+        Assert.Contains("a table 'events' of another shape", line);
+        Directory.Delete(folder, recursive: true);
+    }
+
     /// <summary>A child process of the service with its console captured.</summary>
     private sealed partial class ServiceProcess : IAsyncDisposable
     {

@@ -24,7 +24,6 @@ public sealed class PostgresCloudStore : ICloudStore
         await using var connection = await source.OpenConnectionAsync(cancel);
         await using var transaction = await connection.BeginTransactionAsync(cancel);
         await using var command = new NpgsqlCommand("""
-            SELECT pg_advisory_xact_lock(@lock);
             CREATE TABLE IF NOT EXISTS events (
                 id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
                 session_id TEXT NOT NULL,
@@ -44,9 +43,57 @@ public sealed class PostgresCloudStore : ICloudStore
                 updated_ms BIGINT NOT NULL
             );
             """, connection, transaction);
-        command.Parameters.AddWithValue("lock", SchemaLock);
+        await using (var locked = new NpgsqlCommand("SELECT pg_advisory_xact_lock(@lock)", connection, transaction))
+        {
+            locked.Parameters.AddWithValue("lock", SchemaLock);
+            await locked.ExecuteNonQueryAsync(cancel);
+        }
+        await CheckSchemaAsync(connection, transaction, cancel);
         await command.ExecuteNonQueryAsync(cancel);
+        await RecordVersionAsync(connection, transaction, cancel);
         await transaction.CommitAsync(cancel);
+    }
+
+    /// <summary>Throws when the database holds our tables' names in another shape, or a later release's version.</summary>
+    private static async Task CheckSchemaAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, CancellationToken cancel)
+    {
+        var found = new Dictionary<string, IReadOnlyList<string>>(StringComparer.OrdinalIgnoreCase);
+        await using (var columns = new NpgsqlCommand("""
+            SELECT table_name, column_name FROM information_schema.columns
+            WHERE table_schema = current_schema() AND table_name IN ('events', 'remote_values')
+            ORDER BY table_name, ordinal_position
+            """, connection, transaction))
+        await using (var reader = await columns.ExecuteReaderAsync(cancel))
+        {
+            while (await reader.ReadAsync(cancel))
+            {
+                var table = reader.GetString(0);
+                if (!found.TryGetValue(table, out var list)) found[table] = list = new List<string>();
+                ((List<string>)list).Add(reader.GetString(1));
+            }
+        }
+        var where = $"The PostgreSQL database '{connection.Database}' holds";
+        if (CloudSchema.Foreign(found, othersAllowed: true) is { } foreign) throw new StoreSchemaException(where, foreign);
+        await using var exists = new NpgsqlCommand("SELECT to_regclass('schema_version') IS NOT NULL", connection, transaction);
+        if (!(bool)(await exists.ExecuteScalarAsync(cancel))!) return;
+        await using var version = new NpgsqlCommand("SELECT COALESCE(MAX(version), 0) FROM schema_version", connection, transaction);
+        if (CloudSchema.TooNew(Convert.ToInt64(await version.ExecuteScalarAsync(cancel), System.Globalization.CultureInfo.InvariantCulture)) is { } newer)
+            throw new StoreSchemaException($"The PostgreSQL database '{connection.Database}':", newer);
+    }
+
+    /// <summary>
+    /// One row per layout version reached, with when: a later release reads where to migrate from. Version 0 (the
+    /// tables before versions) has the same tables, so reaching 1 only records it.
+    /// </summary>
+    private static async Task RecordVersionAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, CancellationToken cancel)
+    {
+        await using var record = new NpgsqlCommand("""
+            CREATE TABLE IF NOT EXISTS schema_version (version INTEGER PRIMARY KEY, applied_ms BIGINT NOT NULL);
+            INSERT INTO schema_version (version, applied_ms) VALUES (@version, @now) ON CONFLICT (version) DO NOTHING;
+            """, connection, transaction);
+        record.Parameters.AddWithValue("version", CloudSchema.Version);
+        record.Parameters.AddWithValue("now", StoreTime.ToMillis(DateTimeOffset.UtcNow));
+        await record.ExecuteNonQueryAsync(cancel);
     }
 
     public async Task CheckAsync(CancellationToken cancel = default)

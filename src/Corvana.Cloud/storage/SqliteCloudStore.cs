@@ -48,6 +48,7 @@ public sealed class SqliteCloudStore : ICloudStore
     public async Task InitializeAsync(CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
+        var version = await CheckSchemaAsync(connection, cancel);
         await using var command = connection.CreateCommand();
         command.CommandText = """
             PRAGMA journal_mode = WAL;
@@ -71,7 +72,57 @@ public sealed class SqliteCloudStore : ICloudStore
             );
             """;
         await command.ExecuteNonQueryAsync(cancel);
+        await MigrateAsync(connection, version, cancel);
         writer.Start();
+    }
+
+    /// <summary>The layout version the file records (0 for a new file or one from before versions); throws for a file that is not ours.</summary>
+    private async Task<long> CheckSchemaAsync(SqliteConnection connection, CancellationToken cancel)
+    {
+        var tables = new List<string>();
+        await using (var list = connection.CreateCommand())
+        {
+            list.CommandText = "SELECT name FROM sqlite_master WHERE type IN ('table', 'view') ORDER BY name";
+            await using var reader = await list.ExecuteReaderAsync(cancel);
+            while (await reader.ReadAsync(cancel)) tables.Add(reader.GetString(0));
+        }
+        var found = new Dictionary<string, IReadOnlyList<string>>(StringComparer.OrdinalIgnoreCase);
+        foreach (var table in tables)
+        {
+            await using var info = connection.CreateCommand();
+            info.CommandText = "SELECT name FROM pragma_table_info($table)";
+            info.Parameters.AddWithValue("$table", table);
+            var columns = new List<string>();
+            await using var reader = await info.ExecuteReaderAsync(cancel);
+            while (await reader.ReadAsync(cancel)) columns.Add(reader.GetString(0));
+            found[table] = columns;
+        }
+        var where = $"The store '{connection.DataSource}' holds";
+        if (CloudSchema.Foreign(found, othersAllowed: false) is { } foreign) throw new StoreSchemaException(where, foreign);
+        await using var read = connection.CreateCommand();
+        read.CommandText = "PRAGMA user_version";
+        var version = (long)(await read.ExecuteScalarAsync(cancel))!;
+        if (CloudSchema.TooNew(version) is { } newer) throw new StoreSchemaException($"The store '{connection.DataSource}':", newer);
+        return version;
+    }
+
+    /// <summary>Runs each step from the file's version to this build's in one transaction and records the new version.</summary>
+    private static async Task MigrateAsync(SqliteConnection connection, long version, CancellationToken cancel)
+    {
+        if (version == CloudSchema.Version) return;
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancel);
+        foreach (var (from, sql) in CloudSchema.Migrations)
+        {
+            if (from < version || sql.Length == 0) continue;
+            await using var step = connection.CreateCommand();
+            step.CommandText = sql;
+            await step.ExecuteNonQueryAsync(cancel);
+        }
+        await using var stamp = connection.CreateCommand();
+        // PRAGMA takes no parameters; the version is this build's own constant.
+        stamp.CommandText = $"PRAGMA user_version = {CloudSchema.Version}";
+        await stamp.ExecuteNonQueryAsync(cancel);
+        await transaction.CommitAsync(cancel);
     }
 
     public async Task CheckAsync(CancellationToken cancel = default)

@@ -26,6 +26,12 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     public const int MaxChangesBetweenRetries = 32;
 
     private const string CreateTable = "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, value NOT NULL)";
+
+    /// <summary>
+    /// The file's layout version (SQLite's user_version), so a later release knows what it opens. A file from
+    /// before versions (0) holds the same table and is only stamped; a later version's file is used as it is.
+    /// </summary>
+    public const int SchemaVersion = 1;
     private const string SelectValue = "SELECT value FROM settings WHERE key = ?1";
     private const string Upsert = "INSERT INTO settings (key, value) VALUES (?1, ?2) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
 
@@ -402,10 +408,19 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             else if ((rc & 0xFF) is not (raw.SQLITE_READONLY or raw.SQLITE_FULL)) return Fault(db, rc);
         }
 
+        if (tableExists) StampVersion(db);
+
         // Progress a killed run left in the journal goes into the file itself now.
         SqliteCalls.Exec(db, "PRAGMA wal_checkpoint(TRUNCATE)");
         rc = Preload(db);
         return rc == SqliteCalls.Ok ? (Verdict.Ready, "") : Fault(db, rc);
+    }
+
+    /// <summary>Brings an earlier layout up to this build's; a file that cannot take the write (read-only, full) keeps its number.</summary>
+    private static void StampVersion(sqlite3 db)
+    {
+        if (SqliteCalls.Scalar(db, "PRAGMA user_version", null, out var version) != SqliteCalls.Ok || version is not long found) return;
+        if (found < SchemaVersion) SqliteCalls.Exec(db, "PRAGMA user_version = " + SchemaVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static (Verdict, string) Fault(sqlite3 db, int rc) =>

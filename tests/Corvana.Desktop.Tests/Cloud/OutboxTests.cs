@@ -104,7 +104,10 @@ public sealed class OutboxTests : IDisposable
         Assert.Contains($"\"event_name\":\"{unlock}\"", stored[0].Parameters);
         Assert.NotEqual(ServiceRules.EventName(unlock), ServiceRules.EventName(unlock.Replace("12", "13")));
         Assert.Equal("odd_name_", names[2]);
-        Assert.Equal("{\"level\":3,\"level_2nd\":\"3\"}", stored[3].Parameters.Replace(" ", ""));
+        var version = $"\"{ServiceRules.VersionKey}\":\"{Corvana.Engine.BuildVersion.Text}\"";
+        Assert.Equal("{" + version + ",\"level\":3,\"level_2nd\":\"3\"}", stored[3].Parameters.Replace(" ", ""));
+        // Every event names the build it came from, so the dashboard can tell releases apart.
+        Assert.All(stored, e => Assert.Contains(version, e.Parameters.Replace(" ", "")));
     }
 
     [Fact]
@@ -130,5 +133,39 @@ public sealed class OutboxTests : IDisposable
         Assert.NotEqual(id, fresh.InstallId);
         Assert.True(File.Exists(Path.Combine(folder, AnalyticsOutbox.FileName + ".corrupt-1")));
         Assert.Single(log.Lines, l => l.Message.Contains("was damaged", StringComparison.Ordinal));
+    }
+
+    /// <summary>An outbox of the layout before versions were recorded keeps its waiting events and is stamped with this build's version.</summary>
+    [Fact]
+    public void An_outbox_of_the_unversioned_layout_keeps_its_events_and_records_the_version()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, AnalyticsOutbox.FileName);
+        using (var old = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            old.Open();
+            using var create = old.CreateCommand();
+            create.CommandText = """
+                CREATE TABLE outbox (sequence INTEGER PRIMARY KEY AUTOINCREMENT, service TEXT NOT NULL, name TEXT NOT NULL,
+                    parameters TEXT NOT NULL, client_time TEXT NOT NULL);
+                CREATE TABLE parked (sequence INTEGER PRIMARY KEY, service TEXT NOT NULL, name TEXT NOT NULL, parameters TEXT NOT NULL,
+                    client_time TEXT NOT NULL, reason TEXT NOT NULL);
+                CREATE TABLE install (id TEXT NOT NULL);
+                INSERT INTO install VALUES ('kept-install');
+                INSERT INTO outbox (service, name, parameters, client_time) VALUES ('cloud', 'waiting', '{}', '2027-01-01T00:00:00.000Z');
+                """;
+            create.ExecuteNonQuery();
+        }
+
+        using (var outbox = AnalyticsOutbox.Open(folder, log))
+        {
+            Assert.Equal("kept-install", outbox.InstallId);
+            Assert.Equal("waiting", Assert.Single(outbox.Peek(10)).Name);
+        }
+        using var file = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        file.Open();
+        using var version = file.CreateCommand();
+        version.CommandText = "PRAGMA user_version";
+        Assert.Equal((long)AnalyticsOutbox.SchemaVersion, version.ExecuteScalar());
     }
 }

@@ -35,6 +35,21 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Empty(host.Log!.Lines);
     }
 
+    /// <summary>A file of the layout before versions were recorded keeps its progress and is stamped with this build's version.</summary>
+    [Fact]
+    public void A_file_of_the_unversioned_layout_keeps_its_values_and_records_the_version()
+    {
+        SettingsFile.Exec(DatabasePath, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, value NOT NULL); INSERT INTO settings VALUES ('Level', 12)");
+
+        using (var store = new SqliteSettingsStore(DatabasePath)) Assert.Equal(12, store.GetInt("Level"));
+
+        using var file = SettingsFile.Connect(DatabasePath, Microsoft.Data.Sqlite.SqliteOpenMode.ReadOnly);
+        using var version = file.CreateCommand();
+        version.CommandText = "PRAGMA user_version";
+        Assert.Equal((long)SqliteSettingsStore.SchemaVersion, version.ExecuteScalar());
+        Assert.Empty(host.Log!.Lines);
+    }
+
     [Fact]
     public void A_text_read_as_an_integer_gives_its_number_and_an_integer_read_as_text_the_default()
     {

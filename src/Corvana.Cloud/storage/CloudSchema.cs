@@ -1,0 +1,56 @@
+namespace Corvana.Cloud.Storage;
+
+/// <summary>
+/// The tables the service keeps, and the version of their layout. A store that holds tables of the same names in
+/// another shape belongs to another program: the service refuses it at start rather than adding its own tables
+/// beside them and failing every request after. A store of a later version is refused too; an earlier one is
+/// brought up to date, step by step, before the service serves anything.
+/// </summary>
+public static class CloudSchema
+{
+    /// <summary>The layout this build writes.</summary>
+    public const int Version = 1;
+
+    private static readonly Dictionary<string, string[]> Tables = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["events"] = ["id", "session_id", "sequence", "service", "name", "parameters", "client_ms", "received_ms"],
+        ["remote_values"] = ["key", "value", "updated_ms"],
+    };
+
+    /// <summary>Tables the service itself makes besides its own two (SQLite's counter for AUTOINCREMENT, PostgreSQL's version table).</summary>
+    private static readonly HashSet<string> Bookkeeping = new(StringComparer.OrdinalIgnoreCase) { "sqlite_sequence", "schema_version" };
+
+    /// <summary>
+    /// What the store holds that is not ours, or null. <paramref name="othersAllowed"/>: a PostgreSQL database may hold
+    /// other programs' tables beside ours; a cloud.db file is the service's alone.
+    /// </summary>
+    public static string? Foreign(IReadOnlyDictionary<string, IReadOnlyList<string>> found, bool othersAllowed)
+    {
+        foreach (var (table, columns) in found)
+        {
+            if (Tables.TryGetValue(table, out var ours))
+            {
+                if (!columns.ToHashSet(StringComparer.OrdinalIgnoreCase).SetEquals(ours))
+                    return $"a table '{table}' of another shape (columns {string.Join(", ", columns)})";
+            }
+            else if (!othersAllowed && !Bookkeeping.Contains(table))
+            {
+                return $"another program's table '{table}'";
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Why a store of <paramref name="version"/> cannot be served by this build, or null.</summary>
+    public static string? TooNew(long version) =>
+        version > Version ? $"its layout is version {version}, newer than this service's {Version}: a later release made it" : null;
+
+    /// <summary>
+    /// The steps from each earlier version to the next, as SQL. Version 0 is the layout before versions were
+    /// recorded, the same tables as version 1: its step only records the version.
+    /// </summary>
+    public static readonly IReadOnlyList<(int From, string Sql)> Migrations = [(0, "")];
+}
+
+/// <summary>The store holds something the service must not touch: another program's tables, or a later release's.</summary>
+public sealed class StoreSchemaException(string where, string reason) : Exception($"{where} {reason}; it is left as it is");
