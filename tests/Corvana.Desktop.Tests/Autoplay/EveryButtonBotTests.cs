@@ -34,6 +34,9 @@ public class EveryButtonBotTests
         "shop_type_3_trendy", "shop_type_3_hot", "shop_type_3_star", "shop_type_4_trendy", "shop_type_4_hot", "shop_type_4_star",
     };
 
+    /// <summary>Room for a long run on a loaded machine; a safety net, not a timing check.</summary>
+    private static readonly TimeSpan LongRun = TimeSpan.FromMinutes(15);
+
     [Fact]
     public async Task Twenty_levels_store_every_event_the_game_defines()
     {
@@ -44,7 +47,7 @@ public class EveryButtonBotTests
         File.WriteAllText(remote, """{ "app_open_token": "app_open_token_1", "upgrade_rings_from_shop": "true" }""");
         try
         {
-            var run = await GameRun.Run("--headless", "--autoplay", "--autoplay-all", "--levels", "20", "--seed", "7",
+            var run = await GameRun.Run(LongRun, "--headless", "--autoplay", "--autoplay-all", "--levels", "20", "--seed", "7",
                 "--ad-seconds", "1", "--remote-config", remote, "--data-dir", dataDir);
             Assert.True(run.Exit == 0, $"exit {run.Exit}: {run.Errors}");
             Assert.Contains(run.Lines, l => l.Contains("\"outcome\":\"fail\"", StringComparison.Ordinal));

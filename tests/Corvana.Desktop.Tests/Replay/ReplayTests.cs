@@ -14,6 +14,9 @@ namespace Corvana.Desktop.Tests.Replay;
 /// </summary>
 public class ReplayTests
 {
+    /// <summary>Room for a long run on a loaded machine; a safety net, not a timing check.</summary>
+    private static readonly TimeSpan LongRun = TimeSpan.FromMinutes(15);
+
     [Fact]
     public async Task A_recorded_twenty_level_bot_run_replays_frame_for_frame_in_another_process()
     {
@@ -22,12 +25,12 @@ public class ReplayTests
         var (recording, recorded, replayed) = (Path.Combine(dataDir, "run.replay"), Path.Combine(dataDir, "recorded.trace"), Path.Combine(dataDir, "replayed.trace"));
         try
         {
-            var run = await GameRun.Run("--headless", "--autoplay", "--autoplay-shop", "--autoplay-ads", "--ad-seconds", "1", "--levels", "20",
+            var run = await GameRun.Run(LongRun, "--headless", "--autoplay", "--autoplay-shop", "--autoplay-ads", "--ad-seconds", "1", "--levels", "20",
                 "--seed", "7", "--data-dir", dataDir, "--record", recording, "--trace", recorded);
             Assert.True(run.Exit == 0, $"exit {run.Exit}: {run.Errors}");
             Assert.Equal(20, run.Lines.Count(l => l.StartsWith("{\"level\":", StringComparison.Ordinal)));
 
-            var replay = await GameRun.Run("--headless", "--replay", recording, "--trace", replayed);
+            var replay = await GameRun.Run(LongRun, "--headless", "--replay", recording, "--trace", replayed);
             Assert.True(replay.Exit == 0, $"exit {replay.Exit}: {replay.Errors}");
             AssertSameFrames(recorded, replayed);
             // Small enough to attach to a bug report.
@@ -53,7 +56,7 @@ public class ReplayTests
         {
             RecordScriptedRun(new DesktopOptions { DataDir = dataDir, Seed = 11, Headless = true, RecordPath = recording }, recorded, frames: 2600);
 
-            var replay = await GameRun.Run("--headless", "--replay", recording, "--trace", replayed);
+            var replay = await GameRun.Run(LongRun, "--headless", "--replay", recording, "--trace", replayed);
             Assert.True(replay.Exit == 0, $"exit {replay.Exit}: {replay.Errors}");
             AssertSameFrames(recorded, replayed);
             // The script really played: the hand moved sideways and collected.
