@@ -87,7 +87,13 @@ public static class Program
         using var cloud = options.Gallery ? null : DesktopCloud.Begin(options);
         // Screenshots and the gallery always use the usual size, so their pictures compare.
         var files = options.ScreenshotPath is null && !options.Gallery ? GameSetup.DataFiles(options) : null;
-        var window = RaylibWindow.TryOpen(new WindowOptions { Placement = WindowPlacementFile.Load(files) }, out var error);
+        var window = RaylibWindow.TryOpen(new WindowOptions
+        {
+            Placement = WindowPlacementFile.Load(files),
+            // The build in the title, so a screenshot of a bug names it.
+            Title = $"Corvana Jewels {BuildVersion.Text}",
+            IconPath = Path.Combine(AppContext.BaseDirectory, "assets", "icon", "corvana-jewels.png"),
+        }, out var error);
         if (window is null)
         {
             Console.Error.WriteLine($"Corvana.Desktop: {error}");

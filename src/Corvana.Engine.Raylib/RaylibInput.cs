@@ -1,11 +1,21 @@
 using Raylib_cs;
+using Pad = Raylib_cs.GamepadButton;
 
 namespace Corvana.Engine.Raylib;
 
-/// <summary>Copies the mouse (as the first touch, y from the bottom) and the keyboard into the runtime's input.</summary>
+/// <summary>Copies the mouse (as the first touch, y from the bottom), the keyboard and the first gamepad into the runtime's input.</summary>
 internal static class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+
+    private static readonly (GamepadButton Button, Pad Raylib)[] PadButtons =
+    [
+        (GamepadButton.A, Pad.RightFaceDown), (GamepadButton.B, Pad.RightFaceRight),
+        (GamepadButton.X, Pad.RightFaceLeft), (GamepadButton.Y, Pad.RightFaceUp),
+        (GamepadButton.DPadUp, Pad.LeftFaceUp), (GamepadButton.DPadDown, Pad.LeftFaceDown),
+        (GamepadButton.DPadLeft, Pad.LeftFaceLeft), (GamepadButton.DPadRight, Pad.LeftFaceRight),
+        (GamepadButton.Start, Pad.MiddleRight), (GamepadButton.Back, Pad.MiddleLeft),
+    ];
 
     /// <summary>With <paramref name="pointerAndKeys"/> false only the screen size is copied (a bot drives the rest).</summary>
     public static void Feed(InputState input, bool pointerAndKeys = true)
@@ -20,6 +30,17 @@ internal static class RaylibInput
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
         foreach (var (key, raylib) in Keys) input.SetKey(key, RL.IsKeyDown(raylib));
+        FeedGamepad(input.Gamepad);
+    }
+
+    private static void FeedGamepad(GamepadState pad)
+    {
+        var there = RL.IsGamepadAvailable(0);
+        // Raylib's stick y grows downwards; the game's grows up, as on the screen.
+        pad.SetStick(there
+            ? new System.Numerics.Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : default);
+        foreach (var (button, raylib) in PadButtons) pad.SetButton(button, there && RL.IsGamepadButtonDown(0, raylib));
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

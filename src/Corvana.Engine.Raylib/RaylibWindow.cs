@@ -104,6 +104,8 @@ public sealed class RaylibWindow : IDisposable
         open = RL.IsWindowReady();
         if (!open) return false;
         RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        WindowIcon.Set(options.IconPath);
         if (options.Placement is not { } placement) return true;
         WindowPlacer.Apply(placement);
         NoteWindowed();

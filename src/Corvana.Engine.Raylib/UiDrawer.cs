@@ -34,6 +34,7 @@ internal sealed class UiDrawer
             {
                 case DrawCommandKind.Quad: Quad(c); break;
                 case DrawCommandKind.RoundedRect: Rounded(c); break;
+                case DrawCommandKind.RoundedFrame: Frame(c); break;
                 case DrawCommandKind.Text: Text(c); break;
                 case DrawCommandKind.RadialQuad: Radial(c); break;
                 case DrawCommandKind.PushClip: PushClip(c.Rect); break;
@@ -88,6 +89,16 @@ internal sealed class UiDrawer
         var turned = BeginTurn(c);
         RL.DrawRectangleRounded(Convert.ToRl(c.Rect), roundness, segments, Convert.ToRl(c.Color));
         EndTurn(turned);
+    }
+
+    private static void Frame(in DrawCommand c)
+    {
+        var shortest = MathF.Max(1f, MathF.Min(c.Rect.Width, c.Rect.Height));
+        var roundness = Math.Clamp(c.CornerRadius * 2f / shortest, 0f, 1f);
+        // Raylib draws the line outside the rectangle; the command's frame lies inside it.
+        var w = c.OutlineWidth;
+        var r = new Rect(c.Rect.X + w, c.Rect.Y + w, MathF.Max(0f, c.Rect.Width - 2f * w), MathF.Max(0f, c.Rect.Height - 2f * w));
+        RL.DrawRectangleRoundedLinesEx(Convert.ToRl(r), roundness, Math.Clamp((int)(c.CornerRadius / 2f), 6, 24), w, Convert.ToRl(c.Color));
     }
 
     /// <summary>Turns what is drawn next about the command's pivot (clockwise on the window); false when unturned.</summary>

@@ -6,6 +6,11 @@ public sealed record WindowOptions
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public string Title { get; init; } = "Corvana Jewels";
+    /// <summary>A PNG shown as the window's and the taskbar's icon; none when null or unreadable.</summary>
+    public string? IconPath { get; init; }
+    /// <summary>The smallest size the player can drag the window to.</summary>
+    public int MinWidth { get; init; } = 360;
+    public int MinHeight { get; init; } = 640;
     public bool VSync { get; init; } = true;
     public bool Resizable { get; init; } = true;
     /// <summary>Ask for 4x multisampling; the window opens without it when the driver refuses.</summary>

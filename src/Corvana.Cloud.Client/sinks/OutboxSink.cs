@@ -13,7 +13,8 @@ internal abstract class OutboxSink(AnalyticsOutbox outbox, string service)
     protected void Queue(string name, IEnumerable<KeyValuePair<string, object?>> parameters)
     {
         var shaped = ServiceRules.EventName(name);
-        var values = new EventParameters();
+        // The build goes in when the event is made: one queued before an update still names the build it came from.
+        var values = new EventParameters().Add(ServiceRules.VersionKey, Corvana.Engine.BuildVersion.Text);
         if (shaped != name) values.Add(ServiceRules.FullNameKey, name);
         foreach (var (key, value) in parameters) values.Add(key, value);
         if (values.Dropped > 0 && trimmedNames.Add(shaped))

@@ -15,6 +15,9 @@ internal static class ServiceRules
     public const int MaxTextLength = 1024;
     public const int MaxParameters = 50;
 
+    /// <summary>The parameter every event carries: the game's build, so the dashboard can tell one release from another.</summary>
+    public const string VersionKey = "app_version";
+
     /// <summary>The parameter that keeps an event's own name when it had to be shortened or cleaned.</summary>
     public const string FullNameKey = "event_name";
 

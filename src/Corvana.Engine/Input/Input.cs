@@ -16,4 +16,10 @@ public static class Input
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static Vector2 GamepadStick => S.Gamepad.Stick;
+    public static bool GetGamepadButton(GamepadButton button) => S.Gamepad.GetButton(button);
+    public static bool GetGamepadButtonDown(GamepadButton button) => S.Gamepad.GetButtonDown(button);
+
+    /// <summary>Escape or the gamepad's B: close what is on top.</summary>
+    public static bool BackDown => MenuKeys.Back(S);
 }

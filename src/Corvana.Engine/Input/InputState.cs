@@ -29,6 +29,11 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
     public float ScrollDelta { get; private set; }
     private float rawScroll;
+    private Vector2? tapAt;
+    private bool tapReleasing;
+
+    /// <summary>The first gamepad's stick and buttons.</summary>
+    public GamepadState Gamepad { get; } = new();
 
     /// <summary>0 or 1: the mouse held (or just released) is the one touch.</summary>
     public int TouchCount => PointerHeld || PointerUp ? 1 : 0;
@@ -71,8 +76,27 @@ public sealed class InputState
 
     public void AddScroll(float delta) => rawScroll += delta;
 
+    /// <summary>
+    /// A tap at a point as the pointer would make it, pressed next frame and released the one after, whatever the
+    /// mouse does meanwhile: how a key presses a button, through the same path as a click.
+    /// </summary>
+    public void QueueTap(Vector2 position)
+    {
+        tapAt = position;
+        tapReleasing = false;
+    }
+
     internal void BeginFrame()
     {
+        Gamepad.BeginFrame();
+        if (tapAt is { } tap)
+        {
+            // Pressed for one frame, released the next; then the real pointer again.
+            rawPointer = tap;
+            rawPressed = !tapReleasing;
+            if (tapReleasing) tapAt = null;
+            tapReleasing = true;
+        }
         PointerDown = rawPressed && !wasPressed;
         PointerUp = !rawPressed && wasPressed;
         PointerHeld = rawPressed;

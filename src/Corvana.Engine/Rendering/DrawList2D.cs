@@ -9,6 +9,8 @@ public enum DrawCommandKind
     Quad,
     /// <summary>A rectangle with rounded corners in a flat colour.</summary>
     RoundedRect,
+    /// <summary>The outline of a rounded rectangle, <see cref="DrawCommand.OutlineWidth"/> pixels wide, inside the rectangle.</summary>
+    RoundedFrame,
     /// <summary>One run of text in one size, weight and colour, drawn from its top-left corner.</summary>
     Text,
     /// <summary>A pie-shaped part of a sprite or colour (radial fill), from 12 o'clock clockwise.</summary>
@@ -69,6 +71,9 @@ public sealed class DrawList2D
 
     public void RoundedRect(Rect rect, Color color, float cornerRadius) =>
         Add(new DrawCommand { Kind = DrawCommandKind.RoundedRect, Rect = rect, Color = color, CornerRadius = cornerRadius });
+
+    public void RoundedFrame(Rect rect, Color color, float cornerRadius, float width) =>
+        Add(new DrawCommand { Kind = DrawCommandKind.RoundedFrame, Rect = rect, Color = color, CornerRadius = cornerRadius, OutlineWidth = width });
 
     public void Text(string text, Vector2 topLeft, float fontSize, Color color, FontWeight weight = FontWeight.Regular, float outlineWidth = 0f, Color outlineColor = default) =>
         Add(new DrawCommand

@@ -18,6 +18,7 @@ public sealed class UISystem : EngineSystem
     private int targetCount;
     private int sequence;
     private readonly PointerRouter router = new();
+    private readonly KeyboardFocus focus = new();
 
     public override int Order => 1000;
 
@@ -49,12 +50,24 @@ public sealed class UISystem : EngineSystem
     protected internal override void PreUpdate()
     {
         var input = Runtime.Input;
+        focus.Follow(input, this);
         if (!input.PointerDown && !router.Active) return;
         Walk(false);
         router.Route(input, this);
     }
 
-    protected internal override void LateUpdate() => Walk(Runtime.DrawsInterface);
+    protected internal override void LateUpdate()
+    {
+        Walk(Runtime.DrawsInterface);
+        if (Runtime.DrawsInterface && focus.Ringed is { } ringed)
+            FocusRing.Draw(DrawList, ringed.GetComponent<DefaultButton>()?.Ring ?? ringed.GetComponent<RectTransform>()!, Runtime.Input.ScreenHeight);
+    }
+
+    /// <summary>Lays out every canvas and finds what takes the pointer, drawing nothing.</summary>
+    internal void RefreshTargets() => Walk(false);
+
+    /// <summary>What the keyboard's focus ring is around, while it shows.</summary>
+    public GameObject? KeyboardFocused => focus.Ringed;
 
     /// <summary>Lays out every canvas now and rebuilds the draw list and the raycast targets.</summary>
     public void Refresh() => Walk(true);

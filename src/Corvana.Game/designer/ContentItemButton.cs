@@ -26,6 +26,7 @@ public sealed class ContentItemButton : Behaviour, IPointerDownHandler, IPointer
     public Vector3 previewScale = Vector3.One * 1.2f;
     public DraggableObjectController? draggable;
     private readonly List<Graphic> buttonRenderers = new();
+    private Graphic? cell;
     private bool awaitingRelease;
     private float heldPressX;
 
@@ -38,13 +39,24 @@ public sealed class ContentItemButton : Behaviour, IPointerDownHandler, IPointer
         ContentSetter = setter;
         defaultScale = Transform.LocalScale;
         previewScale = defaultScale * 1.2f;
-        buttonRenderers.AddRange(GameObject.GetComponentsInChildren<Graphic>(true));
+        cell = GetComponent<Graphic>();
+        buttonRenderers.AddRange(GameObject.GetComponentsInChildren<Graphic>(true).Where(g => !ReferenceEquals(g, cell)));
     }
 
+    /// <summary>
+    /// Shows the part in its cell, or takes it away while its copy is out. The cell itself stays, faded and deaf to
+    /// taps, so the row keeps its rhythm instead of showing a hole.
+    /// </summary>
     public void ActivateRenderer(bool active)
     {
         foreach (var graphic in buttonRenderers) graphic.Enabled = active;
+        if (cell is null) return;
+        cell.RaycastTarget = active;
+        cell.Color = cell.Color with { A = active ? 1f : EmptyCellAlpha };
     }
+
+    /// <summary>How much of its colour a cell keeps while its part is on the ring.</summary>
+    public const float EmptyCellAlpha = 0.45f;
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -50,14 +50,34 @@ public static class DesignPartPictures
         return sprite;
     }
 
-    /// <summary>A swatch showing a metal's own texture (the rainbow's bands).</summary>
+    /// <summary>A round swatch showing a metal's own texture (the rainbow's bands), so it sits in its dot like the plain metals.</summary>
     public static Sprite SwatchSprite(Texture texture)
     {
         lock (Swatches)
         {
-            if (!Swatches.TryGetValue(texture.Id, out var sprite)) Swatches[texture.Id] = sprite = new Sprite("Swatch_" + texture.Name, texture);
+            if (!Swatches.TryGetValue(texture.Id, out var sprite)) Swatches[texture.Id] = sprite = new Sprite("Swatch_" + texture.Name, Disc(texture));
             return sprite;
         }
+    }
+
+    public const int SwatchSize = 128;
+
+    /// <summary>The texture stretched over a disc with a soft one-pixel rim, clear outside it.</summary>
+    private static Texture Disc(Texture source)
+    {
+        var disc = new Texture("Swatch_" + source.Name, SwatchSize, SwatchSize);
+        const float r = SwatchSize / 2f;
+        for (var y = 0; y < SwatchSize; y++)
+            for (var x = 0; x < SwatchSize; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                var edge = Math.Clamp(r - d, 0f, 1f);
+                var c = source.Width > 0 && source.Height > 0
+                    ? source.GetPixel(x * source.Width / SwatchSize, y * source.Height / SwatchSize)
+                    : Color.White;
+                disc.SetPixel(x, y, c with { A = c.A * edge });
+            }
+        return disc;
     }
 }
 

@@ -31,6 +31,8 @@ public sealed class RingDesignPanelController : Singleton<RingDesignPanelControl
     public Button? nextPanelButton, prevPanelButton, closeButton;
     public Text? nextPanelText, stepTitleText;
     public List<string> stepTitles = new();
+    /// <summary>The NEXT button's two captions as shown (the content hands over the player's language).</summary>
+    public string nextText = NextText, finishText = FinishText;
 
     public readonly List<RingItem> ringParts = new();
     private int activeScrollIndex;
@@ -110,7 +112,7 @@ public sealed class RingDesignPanelController : Singleton<RingDesignPanelControl
         if (stepScrollers.Count == old + 2)
         {
             canFinishDesing = true;
-            if (nextPanelText is not null) nextPanelText.Value = FinishText;
+            if (nextPanelText is not null) nextPanelText.Value = finishText;
         }
         SetPanel();
         var reached = maxReachedPanel is null ? -1 : stepScrollers.IndexOf(maxReachedPanel);
@@ -128,7 +130,7 @@ public sealed class RingDesignPanelController : Singleton<RingDesignPanelControl
         if (activeScrollIndex != stepScrollers.Count - 2)
         {
             canFinishDesing = false;
-            if (nextPanelText is not null) nextPanelText.Value = NextText;
+            if (nextPanelText is not null) nextPanelText.Value = nextText;
         }
         activeScrollIndex--;
         SetPanel();
@@ -219,7 +221,7 @@ public sealed class RingDesignPanelController : Singleton<RingDesignPanelControl
         activeScrollIndex = 0;
         SetPanel();
         prevPanelButton?.GameObject.SetActive(false);
-        if (nextPanelText is not null) nextPanelText.Value = NextText;
+        if (nextPanelText is not null) nextPanelText.Value = nextText;
         foreach (var go in designOnCloseActionDeActivateObjects) go.SetActive(false);
         foreach (var go in designOnCloseActionActivateObjects) go.SetActive(true);
     }

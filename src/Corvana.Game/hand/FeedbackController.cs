@@ -15,6 +15,8 @@ public sealed class FeedbackController : Singleton<FeedbackController>
     public Renderer? textMeshRenderer;
     public Vector3 textDefaultLocalPos;
     public int feedBackIndex;
+    /// <summary>The words as shown, one per <see cref="FeedBackType"/> in order; the built-in English until the content hands over the player's language.</summary>
+    public string[] words = Enum.GetValues<FeedBackType>().Select(GetFeedbackText).ToArray();
     private Vector3 textDefaultScale = Vector3.One;
 
     /// <summary>A word pops in from this share of its size, so it catches the eye as it appears.</summary>
@@ -31,6 +33,8 @@ public sealed class FeedbackController : Singleton<FeedbackController>
 
     public static string GetFeedbackText(FeedBackType type) => type.ToString().Replace('_', ' ') + "!";
 
+    public string WordFor(FeedBackType type) => (int)type is var i && i >= 0 && i < words.Length ? words[i] : GetFeedbackText(type);
+
     /// <summary>The next word in cyclic order.</summary>
     public FeedBackType GetRandomFeedBack()
     {
@@ -43,7 +47,7 @@ public sealed class FeedbackController : Singleton<FeedbackController>
     {
         if (random) type = GetRandomFeedBack();
         if (textMesh is null) return;
-        textMesh.Text = GetFeedbackText(type);
+        textMesh.Text = WordFor(type);
         // A word still floating is cut short; its kill handler puts it back.
         var id = textMesh.GetHashCode();
         Tweens.Kill(id);

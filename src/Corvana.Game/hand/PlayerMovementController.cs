@@ -12,6 +12,8 @@ namespace Corvana.Game.Hand;
 /// <summary>
 /// Runs the hand forward and steers it sideways after the finger. The sideways speed is how far the finger is
 /// ahead of an anchor that trails it, so the hand eases towards a moving finger and stops when the finger rests.
+/// Steering keys and a gamepad's stick move a finger of their own at a steady pace, so the hand eases after them
+/// in the same way, and eases to a stop once they are let go.
 /// </summary>
 public sealed class PlayerMovementController : Behaviour
 {
@@ -32,6 +34,8 @@ public sealed class PlayerMovementController : Behaviour
     public Touch touch;
     public RemoteManager? remoteManager;
     public bool tapToMove;
+    /// <summary>Whether the keys' finger is on the screen: from the first steering key until the hand has eased to a stop.</summary>
+    public bool keysSteer;
 
     /// <summary>The velocity given to the hand in the last physics step.</summary>
     public Vector3 AppliedVelocity { get; private set; }
@@ -60,7 +64,12 @@ public sealed class PlayerMovementController : Behaviour
         ClampToBounds();
         if (gameManager is null || !gameManager.ExecuteGame) return;
         if (Input.GetKeyDown(Key.T)) boost = !boost;
-        if (Input.TouchCount <= 0) return;
+        if (Input.TouchCount <= 0)
+        {
+            SteerByKeys();
+            return;
+        }
+        keysSteer = false;
 
         touch = Input.GetTouch(0);
         switch (touch.Phase)
@@ -99,6 +108,32 @@ public sealed class PlayerMovementController : Behaviour
         var forward = boost ? forwardSpeed * BoostFactor : forwardSpeed;
         Apply(new Vector3(diff.X, fallSpeed, forward));
     }
+
+    private void SteerByKeys()
+    {
+        var axis = SteeringKeys.Axis();
+        if (axis == 0f && !keysSteer) return;
+        if (!keysSteer)
+        {
+            // The keys' finger goes down where the anchor is, so the hand sets off from rest.
+            mousePos = firstPos;
+            keysSteer = true;
+        }
+        mousePos.X += axis * KeyFingerSpeed * Time.DeltaTime;
+        diff = (mousePos - firstPos) * sensitivity;
+        mouseHold = true;
+        if (axis != 0f || MathF.Abs(diff.X) > 0.01f) return;
+        keysSteer = false;
+        mouseHold = false;
+        diff = Vector3.Zero;
+    }
+
+    /// <summary>
+    /// How fast the keys' finger moves on the steering plane: the anchor trails it by speed x step / lerp, and the
+    /// hand goes at that lead x sensitivity, so this pace gives the hand the settings' key speed.
+    /// </summary>
+    private float KeyFingerSpeed =>
+        movementSettings.keySteerSpeed * Mathf.Clamp01(movementLerpSpeed) / (MathF.Max(1, sensitivity) * Time.FixedDeltaTime);
 
     /// <summary>A hand pushed past the track's sides is put back on the edge.</summary>
     private void ClampToBounds()

@@ -104,7 +104,10 @@ public sealed class OutboxTests : IDisposable
         Assert.Contains($"\"event_name\":\"{unlock}\"", stored[0].Parameters);
         Assert.NotEqual(ServiceRules.EventName(unlock), ServiceRules.EventName(unlock.Replace("12", "13")));
         Assert.Equal("odd_name_", names[2]);
-        Assert.Equal("{\"level\":3,\"level_2nd\":\"3\"}", stored[3].Parameters.Replace(" ", ""));
+        var version = $"\"{ServiceRules.VersionKey}\":\"{Corvana.Engine.BuildVersion.Text}\"";
+        Assert.Equal("{" + version + ",\"level\":3,\"level_2nd\":\"3\"}", stored[3].Parameters.Replace(" ", ""));
+        // Every event names the build it came from, so the dashboard can tell releases apart.
+        Assert.All(stored, e => Assert.Contains(version, e.Parameters.Replace(" ", "")));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Corvana.Engine.UI;
 using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Ads;
 
@@ -19,7 +20,6 @@ public static class SponsorCardView
     public const string CloseButtonName = "SponsorCloseButton";
     public const string CountdownName = "Countdown";
     public const string Sponsor = "Lumen Atelier";
-    public const string Tagline = "Handmade rings that sparkle";
     public const int SortOrder = 500;
 
     private static readonly Vector2 CardSize = new(900f, 1300f);
@@ -47,7 +47,7 @@ public static class SponsorCardView
         var c = card.Transform;
         var tag = UiParts.Box(c, "SponsoredTag", new Vector2(250f, 64f), new Vector2(-CardSize.X / 2f + 185f, CardSize.Y / 2f - 80f),
             Palette.UiViolet with { A = 0.14f }, 32f);
-        UiParts.Label(tag.Transform, "Label", "SPONSORED", 32f, new Vector2(240f, 60f), new Vector2(0f, 1f), Palette.UiViolet);
+        UiParts.Label(tag.Transform, "Label", Localization.Text(TextName.SPONSORED_TEXT), 32f, new Vector2(240f, 60f), new Vector2(0f, 1f), Palette.UiViolet);
 
         var stage = UiParts.Box(c, "Stage", StageSize, new Vector2(0f, 150f), Palette.UiViolet, 48f);
         UiParts.Box(stage.Transform, "Glow", new Vector2(StageSize.X - 60f, StageSize.Y * 0.45f), new Vector2(0f, StageSize.Y * 0.22f),
@@ -59,7 +59,7 @@ public static class SponsorCardView
             sparkles[i] = UiParts.Circle(stage.Transform, "Sparkle" + i, i % 2 == 0 ? 30f : 20f, Vector2.Zero, Color.White with { A = 0.9f });
         UiParts.BoldWhite(stage.Transform, "Sponsor", Sponsor, 74f, new Vector2(700f, 100f), new Vector2(0f, -StageSize.Y / 2f + 110f));
 
-        UiParts.Label(c, "Tagline", Tagline, 50f, new Vector2(820f, 80f), new Vector2(0f, -290f), Palette.UiText);
+        UiParts.Label(c, "Tagline", Localization.Text(TextName.SPONSOR_TAGLINE_TEXT), 50f, new Vector2(820f, 80f), new Vector2(0f, -290f), Palette.UiText);
         var barTrack = UiParts.Box(c, "BarTrack", new Vector2(BarWidth, 26f), new Vector2(0f, -380f), Palette.UiText with { A = 0.12f }, 13f);
         var bar = UiParts.Box(barTrack.Transform, "Bar", new Vector2(0f, 26f), Vector2.Zero, Palette.UiViolet, 13f);
         bar.RectTransform.AnchorMin = bar.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
@@ -68,12 +68,14 @@ public static class SponsorCardView
             Engine.Rendering.FontWeight.SemiBold);
 
         var learn = UiParts.Pill(c, "LearnMore", new Vector2(460f, 120f), new Vector2(0f, -550f), Palette.UiGreen);
-        UiParts.BoldWhite(learn.TargetGraphic!.Transform, "Label", "Learn more", 54f, new Vector2(420f, 110f), new Vector2(0f, 2f));
+        UiParts.BoldWhite(learn.TargetGraphic!.Transform, "Label", Localization.Text(TextName.LEARN_MORE_TEXT), 54f, new Vector2(420f, 110f), new Vector2(0f, 2f));
         if (sdk is not null) learn.OnClick.AddListener(sdk.Click);
 
         var (ringFill, count) = BuildCountdown(c);
         var close = BuildClose(screen);
 
+        var rewardIn = Localization.Text(TextName.REWARD_IN_TEXT);
+        var rewardEarned = Localization.Text(TextName.REWARD_EARNED_TEXT);
         var sponsor = root.AddComponent<SponsorCard>();
         sponsor.AdUnitLabel = Sponsor;
         close.OnClick.AddListener(sponsor.Close);
@@ -84,7 +86,7 @@ public static class SponsorCardView
             count.Value = s.SecondsLeft.ToString(CultureInfo.InvariantCulture);
             ringFill.FillAmount = 1f - s.Progress;
             bar.RectTransform.SizeDelta = new Vector2(BarWidth * s.Progress, 26f);
-            note.Value = s.SecondsLeft > 0 ? $"Your reward in {s.SecondsLeft} s" : "Reward earned!";
+            note.Value = s.SecondsLeft > 0 ? rewardIn.Replace("{0}", s.SecondsLeft.ToString(CultureInfo.InvariantCulture)) : rewardEarned;
             gemRect.AnchoredPosition = new Vector2(0f, 60f + 18f * MathF.Sin(t * 2.4f));
             gemRect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.12f * MathF.Sin(t * 1.6f));
             var pulse = 1f + 0.05f * MathF.Sin(t * 3.1f);

@@ -4,7 +4,9 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shop;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Designer;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Designer;
 
@@ -33,32 +35,32 @@ public static class DesignOfferPanelView
         var card = UiParts.Card(all.Transform, "OfferCard", CardSize, new Vector2(0f, -20f));
         card.GameObject.AddComponent<PopIn>();
         var c = card.Transform;
-        WinPanelView.Ribbon(c, "RING DESIGNER", Palette.UiViolet, new Vector2(0f, CardSize.Y / 2f));
+        WinPanelView.Ribbon(c, TextName.RING_DESIGNER_TEXT, Palette.UiViolet, new Vector2(0f, CardSize.Y / 2f));
 
         UiParts.Circle(c, "Glow", 520f, new Vector2(0f, 230f), Palette.Gold with { A = 0.16f });
         UiParts.Circle(c, "Core", 360f, new Vector2(0f, 230f), Palette.UiViolet with { A = 0.14f });
         UiParts.Picture(c, "Ring", ShopArt.RingIcon, new Vector2(330f), new Vector2(0f, 240f));
 
-        var title = UiParts.Label(c, "DesignRingText", "Design your own ring!", 66f, new Vector2(860f, 100f), new Vector2(0f, -20f), Palette.UiText);
+        var title = UiParts.Label(c, "DesignRingText", Localization.Text(TextName.DESIGN_OWN_RING_TEXT), 66f, new Vector2(860f, 100f), new Vector2(0f, -20f), Palette.UiText);
         title.OutlineWidth = 0f;
 
-        string[] steps = { "BAND", "SETTING", "STONE" };
+        TextName[] steps = { TextName.BAND_TEXT, TextName.SETTING_TEXT, TextName.STONE_TEXT };
         for (var i = 0; i < steps.Length; i++)
         {
             var chip = UiParts.Box(c, "Step" + i, new Vector2(250f, 84f), new Vector2((i - 1) * 275f, -150f), Palette.UiPink with { A = 0.14f }, 42f);
             UiParts.Circle(chip.Transform, "Number", 56f, new Vector2(-88f, 0f), Palette.UiPink);
             UiParts.BoldWhite(chip.Transform, "Digit", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 38f,
                 new Vector2(56f, 56f), new Vector2(-88f, 2f));
-            var label = UiParts.Label(chip.Transform, "Label", steps[i], 36f, new Vector2(170f, 70f), new Vector2(30f, 2f), Palette.UiText);
+            var label = ShellParts.Localize(UiParts.Label(chip.Transform, "Label", "", 36f, new Vector2(170f, 70f), new Vector2(30f, 2f), Palette.UiText), steps[i], fit: true);
             label.OutlineWidth = 0f;
         }
 
         var tryFree = UiParts.Pill(c, TryFreeButtonName, new Vector2(600f, 170f), new Vector2(0f, -330f), Palette.UiGreen);
-        UiParts.BoldWhite(tryFree.Transform, "Label", "TRY FREE", 76f, new Vector2(560f, 150f), new Vector2(0f, 2f));
+        ShellParts.Localize(UiParts.BoldWhite(tryFree.Transform, "Label", "", 76f, new Vector2(560f, 150f), new Vector2(0f, 2f)), TextName.TRY_FREE_TEXT, fit: true);
 
         var lose = UiParts.Box(c, LoseButtonName, new Vector2(360f, 100f), new Vector2(0f, -500f), Color.Clear);
         lose.RaycastTarget = true;
-        var loseLabel = UiParts.Label(lose.Transform, "Label", "No thanks", 50f, new Vector2(360f, 100f), Vector2.Zero, Palette.UiText with { A = 0.55f });
+        var loseLabel = UiParts.Label(lose.Transform, "Label", Localization.Text(TextName.NO_THANKS_TEXT), 50f, new Vector2(360f, 100f), Vector2.Zero, Palette.UiText with { A = 0.55f });
         lose.GameObject.AddComponent<Button>().TargetGraphic = loseLabel;
 
         all.GameObject.SetActive(false);

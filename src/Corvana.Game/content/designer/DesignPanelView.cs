@@ -5,7 +5,9 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Content.Shop;
+using Corvana.Game.Content.Shell;
 using Corvana.Game.Designer;
+using Corvana.Game.Shell.Language;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Content.Designer;
@@ -19,15 +21,17 @@ namespace Corvana.Game.Content.Designer;
 public static class DesignPanelView
 {
     public const string RootName = "DesignPanel";
-    public static readonly string[] StepTitles = { "Choose a band", "Choose a setting", "Choose a stone" };
+    public static readonly TextName[] StepTitles = { TextName.CHOOSE_BAND_TEXT, TextName.CHOOSE_SETTING_TEXT, TextName.CHOOSE_STONE_TEXT };
     public const float CellSize = 250f;
     public const float CellSpacing = 280f;
+    /// <summary>The parts' rows fill the picker card but for its rounded corners.</summary>
+    public const float RowWidth = 1000f;
 
     public static void Build(Transform canvasRoot)
     {
         var makeRing = UiParts.Pill(canvasRoot, "MakeRingButton", new Vector2(330f, 120f), Vector2.Zero, Palette.UiViolet);
         ShopGridView.Anchor(makeRing.GetComponent<RectTransform>()!, new Vector2(0f, 0.5f), new Vector2(200f, 260f));
-        UiParts.BoldWhite(makeRing.Transform.FindDeep("Face")!, "Label", "MAKE RING", 52f, new Vector2(330f, 120f), new Vector2(0f, 2f));
+        ShellParts.Localize(UiParts.BoldWhite(makeRing.Transform.FindDeep("Face")!, "Label", "", 52f, new Vector2(300f, 120f), new Vector2(0f, 2f)), TextName.MAKE_RING_TEXT, fit: true);
         makeRing.GameObject.AddComponent<MakeRingButton>();
 
         DesignOfferPanelView.Build(canvasRoot);
@@ -53,7 +57,7 @@ public static class DesignPanelView
         var stage = UiParts.Picture(all.Transform, "Stage", DesignStudio.Picture, new Vector2(1000f), Vector2.Zero);
         ShopGridView.Anchor(stage.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -700f));
 
-        var title = UiParts.BoldWhite(all.Transform, "Title", "MY RING", 96f, new Vector2(700f, 140f), Vector2.Zero);
+        var title = ShellParts.Localize(UiParts.BoldWhite(all.Transform, "Title", "", 96f, new Vector2(700f, 140f), Vector2.Zero), TextName.MY_RING_TEXT, fit: true);
         title.OutlineWidth = 7f;
         ShopGridView.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -150f));
 
@@ -66,12 +70,14 @@ public static class DesignPanelView
 
         var card = UiParts.Card(all.Transform, "PickerCard", new Vector2(1040f, 560f), Vector2.Zero);
         ShopGridView.Anchor(card.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 420f));
-        var stepTitle = UiParts.Label(card.Transform, "StepTitle", StepTitles[0], 58f, new Vector2(900f, 90f), new Vector2(0f, 215f), Palette.UiText);
+        var stepTitle = UiParts.Label(card.Transform, "StepTitle", Localization.Text(StepTitles[0]), 58f, new Vector2(900f, 90f), new Vector2(0f, 215f), Palette.UiText);
 
         var panel = root.AddComponent<RingDesignPanelController>();
         panel.allPanelGO = all.GameObject;
         panel.stepTitleText = stepTitle;
-        panel.stepTitles = StepTitles.ToList();
+        panel.stepTitles = StepTitles.Select(Localization.Text).ToList();
+        panel.nextText = Localization.Text(TextName.NEXT_TEXT);
+        panel.finishText = Localization.Text(TextName.FINISH_DESIGN_TEXT);
         panel.closeButton = closeButton;
         var kinds = new[] { ContentItemType.Circle, ContentItemType.Mounter, ContentItemType.Top };
         foreach (var kind in kinds)
@@ -81,23 +87,30 @@ public static class DesignPanelView
         var paletteCard = UiParts.Box(all.Transform, "Palette", new Vector2(560f, 150f), Vector2.Zero, Palette.UiWhite with { A = 0.96f }, 75f);
         ShopGridView.Anchor(paletteCard.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 800f));
         UiParts.SoftShadow(paletteCard, 8f, 16f, 0.22f);
-        panel.materialStepScroller = Row(paletteCard.Transform, "MaterialStep", ContentItemType.Material, Vector2.Zero, 110f, panel, 130f);
+        panel.materialStepScroller = Row(paletteCard.Transform, "MaterialStep", ContentItemType.Material, Vector2.Zero, 110f, panel, 130f, 560f);
         panel.materialPaletteLineGO = paletteCard.GameObject;
         paletteCard.GameObject.SetActive(false);
         panel.materialStepScroller.GameObject.SetActive(false);
 
-        var next = UiParts.Pill(all.Transform, "NextButton", new Vector2(420f, 140f), Vector2.Zero, Palette.UiGreen);
-        ShopGridView.Anchor(next.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(120f, 130f));
-        panel.nextPanelText = UiParts.BoldWhite(next.Transform.FindDeep("Face")!, "Label", RingDesignPanelController.NextText, 66f, new Vector2(420f, 140f), new Vector2(0f, 4f));
+        // Back and NEXT share a centred line, so NEXT stands alone in the middle on the first step.
+        var buttons = UiParts.Node(all.Transform, "StepButtons", new Vector2(1000f, 160f));
+        ShopGridView.Anchor(buttons, new Vector2(0.5f, 0f), new Vector2(0f, 130f));
+        var line = buttons.GameObject.AddComponent<HorizontalLayoutGroup>();
+        line.ChildAlignment = TextAnchor.MiddleCenter;
+        line.Spacing = 40f;
+        var back = UiParts.Circle(buttons.Transform, "BackButton", 140f, Vector2.Zero, Palette.UiWhite);
+        var next = UiParts.Pill(buttons.Transform, "NextButton", new Vector2(420f, 140f), Vector2.Zero, Palette.UiGreen);
+        panel.nextPanelText = UiParts.BoldWhite(next.Transform.FindDeep("Face")!, "Label", panel.nextText, 66f, new Vector2(380f, 140f), new Vector2(0f, 4f));
+        panel.nextPanelText.BestFit = true;
+        panel.nextPanelText.MaxSize = 66f;
+        panel.nextPanelText.MinSize = 36f;
         panel.nextPanelButton = next;
-        var back = UiParts.Circle(all.Transform, "BackButton", 140f, Vector2.Zero, Palette.UiWhite);
-        ShopGridView.Anchor(back.RectTransform, new Vector2(0.5f, 0f), new Vector2(-260f, 130f));
         back.RaycastTarget = true;
         UiParts.SoftShadow(back, 8f, 14f, 0.25f);
         UiParts.Picture(back.Transform, "Chevron", ShopArt.Chevron(false), new Vector2(70f), Vector2.Zero);
         panel.prevPanelButton = back.GameObject.AddComponent<Button>();
 
-        var hint = UiParts.BoldWhite(all.Transform, "TapHint", "Tap a part to put it on", 54f, new Vector2(800f, 90f), Vector2.Zero);
+        var hint = ShellParts.Localize(UiParts.BoldWhite(all.Transform, "TapHint", "", 54f, new Vector2(960f, 90f), Vector2.Zero), TextName.TAP_PART_TEXT, fit: true);
         ShopGridView.Anchor(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 1040f));
         panel.tutorialTextGO = hint.GameObject;
 
@@ -105,9 +118,17 @@ public static class DesignPanelView
         ShopGridView.Anchor(collect.GetComponent<RectTransform>()!, new Vector2(0.5f, 0f), new Vector2(0f, 330f));
         var face = collect.Transform.FindDeep("Face")!;
         UiParts.Picture(face, "Video", SpriteArt.VideoPlay, new Vector2(92f), new Vector2(-190f, 2f));
-        UiParts.BoldWhite(face, "Label", "COLLECT", 70f, new Vector2(380f, 160f), new Vector2(50f, 4f));
+        ShellParts.Localize(UiParts.BoldWhite(face, "Label", "", 70f, new Vector2(380f, 160f), new Vector2(50f, 4f)), TextName.COLLECT_TEXT, fit: true);
         collect.GameObject.AddComponent<DesignPanelRWButton>().rwButton = collect;
         collect.GameObject.SetActive(false);
+
+        // The finished ring is named at once, so the wait before COLLECT pops in reads as the ring's moment.
+        var ready = ShellParts.Localize(UiParts.BoldWhite(all.Transform, "ReadyText", "", 72f, new Vector2(960f, 110f), Vector2.Zero), TextName.RING_READY_TEXT, fit: true);
+        ShopGridView.Anchor(ready.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 600f));
+        ready.GameObject.AddComponent<PopIn>();
+        ready.GameObject.SetActive(false);
+        panel.OnDesignFinish += () => ready.GameObject.SetActive(true);
+        panel.ClosePanel += () => ready.GameObject.SetActive(false);
 
         panel.designFinishActiveObjects.Add(collect.GameObject);
         panel.designFinishDeActiveObjects.AddRange(new[] { card.GameObject, next.GameObject, back.GameObject, hint.GameObject, paletteCard.GameObject });
@@ -117,15 +138,29 @@ public static class DesignPanelView
     }
 
 
-    /// <summary>One step's snapping row of cells.</summary>
-    private static RingDesignContentSetter Row(Transform parent, string name, ContentItemType kind, Vector2 position, float cell, RingDesignPanelController panel, float spacing = CellSpacing)
+    /// <summary>
+    /// One step's snapping row of cells, clipped to the card it sits on; the palette's few swatches instead stand
+    /// still in a centred line, since they all fit.
+    /// </summary>
+    private static RingDesignContentSetter Row(Transform parent, string name, ContentItemType kind, Vector2 position, float cell, RingDesignPanelController panel, float spacing = CellSpacing, float width = RowWidth)
     {
-        var view = UiParts.Box(parent, name, new Vector2(1000f, cell + 40f), position, Color.Clear);
+        var view = UiParts.Box(parent, name, new Vector2(width, cell * 1.2f + 20f), position, Color.Clear);
         view.RaycastTarget = true;
-        var content = UiParts.Node(view.Transform, "Content", new Vector2(1000f, cell));
-        var scroll = view.GameObject.AddComponent<PagedScrollView>();
-        scroll.Content = content;
-        scroll.PageSpacing = spacing;
+        var content = UiParts.Node(view.Transform, "Content", new Vector2(width, cell));
+        PagedScrollView? scroll = null;
+        if (kind == ContentItemType.Material)
+        {
+            var line = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+            line.ChildAlignment = TextAnchor.MiddleCenter;
+            line.Spacing = spacing - cell;
+        }
+        else
+        {
+            view.GameObject.AddComponent<Mask>();
+            scroll = view.GameObject.AddComponent<PagedScrollView>();
+            scroll.Content = content;
+            scroll.PageSpacing = spacing;
+        }
         var setter = view.GameObject.AddComponent<RingDesignContentSetter>();
         setter.contentType = kind;
         setter.contentItemParent = content;

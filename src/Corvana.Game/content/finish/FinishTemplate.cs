@@ -4,6 +4,7 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Finish;
 using Corvana.Game.Track;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Finish;
 
@@ -102,8 +103,8 @@ public static class FinishTemplate
             new Vector3(2f * half, 0.1f, 0.26f), FinishLooks.PlatformRim);
         FinishSolids.Solid(t, "BannerTrim", FinishSolids.Box.Value, new Vector3(0f, bannerY + 0.52f, 0f),
             new Vector3(2f * half, 0.1f, 0.26f), FinishLooks.PlatformRim);
-        FinishSolids.Text(t, "Word", "FINISH", new Vector3(0f, bannerY, -0.13f), 0.7f, Color.White, facingTrack: true);
-        FinishSolids.Text(t, "WordBack", "FINISH", new Vector3(0f, bannerY, 0.13f), 0.7f, Color.White);
+        FinishSolids.Text(t, "Word", Localization.Text(TextName.FINISH_LINE_TEXT), new Vector3(0f, bannerY, -0.13f), 0.7f, Color.White, facingTrack: true);
+        FinishSolids.Text(t, "WordBack", Localization.Text(TextName.FINISH_LINE_TEXT), new Vector3(0f, bannerY, 0.13f), 0.7f, Color.White);
 
         // Bunting: little flags hanging under the banner.
         const int flags = 9;
@@ -167,7 +168,7 @@ public static class FinishTemplate
         var arrow = FinishSolids.Solid(t, "Arrow", FinishSolids.Box.Value, new Vector3(-0.85f, 0f, 0f), new Vector3(0.42f, 0.42f, 0.1f),
             Color.Hex("#3DE8B0"), Color.Hex("#3DE8B0") * 0.25f, shadows: false);
         arrow.Transform.LocalRotation = Rotation.Euler(0f, 0f, 45f);
-        var best = FinishSolids.Text(t, "Best", "BEST", new Vector3(0f, 0f, 0.09f), 0.45f, Color.White);
+        var best = FinishSolids.Text(t, "Best", Localization.Text(TextName.BEST_TEXT), new Vector3(0f, 0f, 0.09f), 0.45f, Color.White);
         var words = best.GameObject.AddComponent<Corvana.Game.Shell.Language.TextLanguageUpdater>();
         words.textName = Corvana.Game.Shell.Language.TextName.BEST_TEXT;
         words.textMeshes = new[] { best };

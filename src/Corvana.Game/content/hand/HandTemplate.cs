@@ -7,6 +7,7 @@ using Corvana.Game.Content.Magnets;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using static Corvana.Game.Content.Hand.HandGeometry;
+using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Hand;
 
@@ -84,9 +85,17 @@ public static class HandTemplate
         var praise = feedback.GameObject.AddComponent<FeedbackController>();
         praise.textMesh = word;
         praise.textMeshRenderer = wordSwitch;
+        praise.words = PraiseWords.Select(Localization.Text).ToArray();
         hand.feedBackController = praise;
         return root;
     }
+
+    /// <summary>The praise words' texts, one per word in the order the hand cycles through them.</summary>
+    public static readonly TextName[] PraiseWords =
+    {
+        TextName.PRAISE_CHIC, TextName.PRAISE_YAS_GIRL, TextName.PRAISE_AWESOME, TextName.PRAISE_SLAY,
+        TextName.PRAISE_QUEEN, TextName.PRAISE_FANCY, TextName.PRAISE_CLASSY,
+    };
 
     /// <summary>"$N" in bold white with a dark outline, always facing the camera.</summary>
     public static void StyleValueText(TextMesh text)

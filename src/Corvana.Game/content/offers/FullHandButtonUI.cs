@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvana.Game.Shell.Language;
 using Corvana.Engine;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
@@ -25,7 +26,7 @@ public static class FullHandButtonUI
         rect.AnchoredPosition = Position;
         var face = button.TargetGraphic!.Transform;
         UiParts.Picture(face, "HandIcon", SpriteArt.ShapeIcon(FingerType.FullHandShape), new Vector2(104f), new Vector2(-Size.X / 2f + 70f, 2f));
-        var label = UiParts.BoldWhite(face, "Label", "FULL\nHAND", 50f, new Vector2(190f, 110f), new Vector2(45f, 2f));
+        var label = Shell.ShellParts.Localize(UiParts.BoldWhite(face, "Label", "", 50f, new Vector2(190f, 110f), new Vector2(45f, 2f)), TextName.FULL_HAND_TEXT, fit: true);
         label.LineSpacing = 0.78f;
         UiParts.Picture(button.Transform, "VideoMark", SpriteArt.VideoPlay, new Vector2(74f), new Vector2(-Size.X / 2f + 18f, Size.Y / 2f - 6f));
         var fullHand = button.GameObject.AddComponent<FullHandRWButton>();

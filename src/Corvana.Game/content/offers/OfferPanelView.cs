@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvana.Game.Shell.Language;
 using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
@@ -52,11 +53,11 @@ public static class OfferPanelView
 
         var buttons = new List<Button?>();
         var sprites = ShopThumbnails.Sprites();
-        var ringPanel = Panel(c, "RingPanel", "FREE RING!");
+        var ringPanel = Panel(c, "RingPanel", TextName.FREE_RING_TEXT);
         var gift = GiftBox(ringPanel, sprites);
-        var handPanel = Panel(c, "HandPanel", "NEW HAND!");
+        var handPanel = Panel(c, "HandPanel", TextName.NEW_HAND_TEXT);
         var hand = TurningHand(handPanel, sprites);
-        var specialPanel = Panel(c, "SpecialHandPanel", "NEW SHAPE!");
+        var specialPanel = Panel(c, "SpecialHandPanel", TextName.NEW_SHAPE_TEXT);
         var (gate, shapeHand) = ShapePresenters(specialPanel, popUp, buttons);
         popUp.offerPanels = new GameObject?[] { ringPanel.GameObject, handPanel.GameObject, specialPanel.GameObject };
 
@@ -66,7 +67,7 @@ public static class OfferPanelView
         return new OfferHandles(popUp, gift, hand, gate, shapeHand);
     }
 
-    private static Transform Panel(Transform card, string name, string title)
+    private static Transform Panel(Transform card, string name, TextName title)
     {
         var panel = UiParts.Node(card, name, CardSize);
         panel.GameObject.SetActive(false);
@@ -116,7 +117,7 @@ public static class OfferPanelView
         UiParts.SoftShadow(arrow, 8f, 14f, 0.25f);
         UiParts.Picture(arrow.Transform, "Arrow", SpriteArt.ArrowUp, new Vector2(64f), new Vector2(-62f, 2f));
         var arrowText = UiParts.BoldWhite(arrow.Transform, "Value", "$20", 50f, new Vector2(130f, 90f), new Vector2(30f, 2f));
-        var earn = UiParts.Label(panel, "EarnMore", "Worth more on every run!", 52f, new Vector2(860f, 80f), new Vector2(0f, -270f), Palette.UiText);
+        var earn = UiParts.Label(panel, "EarnMore", Localization.Text(TextName.WORTH_MORE_TEXT), 52f, new Vector2(860f, 80f), new Vector2(0f, -270f), Palette.UiText);
 
         var gift = box.GameObject.AddComponent<JewelleryGiftBoxController>();
         gift.boxCover = cover.Transform;
@@ -135,7 +136,7 @@ public static class OfferPanelView
         var stage = UiParts.Circle(panel, "Stage", 560f, new Vector2(0f, 200f), Palette.UiViolet with { A = 0.1f });
         var turntable = UiParts.Node(stage.Transform, "Turntable", new Vector2(520f), Vector2.Zero);
         var hand = UiParts.Picture(turntable.Transform, "Hand", sprites.noThumbnail ?? SpriteArt.HandIcon, new Vector2(520f), Vector2.Zero);
-        UiParts.Label(panel, "Caption", "Wear it on your next run!", 52f, new Vector2(860f, 80f), new Vector2(0f, -270f), Palette.UiText);
+        UiParts.Label(panel, "Caption", Localization.Text(TextName.WEAR_IT_TEXT), 52f, new Vector2(860f, 80f), new Vector2(0f, -270f), Palette.UiText);
         var controller = stage.GameObject.AddComponent<OfferPanelHandController>();
         controller.handMesh = hand;
         controller.turntable = turntable.Transform;
@@ -161,7 +162,8 @@ public static class OfferPanelView
         var rw = ButtonRow(panel, "BottomRWButtons", popUp, buttons, first: false);
         var noRw = UiParts.Node(panel, "BottomNORWButtons", new Vector2(CardSize.X, 360f));
         var collect = UiParts.Pill(noRw.Transform, CollectButtonName, new Vector2(560f, 160f), new Vector2(0f, -420f), Palette.UiGreen);
-        UiParts.BoldWhite(collect.TargetGraphic!.Transform, "Label", "COLLECT", 68f, new Vector2(520f, 150f), new Vector2(0f, 3f));
+        collect.GameObject.AddComponent<DefaultButton>();
+        Shell.ShellParts.Localize(UiParts.BoldWhite(collect.TargetGraphic!.Transform, "Label", "", 68f, new Vector2(520f, 150f), new Vector2(0f, 3f)), TextName.COLLECT_TEXT, fit: true);
         collect.OnClick.AddListener(popUp.CollectWithoutRWAD);
         buttons.Add(collect);
         buttons.Add(LoseButton(noRw.Transform, popUp));
@@ -188,7 +190,7 @@ public static class OfferPanelView
         var video = UiParts.Pill(row.Transform, VideoButtonName, new Vector2(620f, 170f), new Vector2(0f, -420f), Palette.UiViolet);
         var face = video.TargetGraphic!.Transform;
         UiParts.Picture(face, "PlayIcon", SpriteArt.VideoPlay, new Vector2(110f), new Vector2(-215f, 0f));
-        UiParts.BoldWhite(face, "Label", "GET IT FREE", 64f, new Vector2(440f, 150f), new Vector2(55f, 3f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(face, "Label", "", 64f, new Vector2(440f, 150f), new Vector2(55f, 3f)), TextName.GET_IT_FREE_TEXT, fit: true);
         video.OnClick.AddListener(popUp.RWButton);
         if (first) buttons.Insert(0, video);
         else buttons.Add(video);
@@ -204,7 +206,7 @@ public static class OfferPanelView
     {
         var root = UiParts.Box(parent, LoseButtonName, new Vector2(360f, 100f), new Vector2(0f, -600f), Color.Clear);
         root.RaycastTarget = true;
-        var label = UiParts.Label(root.Transform, "Label", "No thanks", 50f, new Vector2(360f, 100f), Vector2.Zero, Palette.UiText with { A = 0.55f });
+        var label = UiParts.Label(root.Transform, "Label", Localization.Text(TextName.NO_THANKS_TEXT), 50f, new Vector2(360f, 100f), Vector2.Zero, Palette.UiText with { A = 0.55f });
         var button = root.GameObject.AddComponent<Button>();
         button.TargetGraphic = label;
         button.OnClick.AddListener(popUp.LoseItButton);

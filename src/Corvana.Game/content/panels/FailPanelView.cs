@@ -31,6 +31,7 @@ internal static class FailPanelView
         hint.LineSpacing = 1.1f;
 
         var retry = UiParts.Pill(c, RetryButtonName, new Vector2(560f, 170f), new Vector2(0f, -250f), Palette.UiGreen);
+        retry.GameObject.AddComponent<DefaultButton>();
         var label = Shell.ShellParts.BoldWhite(retry.Transform, "Label", TextName.RETRY_TEXT, 80f, new Vector2(500f, 150f), new Vector2(0f, 2f));
         label.BestFit = true;
         label.MaxSize = 80f;

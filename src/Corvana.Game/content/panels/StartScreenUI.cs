@@ -43,10 +43,13 @@ public static class StartScreenUI
         catcher.Color = Color.White with { A = 0f };
         catcher.RaycastTarget = true;
         var button = area.GameObject.AddComponent<PlayButton>();
+        var enter = area.GameObject.AddComponent<DefaultButton>();
 
         var pillSize = new Vector2(560f, 150f);
         var pill = UiParts.Node(area.Transform, "PlayPill", pillSize);
         Anchor(pill, new Vector2(0.5f, 0f), new Vector2(0f, PillHeightFromBottom));
+        // The whole screen takes the tap; the ring goes round the pill that says so.
+        enter.Ring = pill;
         // Drawn in order: the darker lip under the face, the face, then its gloss and label.
         var lip = UiParts.Box(pill.Transform, "Lip", pillSize, new Vector2(0f, -12f), UiParts.Darker(Palette.UiGreen, 0.78f), pillSize.Y / 2f);
         UiParts.SoftShadow(lip, 12f, 24f, 0.3f);

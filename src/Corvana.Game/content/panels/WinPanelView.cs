@@ -85,6 +85,8 @@ internal static class WinPanelView
     private static void PlainClaim(Transform card, DynamicRewardedController dial)
     {
         var button = UiParts.Pill(card, ClaimButtonName, new Vector2(440f, 130f), new Vector2(0f, -655f), Palette.UiGreen);
+        // Enter takes the money as it is: a key never starts a video unasked.
+        button.GameObject.AddComponent<DefaultButton>();
         var t = button.Transform;
         UiParts.Coin(t, "Coin", 76f, new Vector2(-120f, 2f));
         var label = UiParts.BoldWhite(t, "Label", "$0", 60f, new Vector2(300f, 110f), new Vector2(40f, 2f));

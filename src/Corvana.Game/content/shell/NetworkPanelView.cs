@@ -28,6 +28,7 @@ internal static class NetworkPanelView
             Palette.UiText with { A = 0.75f }, FontWeight.Regular);
         message.LineSpacing = 1.1f;
         var retry = UiParts.Pill(c, RetryButtonName, new Vector2(560f, 170f), new Vector2(0f, -270f), Palette.UiGreen);
+        retry.GameObject.AddComponent<DefaultButton>();
         var label = ShellParts.BoldWhite(retry.Transform, "Label", TextName.RETRY_TEXT, 76f, new Vector2(500f, 150f), new Vector2(0f, 2f));
         label.BestFit = true;
         label.MaxSize = 76f;

@@ -23,6 +23,7 @@ internal static class SettingsView
     public const string RestartButtonName = "RestartButton";
     public const string RateButtonName = "RateButton";
     public const string ExitButtonName = "ExitButton";
+    public const string VersionLabelName = "VersionLabel";
 
     /// <summary>The card's height with the exit row (during a run) and without it (on the start screen).</summary>
     public const float CardHeightWithExit = 1100f;
@@ -83,6 +84,7 @@ internal static class SettingsView
         var exit = ShellParts.IconPill(c, ExitButtonName, new Vector2(560f, 140f), new Vector2(0f, -960f), Palette.UiGreen, ShellArt.Exit, TextName.EXIT, 52f);
         exit.OnClick.AddListener(controller.ExitButton);
         controller.exitButton = exit.GameObject;
+        VersionLabel(card.Transform);
         var fit = menu.GameObject.AddComponent<CardFit>();
         fit.card = card.RectTransform;
         fit.exit = exit.GameObject;
@@ -103,6 +105,17 @@ internal static class SettingsView
         var button = face.GameObject.AddComponent<Button>();
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
         return button;
+    }
+
+    /// <summary>The build's version, small in the card's bottom right corner, for a bug report to name.</summary>
+    private static void VersionLabel(Transform card)
+    {
+        var label = UiParts.Label(card, VersionLabelName, "v" + BuildVersion.Text, 30f, new Vector2(320f, 44f), Vector2.Zero,
+            Palette.UiText with { A = 0.45f }, FontWeight.Regular);
+        label.Alignment = TextAnchor.LowerRight;
+        var place = label.RectTransform;
+        place.AnchorMin = place.AnchorMax = place.Pivot = new Vector2(1f, 0f);
+        place.AnchoredPosition = new Vector2(-44f, 26f);
     }
 
     private static void Ribbon(Transform card, Vector2 position)
@@ -127,7 +140,7 @@ internal static class SettingsView
         label.BestFit = true;
         label.MaxSize = 54f;
         label.MinSize = 30f;
-        var state = UiParts.Label(row.Transform, "State", "ON", 50f, new Vector2(170f, 90f), new Vector2(275f, 0f), Palette.UiViolet);
+        var state = UiParts.Label(row.Transform, "State", Localization.Text(TextName.ON_TEXT), 50f, new Vector2(170f, 90f), new Vector2(275f, 0f), Palette.UiViolet);
         var button = row.GameObject.AddComponent<Button>();
         button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
         button.OnClick.AddListener(() => press());

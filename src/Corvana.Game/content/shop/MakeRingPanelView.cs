@@ -5,6 +5,7 @@ using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Designer;
+using Corvana.Game.Shell.Language;
 using Corvana.Game.Shop;
 
 namespace Corvana.Game.Content.Shop;
@@ -38,7 +39,7 @@ public static class MakeRingPanelView
         top.OffsetMax = new Vector2(-40f, -ShopLayout.StandTop);
 
         var go = UiParts.Pill(top.Transform, "GoDesignRoomButton", new Vector2(460f, 130f), new Vector2(0f, 120f), Palette.UiPink);
-        UiParts.BoldWhite(go.Transform, "Label", "DESIGN A RING", 52f, new Vector2(420f, 110f), new Vector2(0f, 2f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(go.Transform, "Label", "", 52f, new Vector2(420f, 110f), new Vector2(0f, 2f)), TextName.DESIGN_A_RING_TEXT, fit: true);
         var hand = UiParts.Picture(top.Transform, "Hand", SpriteArt.HandIcon, new Vector2(130f), new Vector2(175f, 30f));
 
         // The view covers the grid card below its sub-tab strip, so the sub-tabs stay the way back to the grid.
@@ -60,7 +61,7 @@ public static class MakeRingPanelView
         snap.Content = content;
         snap.PageSpacing = side;
 
-        var none = UiParts.Label(v, "NoRingText", "No rings yet.\nDesign your own!", 56f, new Vector2(700f, 200f), new Vector2(0f, 40f), Palette.UiText);
+        var none = UiParts.Label(v, "NoRingText", Localization.Text(TextName.NO_DESIGNS_TEXT), 56f, new Vector2(700f, 200f), new Vector2(0f, 40f), Palette.UiText);
         none.OutlineWidth = 0f;
         var value = UiParts.Label(v, "ValueText", "", 46f, new Vector2(500f, 60f), new Vector2(0f, height / 2f - 50f),
             UiParts.Darker(Palette.UiViolet, 0.85f));
@@ -71,9 +72,9 @@ public static class MakeRingPanelView
 
         var buttonY = -height / 2f + 95f;
         var select = UiParts.Pill(v, "SelectButton", new Vector2(380f, 120f), new Vector2(0f, buttonY), Palette.UiGreen);
-        UiParts.BoldWhite(select.Transform, "Label", "SELECT", 56f, new Vector2(340f, 100f), new Vector2(0f, 2f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(select.Transform, "Label", "", 56f, new Vector2(340f, 100f), new Vector2(0f, 2f)), TextName.SELECT_TEXT, fit: true);
         var badge = UiParts.Box(v, "SelectedBadge", new Vector2(380f, 120f), new Vector2(0f, buttonY), UiParts.Darker(Palette.UiGreen, 0.75f), 60f);
-        UiParts.BoldWhite(badge.Transform, "Label", "SELECTED", 56f, new Vector2(340f, 100f), new Vector2(0f, 2f));
+        Shell.ShellParts.Localize(UiParts.BoldWhite(badge.Transform, "Label", "", 56f, new Vector2(340f, 100f), new Vector2(0f, 2f)), TextName.SELECTED_TEXT, fit: true);
 
         var set = BuildSet();
         var controller = root.GameObject.AddComponent<ShopMakeRingPanelController>();
@@ -89,6 +90,7 @@ public static class MakeRingPanelView
         controller.scrollSnap = snap;
         controller.noRingText = none.GameObject;
         controller.valueText = value;
+        controller.valuePrefix = Localization.Text(TextName.VALUE_TEXT);
         controller.modelRow = set.Transform.GetChild(0);
         controller.unitsPerCanvasUnit = SetUnitsPerCanvasUnit;
         controller.ringUnitsPerPageScale = RingUnitsPerPageScale;

@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
+using Corvana.Game.Shell.Language;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
@@ -49,6 +50,7 @@ internal static class ShopCellView
         Badge(t);
 
         var shopButton = tile.GameObject.AddComponent<ShopButton>();
+        shopButton.freeText = Localization.Text(TextName.FREE_TEXT);
         return shopButton;
     }
 
@@ -65,7 +67,10 @@ internal static class ShopCellView
         ad.TargetGraphic = face;
         UiParts.Box(face.Transform, "Gloss", new Vector2(size.X - 50f, 14f), new Vector2(0f, 18f), Color.White with { A = 0.22f }, 7f);
         UiParts.Picture(face.Transform, "Play", SpriteArt.VideoPlay, new Vector2(52f), new Vector2(-62f, 2f));
-        var text = UiParts.BoldWhite(face.Transform, "AdText", "FREE", 38f, new Vector2(120f, 60f), new Vector2(24f, 2f));
+        var text = UiParts.BoldWhite(face.Transform, "AdText", Localization.Text(TextName.FREE_TEXT), 38f, new Vector2(124f, 60f), new Vector2(24f, 2f));
+        text.BestFit = true;
+        text.MaxSize = 38f;
+        text.MinSize = 24f;
         text.OutlineWidth = 2.5f;
     }
 }

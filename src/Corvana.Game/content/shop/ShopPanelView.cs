@@ -56,6 +56,9 @@ public static class ShopPanelView
         var screen = root.AddComponent<ShopController>();
         screen.coinAnimationPrefab = ShopCoinBurst.Template;
         screen.shopObjectValues = ShopStand.Values;
+        screen.adInfo = Localization.Text(TextName.AD_INFO_TEXT);
+        screen.progressInfo = Localization.Text(TextName.PROGRESS_INFO_TEXT);
+        screen.playMoreText = Localization.Text(TextName.PLAY_MORE_TEXT);
         return root;
     }
 
@@ -135,8 +138,14 @@ public static class ShopPanelView
         UiParts.Coin(u, "Coin", 50f, new Vector2(-60f, -26f));
         UiParts.BoldWhite(u, ShopUpgradeButton.PriceTextName, "200", 40f, new Vector2(140f, 50f), new Vector2(20f, -24f));
         var chip = UiParts.Box(u, "LevelChip", new Vector2(110f, 64f), new Vector2(170f, 0f), UiParts.Darker(Palette.UiGreen, 0.7f), 32f);
-        UiParts.BoldWhite(chip.Transform, ShopUpgradeButton.LevelTextName, "Lv 2", 36f, new Vector2(110f, 60f), new Vector2(0f, 2f));
-        upgrade.GameObject.AddComponent<ShopUpgradeButton>().upgradeButtonType = UpgradeButtonType.PrevieArea;
+        var levelText = UiParts.BoldWhite(chip.Transform, ShopUpgradeButton.LevelTextName, "", 36f, new Vector2(104f, 60f), new Vector2(0f, 2f));
+        levelText.BestFit = true;
+        levelText.MaxSize = 36f;
+        levelText.MinSize = 22f;
+        var upgradeButton = upgrade.GameObject.AddComponent<ShopUpgradeButton>();
+        upgradeButton.upgradeButtonType = UpgradeButtonType.PrevieArea;
+        upgradeButton.levelPrefix = Localization.Text(TextName.LVL_TEXT);
+        upgradeButton.SetLevelText(2);
     }
 
     private static void Buttons(RectTransform frame, ShopLayout layout)

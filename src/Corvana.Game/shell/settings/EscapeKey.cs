@@ -6,7 +6,7 @@ using Corvana.Game.Shop;
 namespace Corvana.Game.Shell.Settings;
 
 /// <summary>
-/// Escape, as on any desktop game: it closes the panel on top (the rating card, then the settings, then the ring
+/// Escape (or a gamepad's B), as on any desktop game: it closes the panel on top (the rating card, then the settings, then the ring
 /// designer, as its close button does) and otherwise opens the settings where their button shows. The shop closes itself on Escape, and the connection
 /// panel only closes by its retry, so over either of them Escape does nothing here.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class EscapeKey : Behaviour
     protected override void Update()
     {
         // The shop may have closed on this very press earlier in the frame: it was on top when the key went down.
-        if (Input.GetKeyDown(Key.Escape) && !shopWasOpen && !ShopOpen) Press();
+        if (Input.BackDown && !shopWasOpen && !ShopOpen) Press();
     }
 
     protected override void LateUpdate() => shopWasOpen = ShopOpen;

@@ -9,6 +9,9 @@ namespace Corvana.Game.Shop;
 public sealed partial class ShopButton
 {
     public const string FreeText = "FREE";
+
+    /// <summary>The badge's word for an item free to take, in the player's language.</summary>
+    public string freeText = FreeText;
     /// <summary>The name of the stand-in thumbnail that takes its sub-shop's tint.</summary>
     public const string NullSpriteName = "Null";
     public const float ClosedAlpha = 0.6f;
@@ -119,7 +122,7 @@ public sealed partial class ShopButton
         if (badge is not { } b || adText is null) return;
         if (b.Free)
         {
-            adText.Value = FreeText;
+            adText.Value = freeText;
             adText.FontWeight = shopManager?.shopButtonInfo?.getFreeFont ?? adText.FontWeight;
         }
         else

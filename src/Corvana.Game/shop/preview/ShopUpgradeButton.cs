@@ -42,9 +42,12 @@ public sealed class ShopUpgradeButton : Behaviour
 
     public void Init(ShopButton button) => shopButton = button;
 
+    /// <summary>What goes before the level number, in the player's language.</summary>
+    public string levelPrefix = "Lv.";
+
     public void SetLevelText(int level)
     {
-        if (levelText is not null) levelText.Value = "Lv " + level.ToString(CultureInfo.InvariantCulture);
+        if (levelText is not null) levelText.Value = levelPrefix + level.ToString(CultureInfo.InvariantCulture);
     }
 
     public void Upgrade()

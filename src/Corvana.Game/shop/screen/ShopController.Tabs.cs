@@ -12,6 +12,9 @@ public sealed partial class ShopController
     public const string ProgressInfo = "UNLOCK special items as you play more levels!";
     public const string PlayMoreText = "Play more to UNLOCK!";
 
+    /// <summary>The three lines as shown; the built-in English until the content hands over the player's language.</summary>
+    public string adInfo = AdInfo, progressInfo = ProgressInfo, playMoreText = PlayMoreText;
+
     /// <summary>Shows a category: its sub-tabs, its first list, and its worn item on the stand.</summary>
     public void TabButton(TabButton tab, bool isEventable)
     {
@@ -57,10 +60,10 @@ public sealed partial class ShopController
         if (progressText is not null) progressText.Value = "";
         var (info, randomShown, progress) = buyType switch
         {
-            BuyType.Ad => (AdInfo, false, ""),
+            BuyType.Ad => (adInfo, false, ""),
             BuyType.RandomUnlock => ("", true, ""),
-            BuyType.Progress or BuyType.ProgressAd => (ProgressInfo, false, ""),
-            _ => ("", true, PlayMoreText),
+            BuyType.Progress or BuyType.ProgressAd => (progressInfo, false, ""),
+            _ => ("", true, playMoreText),
         };
         if (infoText is not null)
         {

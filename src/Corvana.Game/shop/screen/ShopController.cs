@@ -137,14 +137,14 @@ public sealed partial class ShopController : Singleton<ShopController>
     {
         if (IsBusy) return;
         var input = Runtime.Current.Input;
-        if (input.GetKeyDown(Key.Escape))
+        if (MenuKeys.Back(input))
         {
             ExitButton();
             return;
         }
         if (pageScroller is null) return;
-        if (input.GetKeyDown(Key.Right) || input.ScrollDelta < 0f) pageScroller.NextPage();
-        else if (input.GetKeyDown(Key.Left) || input.ScrollDelta > 0f) pageScroller.PreviousPage();
+        if (input.GetKeyDown(Key.Right) || input.Gamepad.GetButtonDown(GamepadButton.DPadRight) || input.ScrollDelta < 0f) pageScroller.NextPage();
+        else if (input.GetKeyDown(Key.Left) || input.Gamepad.GetButtonDown(GamepadButton.DPadLeft) || input.ScrollDelta > 0f) pageScroller.PreviousPage();
     }
 
     // --- change list ---

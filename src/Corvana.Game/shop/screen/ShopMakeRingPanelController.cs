@@ -35,6 +35,8 @@ public sealed class ShopMakeRingPanelController : Singleton<ShopMakeRingPanelCon
     public PagedScrollView? scrollSnap;
     public GameObject? noRingText;
     public Text? valueText;
+    /// <summary>What goes before the designed ring's value, in the player's language.</summary>
+    public string valuePrefix = "Value : $";
     /// <summary>Where the ring models stand in the panel's set, and how many set units one canvas unit of the row is.</summary>
     public Transform? modelRow;
     public float unitsPerCanvasUnit = 0.01f;
@@ -100,7 +102,7 @@ public sealed class ShopMakeRingPanelController : Singleton<ShopMakeRingPanelCon
         rings.Clear();
         rings.AddRange(arrived);
         var values = RemoteManager.Instance.DesignRingCollectValues;
-        if (valueText is not null && values.Length > 0) valueText.Value = "Value : $" + values[0].ToString(CultureInfo.InvariantCulture);
+        if (valueText is not null && values.Length > 0) valueText.Value = valuePrefix + values[0].ToString(CultureInfo.InvariantCulture);
         noRingText?.SetActive(rings.Count == 0);
         prevButton?.GameObject.SetActive(rings.Count >= 2);
         nextButton?.GameObject.SetActive(rings.Count >= 2);

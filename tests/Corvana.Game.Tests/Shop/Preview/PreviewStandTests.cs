@@ -33,7 +33,7 @@ public class PreviewStandTests
         var f = WearingRing(money: 200, level: 1);
         var area = f.Screen.upgradeArea!;
         Assert.True(area.ActiveSelf);
-        Assert.Equal("Lv 3", area.Transform.FindDeep(ShopUpgradeButton.LevelTextName)!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("Lv.3", area.Transform.FindDeep(ShopUpgradeButton.LevelTextName)!.GameObject.GetComponent<Engine.UI.Text>()!.Value);
 
         f.Tap(area.GetComponent<ShopUpgradeButton>()!);
 
