@@ -22,7 +22,7 @@ namespace Corvana.Game.Tests.Shell.Language;
 /// Walks the screens a player meets in each language (the start screen with the designer's offer, the designer's
 /// steps, the shop's tabs and make-ring carousel, settings, praise words, the sponsor card, and every panel the
 /// level scene holds hidden) and fails on any text that does not come from that language's file. Numbers and
-/// prices are left out; the only other words allowed are the game's and the sponsor's names.
+/// prices are left out; the only other words allowed are the game's and the sponsor's names and the build's version.
 /// </summary>
 public partial class DrawnTextTests
 {
@@ -131,11 +131,14 @@ public partial class DrawnTextTests
     /// <summary>The word runs of a language's texts; a shown text passes when its words run together in one of them.</summary>
     private sealed partial class Phrases(IEnumerable<string> texts)
     {
-        private static readonly string[] Names = { Wordmark.Word, Wordmark.Tagline, SponsorCardView.Sponsor };
+        // Names, not words of a language: the wordmark, the sponsor, the build's version in the settings' corner.
+        private static readonly string[] Names = { Wordmark.Word, Wordmark.Tagline, SponsorCardView.Sponsor, "v" + BuildVersion.Text };
         private readonly List<string[]> runs = texts.Select(t => Words(TextLanguageUpdater.Lines(t))).ToList();
 
         public bool Allow(string shown)
         {
+            // The build's version in the settings' corner is a name for a bug report, the same in every language.
+            if (shown == "v" + BuildVersion.Text) return true;
             var words = Words(shown);
             if (words.Length == 0) return true;
             var joined = string.Concat(words);

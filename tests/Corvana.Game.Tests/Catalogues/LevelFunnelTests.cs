@@ -2,7 +2,7 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Level;
 
-namespace Corvana.Game.Tests.Level;
+namespace Corvana.Game.Tests.Catalogues;
 
 public class LevelFunnelTests
 {

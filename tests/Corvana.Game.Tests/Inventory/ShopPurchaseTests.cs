@@ -5,7 +5,7 @@ using Corvana.Game.Core;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
-namespace Corvana.Game.Tests.Shop;
+namespace Corvana.Game.Tests.Inventory;
 
 public class ShopPurchaseTests
 {

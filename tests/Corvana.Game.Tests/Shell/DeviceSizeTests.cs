@@ -5,7 +5,7 @@ using Corvana.Game.Shell;
 using Corvana.Game.Track;
 using Corvana.Game.Util;
 
-namespace Corvana.Game.Tests.Util;
+namespace Corvana.Game.Tests.Shell;
 
 public class DeviceSizeTests
 {

@@ -6,7 +6,7 @@ using Corvana.Game.Designer;
 using Corvana.Game.Rings;
 using static Corvana.Testing.DesignerTestKit;
 
-namespace Corvana.Game.Tests.Designer;
+namespace Corvana.Game.Tests.Rings;
 
 public class RingJsonManagerTests
 {

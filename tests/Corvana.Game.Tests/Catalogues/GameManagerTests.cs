@@ -4,7 +4,7 @@ using Corvana.Game.Core;
 using Corvana.Game.Level;
 using Corvana.Game.Util;
 
-namespace Corvana.Game.Tests.Core;
+namespace Corvana.Game.Tests.Catalogues;
 
 public class GameManagerTests
 {
