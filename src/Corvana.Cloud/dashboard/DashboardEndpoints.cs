@@ -91,9 +91,9 @@ internal static class DashboardEndpoints
         return TypedResults.Redirect($"/?saved={Uri.EscapeDataString(key)}#remote-values");
     }
 
-    private static async Task<IResult> EndExperimentAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
+    private static async Task<IResult> EndExperimentAsync(HttpContext context, ICloudStore store, DashboardSessions sessions, CloudOptions options)
     {
-        if (!SignedIn(context, token) || !SameOrigin(context.Request)) return Forbidden();
+        if (!SignedIn(context, sessions) || !SameOrigin(context.Request)) return Forbidden();
         if (!context.Request.HasFormContentType) return NotAForm();
         var form = await context.Request.ReadFormAsync(context.RequestAborted);
         var name = form["experiment"].ToString();
