@@ -133,7 +133,7 @@ public sealed partial class AutoPlayer : Behaviour
         {
             case BotPhase.Waiting:
                 DeclineDesignOffer();
-                if (readyFrames < framesBeforePlay || !ShopDone() || !ExtrasDone() || !DesignOfferAnswered()) return;
+                if (readyFrames < framesBeforePlay || ShowcaseWorking() || !ShopDone() || !ExtrasDone() || !DesignOfferAnswered()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:
@@ -151,6 +151,19 @@ public sealed partial class AutoPlayer : Behaviour
                 TapEndButtons();
                 break;
         }
+    }
+
+    /// <summary>
+    /// A designer showcase on this start screen (building its ring, or showing the shop's) is let finish first;
+    /// a finished ring it could not collect (no video came) is closed as a player would, so the level can start.
+    /// </summary>
+    private static bool ShowcaseWorking()
+    {
+        if (FindObjectOfType<DesignerShowcase>() is not { } showcase) return false;
+        if (showcase.IsWorking) return true;
+        if (Designer.RingDesignPanelController.Instance is not { IsOpen: true } design) return false;
+        design.CloseDesignPanel();
+        return true;
     }
 
     /// <summary>Unless its choices take it, the bot declines the designer's offer the moment it shows.</summary>
