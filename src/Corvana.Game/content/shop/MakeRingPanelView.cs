@@ -25,7 +25,7 @@ public static class MakeRingPanelView
     /// <summary>A designed ring at the page scale fills most of the picture's height.</summary>
     public const float RingUnitsPerPageScale = 0.026f;
 
-    private static readonly Lazy<Texture> picture = new(() => new Texture("MakeRingPicture", PictureSize, PictureSize) { IsRenderTarget = true });
+    private static readonly Lazy<Texture> picture = new(() => Texture.RenderTarget("MakeRingPicture", PictureSize, PictureSize));
     private static readonly Lazy<Sprite> pictureSprite = new(() => new Sprite("MakeRingPicture", picture.Value));
 
     public static void Build(RectTransform frame, ShopLayout layout)

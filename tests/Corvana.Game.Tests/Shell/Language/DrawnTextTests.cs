@@ -22,7 +22,7 @@ namespace Corvana.Game.Tests.Shell.Language;
 /// Walks the screens a player meets in each language (the start screen with the designer's offer, the designer's
 /// steps, the shop's tabs and make-ring carousel, settings, praise words, the sponsor card, and every panel the
 /// level scene holds hidden) and fails on any text that does not come from that language's file. Numbers and
-/// prices are left out; the only other words allowed are the game's and the sponsor's names.
+/// prices are left out; the only other words allowed are the game's and the sponsor's names and the build's version.
 /// </summary>
 public partial class DrawnTextTests
 {
@@ -136,6 +136,8 @@ public partial class DrawnTextTests
 
         public bool Allow(string shown)
         {
+            // The build's version in the settings' corner is a name for a bug report, the same in every language.
+            if (shown == "v" + BuildVersion.Text) return true;
             var words = Words(shown);
             if (words.Length == 0) return true;
             var joined = string.Concat(words);
