@@ -190,6 +190,8 @@ public static class GameSetup
             Console.WriteLine(report.ToJson());
             // The next level (or the retry) plays on a seed of its own.
             if (options.SeedEachLevel) runtime.SetService<IRandomSource>(new SeededRandom(++levelSeed));
+            // Straight on to the next play of the level: no claim, no payout, the same level number.
+            if (options.AutoplayRestart) runtime.Scenes.LoadScene(MainScene);
         };
         AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
         if (options.AutoplayNotes) LevelNotes.Taken += (level, notes) => Console.WriteLine(notes.ToJson(level));
