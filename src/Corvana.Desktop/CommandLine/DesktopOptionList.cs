@@ -50,7 +50,7 @@ public static class DesktopOptionList
             "With --autoplay: after each level's line, one line with the worn pieces each kind of hazard took and the gates the hand went through.",
             o => o with { AutoplayNotes = true }),
         Value("--autoplay-aim", "SKILL", OptionValues.AimSkill,
-            "With --autoplay: how well the bot aims, perfect (default), decent or sloppy: a drifting, seeded miss of up to 0.3 or 0.75 world units.",
+            "With --autoplay: how well the bot aims, perfect (default), decent or sloppy: a drifting, seeded miss of up to 0.45 or 1.1 world units.",
             (o, v) => o with { AutoplayAim = v }),
         Value("--ad-fill", "F", OptionValues.NumberUpTo(1),
             "The share (0..1, default 1) of rewarded-video loads that bring a video.",
