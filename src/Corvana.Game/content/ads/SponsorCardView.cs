@@ -37,6 +37,8 @@ public static class SponsorCardView
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceWidth = 1080f;
         scaler.ReferenceHeight = 1920f;
+        // A window of another shape than a phone's grows the canvas along its longer side: no panel is cut off.
+        scaler.Mode = CanvasScaleMode.Expand;
         var screen = root.Transform;
 
         var veil = UiParts.Box(screen, "Veil", Vector2.Zero, Vector2.Zero, new Color(0.12f, 0.04f, 0.18f, 0.82f));

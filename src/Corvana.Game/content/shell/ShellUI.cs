@@ -47,6 +47,7 @@ public static class ShellUI
         var gameScaler = canvas.GetComponent<CanvasScaler>();
         scaler.ReferenceWidth = gameScaler?.ReferenceWidth ?? 1080f;
         scaler.ReferenceHeight = gameScaler?.ReferenceHeight ?? 1920f;
+        scaler.Mode = gameScaler?.Mode ?? CanvasScaleMode.Expand;
         var root = shellCanvas.Transform;
 
         var settings = SettingsView.Build(canvas.Transform, root);
