@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Threading.RateLimiting;
 using Corvana.Cloud.Api;
 using Corvana.Cloud.Dashboard;
+using Corvana.Cloud.Experiments;
 using Corvana.Cloud.Security;
 using Corvana.Cloud.Storage;
 using Corvana.Cloud.Telemetry;
@@ -151,6 +152,7 @@ public sealed class CloudServer : IAsyncDisposable
             .WithSummary("The cheap answer a connectivity check asks for");
         app.MapRemoteConfig(admin);
         app.MapEvents(admin);
+        admin.MapExperiments();
         app.MapDashboard();
         app.MapStoreHealth();
         app.MapCloudTelemetry(options);

@@ -26,7 +26,11 @@ internal static class DashboardEndpoints
         app.MapPost("/login", LoginAsync);
         app.MapPost("/logout", Logout);
         app.MapPost("/remote-values", EditAsync);
+        app.MapPost("/experiments/end", EndExperimentAsync);
         app.MapGetAndHead("/fonts/{name}", Font);
+        // Browsers ask for /favicon.ico by themselves; both names give the game's icon.
+        app.MapGetAndHead("/favicon.png", Icon).ExcludeFromDescription();
+        app.MapGetAndHead("/favicon.ico", Icon).ExcludeFromDescription();
     }
 
     private static async Task<IResult> ShowAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
@@ -83,6 +87,28 @@ internal static class DashboardEndpoints
             return Html(Message("That value cannot be stored: it holds a NUL character or a broken one."), StatusCodes.Status400BadRequest);
         await store.SetRemoteValueAsync(key, value, options.Clock.GetUtcNow(), context.RequestAborted);
         return TypedResults.Redirect($"/?saved={Uri.EscapeDataString(key)}#remote-values");
+    }
+
+    private static async Task<IResult> EndExperimentAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
+    {
+        if (!SignedIn(context, token) || !SameOrigin(context.Request)) return Forbidden();
+        if (!context.Request.HasFormContentType) return NotAForm();
+        var form = await context.Request.ReadFormAsync(context.RequestAborted);
+        var name = form["experiment"].ToString();
+        var winner = form["winner"].ToString();
+        var running = (await store.GetExperimentsAsync(context.RequestAborted)).FirstOrDefault(e => e.Name == name && e.Active);
+        if (running is null || running.Variants.All(v => v.Name != winner))
+            return Html(Message("That experiment is not running, or has no such variant."), StatusCodes.Status400BadRequest);
+        await store.EndExperimentAsync(name, winner, options.Clock.GetUtcNow(), context.RequestAborted);
+        return TypedResults.Redirect("/#experiments");
+    }
+
+    private static IResult Icon(HttpContext context)
+    {
+        var stream = typeof(DashboardEndpoints).Assembly.GetManifestResourceStream("icon/corvana-jewels.png");
+        if (stream is null) return TypedResults.NotFound();
+        context.Response.Headers.CacheControl = "public, max-age=86400";
+        return TypedResults.Stream(stream, "image/png");
     }
 
     private static IResult Font(string name, HttpContext context)

@@ -13,6 +13,7 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
     private const int MaxGroupEvents = 5000;
 
     private readonly Func<CancellationToken, Task<SqliteConnection>> open;
+    private readonly SqliteRollups rollups = new();
     private readonly Channel<Pending> queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
     private Task? loop;
 
@@ -90,11 +91,39 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
         return null;
     }
 
-    private static void Commit(SqliteConnection connection, List<Pending> group)
+    private void Commit(SqliteConnection connection, List<Pending> group)
     {
         var stored = new int[group.Count];
+        rollups.Clear();
         using (var transaction = connection.BeginTransaction())
         {
+            using var player = connection.CreateCommand();
+            player.Transaction = transaction;
+            player.CommandText = "INSERT INTO rollup_players (name, session_id) VALUES ($name, $session) ON CONFLICT DO NOTHING";
+            var playerName = player.Parameters.Add("$name", SqliteType.Text);
+            var playerSession = player.Parameters.Add("$session", SqliteType.Text);
+            player.Prepare();
+            using var variantPlayer = connection.CreateCommand();
+            variantPlayer.Transaction = transaction;
+            variantPlayer.CommandText = """
+                INSERT INTO rollup_variant_players (experiment, variant, name, session_id) VALUES ($experiment, $variant, $name, $session)
+                ON CONFLICT DO NOTHING
+                """;
+            var experimentKey = variantPlayer.Parameters.Add("$experiment", SqliteType.Text);
+            var variantKey = variantPlayer.Parameters.Add("$variant", SqliteType.Text);
+            var variantName = variantPlayer.Parameters.Add("$name", SqliteType.Text);
+            var variantSession = variantPlayer.Parameters.Add("$session", SqliteType.Text);
+            bool AddPlayer(string experiment, string variant, string name, string session)
+            {
+                if (experiment.Length == 0)
+                {
+                    (playerName.Value, playerSession.Value) = (name, session);
+                    return player.ExecuteNonQuery() == 1;
+                }
+                (experimentKey.Value, variantKey.Value, variantName.Value, variantSession.Value) = (experiment, variant, name, session);
+                return variantPlayer.ExecuteNonQuery() == 1;
+            }
+
             using var insert = connection.CreateCommand();
             insert.Transaction = transaction;
             insert.CommandText = """
@@ -121,9 +150,12 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
                     name.Value = e.Name;
                     parameters.Value = e.ParametersJson;
                     client.Value = StoreTime.ToMillis(e.ClientTime);
-                    stored[i] += insert.ExecuteNonQuery();
+                    if (insert.ExecuteNonQuery() == 0) continue;
+                    stored[i]++;
+                    rollups.Count(e, group[i].ReceivedMs, AddPlayer);
                 }
             }
+            rollups.Flush(connection, transaction);
             transaction.Commit();
         }
         for (var i = 0; i < group.Count; i++) group[i].Done.TrySetResult(stored[i]);
