@@ -101,6 +101,8 @@ public abstract class CollectableSlotBaseController : Behaviour
     public virtual void Collect(CollectableInteractController collectable, bool throwParticle, Action? callback)
     {
         GameHaptics.Play(HapticPreset.LightImpact);
+        // A piece caught on the track rings out; the starting ring is put on quietly.
+        if (throwParticle) GameSounds.Play(collectable.IsBracelet ? AudioType.BraceletCatch : AudioType.RingCatch);
         collectable.collectableSlotController = this;
         collectedObjects.Add(collectable);
         collectable.Transform.SetParent(collectableParent ?? Transform);
@@ -127,6 +129,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         var piece = TakeLost();
         if (piece is null) return;
         GameHaptics.Play(HapticPreset.MediumImpact);
+        GameSounds.Play(AudioType.PieceKnockedOff);
         SlotEffects.ShakeCamera();
         piece.Transform.SetParent(null);
         piece.OnCollectableDrop?.Invoke();
@@ -141,6 +144,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         DestroyColliders(piece.GameObject);
         handController?.UpdateCollectedValue(-piece.CurrentCollectValue);
         GameHaptics.Play(HapticPreset.MediumImpact);
+        GameSounds.Play(AudioType.PieceKnockedOff);
         piece.Transform.SetParent(null);
         piece.OnFallObstacleDrop?.Invoke();
     }
@@ -151,6 +155,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         var piece = TakeLost();
         if (piece is null) return;
         GameHaptics.Play(HapticPreset.MediumImpact);
+        GameSounds.Play(AudioType.VacuumPull);
         piece.Transform.SetParent(null);
         ReorderCollecteds();
         var tip = (fingerTipPoint ?? Transform).Position;

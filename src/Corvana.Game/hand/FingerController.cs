@@ -58,6 +58,7 @@ public sealed class FingerController : CollectableSlotBaseController
     private static void ThrowOff(CollectableInteractController collectable)
     {
         if (!collectable.IsAlive) return;
+        GameSounds.Play(AudioType.FullFingerThrow);
         var body = collectable.GetComponent<Rigidbody>() ?? collectable.GameObject.AddComponent<Rigidbody>();
         body.IsKinematic = false;
         body.Velocity = Vec.Up * 5f + Vec.Right * Rng.Range(-2f, 2f);

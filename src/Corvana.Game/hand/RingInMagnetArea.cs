@@ -32,6 +32,7 @@ public sealed class RingInMagnetArea : Behaviour
             body.IsKinematic = false;
         }
         Target = targetTR;
+        GameSounds.Play(AudioType.MagnetPull);
     }
 
     /// <summary>The hand opened another finger: the ring now flies to the emptiest open finger (a bracelet keeps to the wrist).</summary>

@@ -165,6 +165,7 @@ public sealed class OfferPopUpControl : Singleton<OfferPopUpControl>
         if ((int)type < offerPanels.Length) offerPanels[(int)type]?.SetActive(true);
         panelGO?.SetActive(true);
         transparentBG?.SetActive(true);
+        GameSounds.Play(AudioType.OfferOpen);
         Opened?.Invoke(type);
     }
 
@@ -247,6 +248,9 @@ public sealed class OfferPopUpControl : Singleton<OfferPopUpControl>
         AnalyticsHub.Instance.ShopEquippedEvent((int)shopType, name, Source);
         ShopPrefManager.SetLastOffer(shopType, name);
         GrantedItem = name;
+        // The prize is the player's: a burst of confetti and the purchase chime.
+        FindObjectOfType<ICanvasConfetti>()?.Celebrate();
+        GameSounds.Play(AudioType.ShopPurchase);
         Run.After(MoveOnDelay, NextLevel);
     }
 

@@ -144,7 +144,7 @@ public static class SponsorCardView
         var face = UiParts.Circle(root.Transform, "Face", 110f, Vector2.Zero, Palette.UiWhite with { A = 0.95f });
         UiParts.SoftShadow(face, 8f, 16f, 0.3f);
         UiParts.Label(face.Transform, "Cross", "\u00D7", 84f, size, new Vector2(0f, 6f), Palette.UiText);
-        var button = root.GameObject.AddComponent<Button>();
+        var button = root.GameObject.AddButton();
         button.TargetGraphic = face;
         return button;
     }

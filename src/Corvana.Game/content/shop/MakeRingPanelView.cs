@@ -105,7 +105,7 @@ public static class MakeRingPanelView
         face.RaycastTarget = true;
         UiParts.SoftShadow(face, 6f, 12f, 0.22f);
         UiParts.Picture(face.Transform, "Chevron", ShopArt.Chevron(right), new Vector2(64f), Vector2.Zero);
-        return face.GameObject.AddComponent<Button>();
+        return face.GameObject.AddButton();
     }
 
     /// <summary>The carousel's set: a soft pedestal under the middle ring, the row of rings and a camera that sees only the set.</summary>
