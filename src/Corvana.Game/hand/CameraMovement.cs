@@ -93,6 +93,19 @@ public sealed class CameraMovement : Singleton<CameraMovement>, IFinishCamera
             .OnComplete(() => shakeTween = null);
     }
 
+    /// <summary>Degrees of the jolt a knock-off gives the camera (pitch, yaw, roll), and how long it springs back.</summary>
+    public static readonly Vector3 NudgeDegrees = new(2.2f, 0f, 2.8f);
+    public const float NudgeSeconds = 0.32f;
+
+    private Tween? nudgeTween;
+
+    /// <summary>A quick tilt that springs back; the follow moves the camera, the tilt only turns it.</summary>
+    public void Nudge()
+    {
+        if (nudgeTween is { IsActive: true } || FinishPivot is not null) return;
+        nudgeTween = Transform.DOPunchRotation(NudgeDegrees, NudgeSeconds, 5, 0.6f).OnComplete(() => nudgeTween = null);
+    }
+
     /// <summary>Leaves the follow for good: the camera hangs from a pivot at the hand and swings round to face it.</summary>
     public void FinishCameraMovement()
     {
