@@ -126,11 +126,24 @@ public sealed class CameraMovement : Singleton<CameraMovement>, IFinishCamera
         });
     }
 
-    /// <summary>Hangs from the sinking platform, so it rides down with it, and drops a little.</summary>
+    /// <summary>Where the camera watches the sinking platform from: this far above it and back from it (world units).</summary>
+    public static readonly Vector2 FinishFraming = new(2.3f, 8.6f);
+    /// <summary>Degrees the camera looks up (negative) or down while it rides: a little up the column.</summary>
+    public const float FinishPitch = -2f;
+    public const float FramingSeconds = 1.2f;
+
+    /// <summary>
+    /// Hangs from the sinking platform, so it rides down with it, and closes in: the pile sits large in the lower
+    /// part of the screen and the floors it sinks past fill the screen above it.
+    /// </summary>
     public void RideDown(Transform platform)
     {
         Transform.SetParent(platform, true);
-        Transform.DOLocalMoveY(-1f, 0.2f).SetRelative();
+        var side = Transform.Position.Z >= platform.Position.Z ? 1f : -1f;
+        var seat = platform.Position + new Vector3(0f, FinishFraming.X, side * FinishFraming.Y);
+        var look = Quaternion.Inverse(platform.Rotation) * Rotation.Euler(FinishPitch, side > 0f ? 180f : 0f, 0f);
+        Transform.DOLocalMove(platform.InverseTransformPoint(seat), FramingSeconds).SetEase(Ease.InOutCubic);
+        Transform.DOLocalRotate(Rotation.ToEuler(look), FramingSeconds).SetEase(Ease.InOutCubic);
     }
 
     /// <summary>Looks up to the best step reached so far, lets it glow, and comes back.</summary>

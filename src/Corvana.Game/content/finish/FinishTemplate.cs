@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Finish;
 using Corvana.Game.Track;
 using Corvana.Game.Shell.Language;
@@ -34,6 +35,7 @@ public static class FinishTemplate
         controller.floorCount = Math.Max(0, floorCount);
         controller.floorOffset = FloorOffset;
         controller.multiplierPrefab = FloorTemplate.For(PlatformRadius, FloorOffset);
+        controller.moneyPopTemplate = MoneyPop;
 
         var centre = new Vector3(0f, 0f, PlatformDistance);
         controller.finishHandPoint = FinishSolids.Empty(root, "FinishHandPoint", centre + Vec.Up * HandHeight).Transform;
@@ -53,6 +55,27 @@ public static class FinishTemplate
         MoneyFlightTemplate.Build(root);
         return controller;
     }
+
+    /// <summary>The money the floor reached is worth, popping out big over the pile: bold green with a white outline.</summary>
+    public static Template MoneyPop { get; } = new("MoneyPop", () =>
+    {
+        var go = new GameObject("MoneyPop");
+        var text = go.AddComponent<TextMesh>();
+        text.FontSize = 10;
+        text.CharacterSize = 0.95f;
+        text.Weight = FontWeight.Bold;
+        text.Color = new Color(0.36f, 0.86f, 0.38f);
+        text.OutlineWidth = 0.12f;
+        text.OutlineColor = Color.White;
+        text.Billboard = true;
+        var floating = go.AddComponent<FloatingText>();
+        floating.text = text;
+        floating.rise = 1.2f;
+        floating.seconds = 1.8f;
+        floating.popFrom = 0.2f;
+        floating.overshoot = 1.35f;
+        return go;
+    });
 
     private static GameObject BuildFinishLine(Transform root, float width)
     {
