@@ -30,8 +30,8 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
     /// <summary>The money won, popping out over the pile at the floor reached; content sets it.</summary>
     public Template? moneyPopTemplate;
 
-    /// <summary>Where over the platform (local units: up, towards the camera) the money pops out.</summary>
-    public static readonly Vector3 MoneyPopAt = new(0f, 2.4f, 1.5f);
+    /// <summary>Where the money pops out: this far over the platform and towards the camera (world units), in front of the floor plates.</summary>
+    public static readonly Vector2 MoneyPopAt = new(2.2f, 4f);
     public int floorCount;
     public float floorOffset = 1f;
     public List<GameObject> multipliers = new();
@@ -236,8 +236,10 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         FindObjectOfType<ICanvasConfetti>()?.Celebrate();
         if (FinishPlatformController.Instance is not { } platform) return;
         var money = platform.EarnedMoney > 0 ? platform.EarnedMoney : floor * 10;
-        var at = MoneyPopAt with { Z = CameraSide(platform.Transform) * MoneyPopAt.Z };
-        FloatingText.Show(moneyPopTemplate, platform.Transform, at, "$" + money.ToString(CultureInfo.InvariantCulture));
+        var t = platform.Transform;
+        var at = t.Position + new Vector3(0f, MoneyPopAt.X, CameraSide(t) * MoneyPopAt.Y);
+        // The platform has arrived, so the word can stand in the world on its own, unscaled by the platform's shape.
+        FloatingText.Show(moneyPopTemplate, null, at, "$" + money.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>+1 when the camera looks at the platform from its +z side, -1 from the other.</summary>

@@ -127,9 +127,9 @@ public sealed class CameraMovement : Singleton<CameraMovement>, IFinishCamera
     }
 
     /// <summary>Where the camera watches the sinking platform from: this far above it and back from it (world units).</summary>
-    public static readonly Vector2 FinishFraming = new(2.3f, 8.6f);
-    /// <summary>Degrees the camera looks up (negative) or down while it rides: a little up the column.</summary>
-    public const float FinishPitch = -2f;
+    public static readonly Vector2 FinishFraming = new(4.2f, 8.2f);
+    /// <summary>Degrees the camera looks down while it rides: enough to see the pile on the platform, little enough to see the column above it.</summary>
+    public const float FinishPitch = 12f;
     public const float FramingSeconds = 1.2f;
 
     /// <summary>

@@ -11,8 +11,8 @@ namespace Corvana.Game.Hand;
 /// </summary>
 public sealed class HitFeedback : Behaviour
 {
-    public static readonly Color FlushColor = new(0.85f, 0.08f, 0.08f);
-    public const float FlushSeconds = 0.09f;
+    public static readonly Color FlushColor = new(1f, 0.1f, 0.08f);
+    public const float FlushSeconds = 0.12f;
 
     private Material?[]? skin;
 

@@ -62,7 +62,7 @@ public static class FinishTemplate
         var go = new GameObject("MoneyPop");
         var text = go.AddComponent<TextMesh>();
         text.FontSize = 10;
-        text.CharacterSize = 0.95f;
+        text.CharacterSize = 0.5f;
         text.Weight = FontWeight.Bold;
         text.Color = new Color(0.36f, 0.86f, 0.38f);
         text.OutlineWidth = 0.12f;

@@ -124,7 +124,7 @@ public static class HandTemplate
         var go = new GameObject("CatchPopup");
         var text = go.AddComponent<TextMesh>();
         text.FontSize = 10;
-        text.CharacterSize = 0.26f;
+        text.CharacterSize = 0.3f;
         text.Weight = FontWeight.Bold;
         text.Color = new Color(1f, 0.86f, 0.3f);
         text.OutlineWidth = 0.16f;
