@@ -56,7 +56,7 @@ public static class FinishTemplate
         return controller;
     }
 
-    /// <summary>The money the floor reached is worth, popping out big over the pile: bold green with a white outline.</summary>
+    /// <summary>The money the floor reached is worth, popping out big over the pile: coin gold with a deep plum outline.</summary>
     public static Template MoneyPop { get; } = new("MoneyPop", () =>
     {
         var go = new GameObject("MoneyPop");
@@ -64,9 +64,9 @@ public static class FinishTemplate
         text.FontSize = 10;
         text.CharacterSize = 0.5f;
         text.Weight = FontWeight.Bold;
-        text.Color = new Color(0.36f, 0.86f, 0.38f);
-        text.OutlineWidth = 0.12f;
-        text.OutlineColor = Color.White;
+        text.Color = new Color(1f, 0.84f, 0.25f);
+        text.OutlineWidth = 0.16f;
+        text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
         text.Billboard = true;
         var floating = go.AddComponent<FloatingText>();
         floating.text = text;
