@@ -98,6 +98,7 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(token);
+        builder.Services.AddSingleton(new DashboardSessions(options.Clock));
         builder.Services.ConfigureHttpJsonOptions(json =>
         {
             // The same names and number rules as the generated serialisers, so the API document describes the wire.

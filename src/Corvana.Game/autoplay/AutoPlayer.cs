@@ -90,6 +90,7 @@ public sealed partial class AutoPlayer : Behaviour
         gameManager.GameWin += OnWin;
         gameManager.GameFail += OnFail;
         WatchOffers();
+        PrepareChoices();
     }
 
     private void OnWin() => Report(true);
@@ -132,7 +133,7 @@ public sealed partial class AutoPlayer : Behaviour
         {
             case BotPhase.Waiting:
                 DeclineDesignOffer();
-                if (readyFrames < framesBeforePlay || !ShopDone()) return;
+                if (readyFrames < framesBeforePlay || ShowcaseWorking() || !ShopDone() || !ExtrasDone() || !DesignOfferAnswered()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:
@@ -152,10 +153,25 @@ public sealed partial class AutoPlayer : Behaviour
         }
     }
 
-    /// <summary>The bot does not design rings: it declines the designer's offer the moment it shows.</summary>
-    private static void DeclineDesignOffer()
+    /// <summary>
+    /// A designer showcase on this start screen (building its ring, or showing the shop's) is let finish first;
+    /// a finished ring it could not collect (no video came) is closed as a player would, so the level can start.
+    /// </summary>
+    private static bool ShowcaseWorking()
     {
-        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is { IsShown: true } offer) offer.LoseButton(offer.allPanelGO);
+        if (FindObjectOfType<DesignerShowcase>() is not { } showcase) return false;
+        if (showcase.IsWorking) return true;
+        if (Designer.RingDesignPanelController.Instance is not { IsOpen: true } design) return false;
+        design.CloseDesignPanel();
+        return true;
+    }
+
+    /// <summary>Unless its choices take it, the bot declines the designer's offer the moment it shows.</summary>
+    private void DeclineDesignOffer()
+    {
+        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is not { IsShown: true } offer || KeepsDesignOffer(offer)) return;
+        if (tapsOnly) TapDecline(offer);
+        else offer.LoseButton(offer.allPanelGO);
     }
 
     private void TapPlay()
@@ -190,7 +206,7 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (TargetHandX is not { } targetX) return;
 
-        var error = targetX - hand.Transform.Position.X;
+        var error = targetX + AimError() - hand.Transform.Position.X;
         var pixels = error * gain * PixelsPerWorldUnit() / SteeringReach();
         pixels = Math.Clamp(pixels, -45f, 45f);
         var next = pointer + new Vector2(pixels, 0f);
