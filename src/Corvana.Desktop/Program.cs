@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var commandLine = DesktopOptionsParser.Read(args);
         if (commandLine.Error is { } error)
         {
