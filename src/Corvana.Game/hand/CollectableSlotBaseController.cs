@@ -78,17 +78,13 @@ public abstract class CollectableSlotBaseController : Behaviour
         else if (version == 2) collectorCollider.Radius *= 1.5f;
     }
 
-    /// <summary>
-    /// Whether the collector takes this piece now: fingers take rings and the wrist bracelets, and a closed finger,
-    /// curled under the palm, takes nothing (its collector still reaches out past the knuckles).
-    /// </summary>
-    protected virtual bool Catches(CollectableInteractController piece) => true;
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.IsAlive) return;
         var target = other.GameObject;
-        if (target.GetComponent<CollectableInteractController>() is { } touched && !Catches(touched)) return;
+        // A closed finger, curled under the palm, takes nothing, though its collector still reaches past the knuckles.
+        if (target.GetComponent<CollectableInteractController>() is { } touched
+            && !CatchRule.Takes(this, touched, handController?.ActiveFingerData)) return;
         target.GetComponent<ICollectorInteract>()?.OnCollectableEnter(piece =>
         {
             var collectable = piece.GetComponent<CollectableInteractController>();

@@ -39,12 +39,7 @@ public sealed class RingInMagnetArea : Behaviour
     public void OnFingerChanged()
     {
         var hand = handController ?? HandController.Instance;
-        if (GetComponent<CollectableInteractController>() is { IsBracelet: true })
-        {
-            Target = hand?.ArmController?.FingerTipPoint;
-            return;
-        }
-        Target = hand?.GetAvailableFinger()?.FingerTipPoint;
+        Target = CatchRule.MagnetTarget(hand, GetComponent<CollectableInteractController>() is { IsBracelet: true });
     }
 
     protected override void FixedUpdate()
