@@ -34,6 +34,8 @@ internal static class SceneCensus
         var groups = new Dictionary<string, (int Count, int Triangles, float Near, float Far)>();
         int draws = 0, triangles = 0, renderers = 0;
         var eye = camera.Transform.Position;
+        // The stand-ins the renderer would pick at 540 x 960.
+        var standIns = new StandInChoice(camera, settings, 960);
         foreach (var r in registry.MeshRenderers)
         {
             if (!r.IsActiveAndEnabled || !camera.Sees(r.GameObject.Layer) || r.MaterialCount == 0) continue;
@@ -43,9 +45,7 @@ internal static class SceneCensus
             if (!camera.MayShow(bounds, maxDistance)) continue;
             renderers++;
             var distance = Vector3.Distance(eye, bounds.Center);
-            // The stand-in the renderer would pick for the size it shows at (540 x 960).
-            var depth = MathF.Max(camera.NearClipPlane, Vector3.Dot(bounds.Center - eye, camera.Transform.Forward));
-            mesh = mesh.ForScreenSize(bounds.Extents.Length() * 2f * 960f / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f)) / depth);
+            mesh = standIns.For(mesh, bounds);
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 var m = r.GetSharedMaterial(Math.Min(s, r.MaterialCount - 1));

@@ -10,7 +10,8 @@ namespace Corvana.Bench;
 /// and to a tap handled, the headless 20-level bot run against real time, steady allocation per frame windowed and
 /// headless, and memory over a 20-level windowed run. Every measurement runs in a child process of its own, one at a
 /// time; the windowed rows run once per rasteriser thread setting (LP_NUM_THREADS unset, then 7 as on an 8-core
-/// machine). Needs a display: run under xvfb-run -a on a machine without one.
+/// machine). Each cell says the machine's load its runs started at; with --wait-load L a run first waits (at most
+/// --max-wait seconds) for the load to fall to L. Needs a display: run under xvfb-run -a on a machine without one.
 /// </summary>
 internal static class TableBench
 {
@@ -18,7 +19,10 @@ internal static class TableBench
 
     public static int Run(string[] args)
     {
-        var runs = IntArg(args, "--runs", 3);
+        var runs = IntArg(args, "--runs", 5);
+        double? waitLoad = double.TryParse(StringArg(args, "--wait-load"), NumberStyles.Float, CultureInfo.InvariantCulture, out var wl) ? wl : null;
+        var patience = TimeSpan.FromSeconds(IntArg(args, "--max-wait", 300));
+        double Settle() => MachineLoad.WaitBelow(waitLoad, patience, Progress);
         var memoryLevels = IntArg(args, "--memory-levels", 20);
         var headlessLevels = IntArg(args, "--headless-levels", 20);
         var settings = (StringArg(args, "--lp-threads") ?? "default,7").Split(',', StringSplitOptions.RemoveEmptyEntries);
@@ -41,6 +45,7 @@ internal static class TableBench
                 for (var r = 0; r < runs; r++)
                 {
                     Progress($"{column.Name}: start-up, run {r + 1} of {runs}");
+                    column.StartupLoads.Add(Settle());
                     var s = StartupProbe.Run(executable, env);
                     if (s.Error is not null) Console.Error.WriteLine($"bench: start-up: {s.Error}");
                     else column.Startup.Add(s);
@@ -53,6 +58,7 @@ internal static class TableBench
                     for (var r = 0; r < runs; r++)
                     {
                         Progress($"{column.Name}: level {level} in the window, run {r + 1} of {runs}");
+                        column.LevelLoads.GetOrAdd(level).Add(Settle());
                         var lines = Child(env, "table-window", "--level", level.ToString(CultureInfo.InvariantCulture), "--levels", "1");
                         var played = lines.FirstOrDefault(l => l.Kind == "level");
                         var empty = lines.FirstOrDefault(l => l.Kind == "empty");
@@ -64,6 +70,7 @@ internal static class TableBench
             if (Wants("memory"))
             {
                 Progress($"{column.Name}: {memoryLevels} levels in the window");
+                column.MemoryLoad = Settle();
                 column.MemoryRun = Child(env, "table-window", "--level", "1", "--levels", memoryLevels.ToString(CultureInfo.InvariantCulture));
             }
             columns.Add(column);
@@ -71,26 +78,29 @@ internal static class TableBench
 
         Line? headless = null;
         double processWall = 0;
+        var headlessLoads = new List<double>();
         if (Wants("headless"))
         {
             Progress($"headless: {headlessLevels} levels by the bot");
+            headlessLoads.Add(Settle());
             headless = Child(new Dictionary<string, string?>(), "table-headless", "--levels", headlessLevels.ToString(CultureInfo.InvariantCulture))
                 .FirstOrDefault(l => l.Kind == "headless");
             Progress($"headless: {headlessLevels} levels by the executable, process start included");
+            headlessLoads.Add(Settle());
             processWall = TimeExecutable(executable, headlessLevels);
         }
 
-        Print(columns, headless, processWall, runs, headlessLevels, memoryLevels);
+        Print(columns, headless, processWall, headlessLoads, runs, headlessLevels, memoryLevels);
         return 0;
     }
 
-    private static void Print(List<Column> columns, Line? headless, double processWall, int runs, int headlessLevels, int memoryLevels)
+    private static void Print(List<Column> columns, Line? headless, double processWall, List<double> headlessLoads, int runs, int headlessLevels, int memoryLevels)
     {
         var rows = new List<(string Measure, string Goal, Func<Column, string> Value)>();
         foreach (var level in FrameLevels)
         {
             rows.Add(($"level {level} frame p99 (median)", "<= 16.7 ms",
-                c => c.Of(level, l => l.Played.P99, "F1") + " (" + c.Of(level, l => l.Played.P50, "F1") + ") ms"));
+                c => c.Of(level, l => l.Played.P99, "F1") + " (" + c.Of(level, l => l.Played.P50, "F1") + ") ms; " + c.LoadOf(level)));
             rows.Add(($"level {level} frames over 16.7 ms", "",
                 c => c.Of(level, l => l.Played.Over * 100, "F1") + " %"));
             rows.Add(($"level {level} median / empty-window frame", "",
@@ -98,13 +108,13 @@ internal static class TableBench
         }
         rows.Add(("longest frame after the first (levels 1 / 10 / 20)", "<= 34 ms",
             c => string.Join(" / ", FrameLevels.Select(level => c.Of(level, l => l.Played.Max, "F0"))) + " ms"));
-        rows.Add(("process start to first frame / to a tap handled", "<= 400 / <= 600 ms",
-            c => Aggregate(c.Startup.Select(s => s.FirstFrameMs), "F0") + " / " + Aggregate(c.Startup.Select(s => s.TapHandledMs), "F0") + " ms"));
+        rows.Add(("process start to first frame / to a tap handled", "<= 200 / <= 250 ms (<= 400 at load 10)",
+            c => Aggregate(c.Startup.Select(s => s.FirstFrameMs), "F0") + " / " + Aggregate(c.Startup.Select(s => s.TapHandledMs), "F0") + " ms; " + MachineLoad.Describe(c.StartupLoads)));
         rows.Add(($"headless {headlessLevels}-level bot run, simulated / wall time", ">= 200x",
-            _ => headless is null ? "not run" : $"{headless.Speed:F0}x ({headless.Frames} frames in {headless.WallS:F1} s; whole process {(processWall > 0 ? $"{headless.SimulatedS / processWall:F0}x" : "failed")})"));
+            _ => headless is null ? "not run" : $"{headless.Speed:F0}x ({headless.Frames} frames in {headless.WallS:F1} s; whole process {(processWall > 0 ? $"{headless.SimulatedS / processWall:F0}x" : "failed")}); {MachineLoad.Describe(headlessLoads)}"));
         rows.Add(("steady allocation per frame, windowed / headless", "0 B",
             c => c.WindowedBytes() + " / " + (headless is null ? "not run" : $"{headless.BytesPerFrame:F0} B")));
-        rows.Add(($"memory over a {memoryLevels}-level windowed run", "flat", c => c.Memory()));
+        rows.Add(($"memory over a {memoryLevels}-level windowed run", "flat", c => c.Memory() + "; " + MachineLoad.Describe([c.MemoryLoad])));
 
         Console.WriteLine();
         Console.WriteLine($"Corvana speed table: {Environment.ProcessorCount} processors; {(runs > 1 ? $"median (min-max) of {runs} processes" : "one process")} per cell");
@@ -249,6 +259,11 @@ internal static class TableBench
         public List<StartupProbe.Result> Startup { get; } = new();
         public Dictionary<int, List<(Line Played, Line Empty)>> Levels { get; } = new();
         public List<Line>? MemoryRun { get; set; }
+        public List<double> StartupLoads { get; } = new();
+        public Dictionary<int, List<double>> LevelLoads { get; } = new();
+        public double MemoryLoad { get; set; } = double.NaN;
+
+        public string LoadOf(int level) => LevelLoads.TryGetValue(level, out var loads) ? MachineLoad.Describe(loads) : "";
 
         public string Of(int level, Func<(Line Played, Line Empty), double> pick, string format) =>
             Levels.TryGetValue(level, out var runs) ? Aggregate(runs.Select(pick), format) : "-";

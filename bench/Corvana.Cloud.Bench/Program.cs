@@ -13,7 +13,7 @@ namespace Corvana.Cloud.Bench;
 /// for a bounded time, against the SQLite store and against a local PostgreSQL. Prints events stored per second
 /// and the batch latencies, and checks afterwards that the store holds every acknowledged event exactly once.
 /// Usage: [sqlite] [postgres] [--seconds N] [--clients N] [--batch N]; "startup" times the game's start instead
-/// (see <see cref="StartupBench"/>).
+/// (see <see cref="StartupBench"/>), "dashboard" the dashboard over millions of stored events (see <see cref="DashboardBench"/>).
 /// </summary>
 public static class Program
 {
@@ -22,6 +22,7 @@ public static class Program
     public static async Task<int> Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "startup") return await StartupBench.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == "dashboard") return await DashboardBench.RunAsync(args[1..]);
         var seconds = Option(args, "--seconds", 10);
         var clients = Option(args, "--clients", 8);
         var batch = Option(args, "--batch", 100);

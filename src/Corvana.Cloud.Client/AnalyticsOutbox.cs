@@ -77,9 +77,24 @@ public sealed class AnalyticsOutbox : IDisposable
         return Initialise(memory, time, outboxLog, null);
     }
 
+    /// <summary>The variants this install plays ("name=variant;..."), put on every event queued from now on; empty for none.</summary>
+    public Func<string>? ExperimentTag { get; set; }
+
+    /// <summary>
+    /// The install id kept in <paramref name="folder"/>'s outbox (made with it if there is none yet), so a request
+    /// that goes out before the outbox is installed can name the install; null without a usable folder.
+    /// </summary>
+    public static string? InstallIdIn(string? folder)
+    {
+        if (folder is null) return null;
+        using var outbox = Open(folder);
+        return outbox.Path is null ? null : outbox.InstallId;
+    }
+
     /// <summary>Queues one event; it is on disk when this returns. Never throws: an outbox that cannot be written says so once.</summary>
     public void Append(string service, string name, string parametersJson)
     {
+        parametersJson = ExperimentTagging.Add(parametersJson, ExperimentTag?.Invoke());
         lock (gate)
         {
             if (disposed) return;

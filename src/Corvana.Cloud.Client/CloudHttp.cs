@@ -11,6 +11,9 @@ internal sealed class CloudHttp
     /// <summary>Larger answers are refused: far beyond every remote value the game has.</summary>
     public const int MaxAnswerBytes = 2 << 20;
 
+    /// <summary>The answer's header that names the variants of the experiments this install takes part in.</summary>
+    public const string ExperimentsHeader = "Corvana-Experiments";
+
     private readonly HttpClient client;
     private readonly CloudEndpoint endpoint;
 
@@ -48,7 +51,10 @@ internal sealed class CloudHttp
             using var message = request(baseAddress);
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, limit.Token).ConfigureAwait(false);
             var body = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
-            return CloudReply.Answer(response.StatusCode, body, response.Headers.ETag?.ToString(), RetryAfter(response.Headers));
+            return CloudReply.Answer(response.StatusCode, body, response.Headers.ETag?.ToString(), RetryAfter(response.Headers)) with
+            {
+                Experiments = response.Headers.TryGetValues(ExperimentsHeader, out var tags) ? string.Join(';', tags) : "",
+            };
         }
         catch (OperationCanceledException) when (!cancel.IsCancellationRequested)
         {

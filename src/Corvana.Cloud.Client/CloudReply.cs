@@ -8,6 +8,9 @@ namespace Corvana.Cloud.Client;
 /// </summary>
 internal sealed record CloudReply(HttpStatusCode? Status, string Body, string? ETag, TimeSpan? RetryAfter, string? Failure, bool Retryable)
 {
+    /// <summary>The experiments' variants the service gave this install ("name=variant;..."), empty when none.</summary>
+    public string Experiments { get; init; } = "";
+
     public bool Answered => Status is not null;
 
     public bool IsSuccess => Status is { } s && (int)s is >= 200 and < 300;

@@ -46,6 +46,14 @@ public sealed class HttpCloudServices : ICloudServices
 
     public RemoteFetchInfo Info { get; private set; } = new(LastFetchStatus.Pending, default);
 
+    /// <summary>This install's id, sent with the fetch so the service can serve its variant of each experiment; null sends none.</summary>
+    public string? InstallId { get; init; }
+
+    /// <summary>The variants of the last values fetched ("name=variant;..."), for the analytics events to carry; empty when none.</summary>
+    public string ExperimentTag => experimentTag;
+
+    private volatile string experimentTag = "";
+
     public IReadOnlyList<string> Keys => active.Keys.ToArray();
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
@@ -125,7 +133,8 @@ public sealed class HttpCloudServices : ICloudServices
         {
             reply = await http.SendAsync(address =>
             {
-                var request = new HttpRequestMessage(HttpMethod.Get, new Uri(address, "v1/remote-config"));
+                var path = InstallId is { } install ? $"v1/remote-config?install_id={Uri.EscapeDataString(install)}" : "v1/remote-config";
+                var request = new HttpRequestMessage(HttpMethod.Get, new Uri(address, path));
                 if (etag is not null) request.Headers.TryAddWithoutValidation("If-None-Match", etag);
                 return request;
             }, AttemptTimeout, CancellationToken.None).ConfigureAwait(false);
@@ -138,6 +147,7 @@ public sealed class HttpCloudServices : ICloudServices
 
     private void Take(CloudReply reply, DateTimeOffset now)
     {
+        if (reply.Status is HttpStatusCode.NotModified or HttpStatusCode.OK) experimentTag = reply.Experiments;
         if (reply.Status == HttpStatusCode.NotModified && kept is { } same)
         {
             fetched = same.Values;

@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Threading.RateLimiting;
 using Corvana.Cloud.Api;
 using Corvana.Cloud.Dashboard;
+using Corvana.Cloud.Experiments;
 using Corvana.Cloud.Security;
 using Corvana.Cloud.Storage;
 using Corvana.Cloud.Telemetry;
@@ -97,6 +98,7 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(store);
         builder.Services.AddSingleton(token);
+        builder.Services.AddSingleton(new DashboardSessions(options.Clock));
         builder.Services.ConfigureHttpJsonOptions(json =>
         {
             // The same names and number rules as the generated serialisers, so the API document describes the wire.
@@ -151,6 +153,7 @@ public sealed class CloudServer : IAsyncDisposable
             .WithSummary("The cheap answer a connectivity check asks for");
         app.MapRemoteConfig(admin);
         app.MapEvents(admin);
+        admin.MapExperiments();
         app.MapDashboard();
         app.MapStoreHealth();
         app.MapCloudTelemetry(options);

@@ -35,7 +35,13 @@ public sealed class DesktopCloud : IDisposable
         this.address = address;
         this.embedded = embedded;
         // The fetch starts now, so that by the time the game is ready for its remote values they have come.
-        remote = new HttpCloudServices(endpoint, FilesOf(options)) { FetchRefusal = remoteSourceProblem };
+        var files = FilesOf(options);
+        remote = new HttpCloudServices(endpoint, files)
+        {
+            FetchRefusal = remoteSourceProblem,
+            // The install's id goes with the fetch, so the service serves this install's variant of each experiment.
+            InstallId = endpoint.IsOffline ? null : InstallIdOf(files),
+        };
         remote.BeginFetch();
     }
 
@@ -107,6 +113,7 @@ public sealed class DesktopCloud : IDisposable
         sender?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         outbox?.Dispose();
         outbox = AnalyticsOutbox.Open((files as PersistentFiles)?.DataPath, log);
+        outbox.ExperimentTag = () => remote.ExperimentTag;
         runtime.SetService(OutboxAnalytics.Services(outbox));
         sender = new OutboxSender(outbox, endpoint, log);
         sender.Start();
@@ -124,6 +131,13 @@ public sealed class DesktopCloud : IDisposable
         {
             return new MemoryFiles();
         }
+    }
+
+    /// <summary>The install's id from the outbox in the data folder; none when the folder cannot be used (the run's outbox is then in memory).</summary>
+    private static string? InstallIdOf(IPersistentFiles files)
+    {
+        try { return AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
     }
 
     /// <summary>One line with the dashboard's address once the service is up, or why it did not start.</summary>

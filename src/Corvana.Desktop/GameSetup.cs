@@ -1,4 +1,6 @@
 using Corvana.Engine;
+using Corvana.Engine.Haptics;
+using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
 using Corvana.Game.Analytics;
 using Corvana.Game.Ads;
@@ -54,6 +56,7 @@ public static class GameSetup
         if (!options.Headless && !options.Autoplay) runtime.SetService<Game.Shell.Settings.IExternalLinks>(new BrowserLinks());
         DeviceLanguage.Of(runtime).Language = options.Language ?? SystemLocale.Language();
         InstallAds(runtime, options);
+        InstallHaptics(runtime, options);
         GameContent.InstallGame(runtime);
         if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
@@ -119,6 +122,13 @@ public static class GameSetup
         {
             if (scene.Name == MainScene) new GameObject("LevelFileReloader").AddComponent<LevelFileReloader>().watch = watch;
         };
+    }
+
+    /// <summary>A desktop has no motor: it feels each haptic preset as a low sound, and on a gamepad's motors in the window.</summary>
+    private static void InstallHaptics(Runtime runtime, DesktopOptions options)
+    {
+        var haptics = runtime.GetOrAddService(() => new HapticsService());
+        haptics.Device = options.Headless ? new HapticSoundLayer() : new HapticDeviceSet(new HapticSoundLayer(), new GamepadRumble());
     }
 
     /// <summary>The desktop's ad mediation: sponsor cards of the asked length, loads filled at the asked rate.</summary>

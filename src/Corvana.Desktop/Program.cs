@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var commandLine = DesktopOptionsParser.Read(args);
         if (commandLine.Error is { } error)
         {
@@ -41,18 +42,29 @@ public static class Program
             Console.Error.WriteLine($"Corvana.Desktop: {traceError}");
             return 1;
         }
+        AudioOutFile? sound = null;
+        if (options.AudioOutPath is { } soundPath && (sound = AudioOutFile.Open(soundPath, out var soundError)) is null)
+        {
+            trace?.Dispose();
+            Console.Error.WriteLine($"Corvana.Desktop: {soundError}");
+            return 1;
+        }
         using var cloud = DesktopCloud.Begin(options);
-        using (trace) return StartHeadless(options, trace);
+        using (trace)
+        using (sound)
+            return StartHeadless(options, trace, sound);
     }
 
-    private static int StartHeadless(DesktopOptions options, FrameTrace? trace)
+    private static int StartHeadless(DesktopOptions options, FrameTrace? trace, AudioOutFile? sound)
     {
         var host = new HeadlessHost(log: new ConsoleLogSink(), screenWidth: 540, screenHeight: 960);
         // Nothing draws a headless run: the UI is laid out and takes the bot's taps, but makes no drawing commands.
         host.Runtime.DrawsInterface = false;
+        sound?.Attach(host.Runtime, speakers: null);
         try
         {
-            return PlayHeadless(host, options, trace);
+            var status = PlayHeadless(host, options, trace);
+            return sound is null || sound.Complete() ? status : 1;
         }
         finally
         {
@@ -82,6 +94,21 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
+        AudioOutFile? sound = null;
+        if (options.AudioOutPath is { } soundPath && (sound = AudioOutFile.Open(soundPath, out var soundError)) is null)
+        {
+            Console.Error.WriteLine($"Corvana.Desktop: {soundError}");
+            return 1;
+        }
+        using (sound)
+        {
+            var status = RunWindow(options, sound);
+            return sound is null || sound.Complete() ? status : 1;
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, AudioOutFile? sound)
+    {
         if (!options.Gallery) StartupWarmUp.Start();
         // The game's own cloud service starts on a worker thread now, while the window opens.
         using var cloud = options.Gallery ? null : DesktopCloud.Begin(options);
@@ -104,6 +131,7 @@ public static class Program
             var runtime = new Runtime(log: new ConsoleLogSink());
             // A run of a set number of frames (screenshots) steps a fixed 1/60 s, so frame N always looks the same.
             window.Attach(runtime, realClock: options.Frames is null);
+            sound?.Attach(runtime, window.Audio);
             // The bot's finger is the only one: the mouse is not read while it plays.
             window.FeedInput = !options.Autoplay;
             window.ReportFocus = !options.Autoplay;

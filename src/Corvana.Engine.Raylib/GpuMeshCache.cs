@@ -6,13 +6,19 @@ namespace Corvana.Engine.Raylib;
 /// <summary>
 /// Engine meshes uploaded with index buffers, one or more GPU meshes per sub-mesh (raylib's indices are
 /// 16-bit, so a sub-mesh with more vertices is split). Mirrored into raylib's frame with the winding turned.
-/// Each entry remembers the scene that last drew it, so a finished level's meshes can be let go.
+/// Each entry remembers the scene that last drew it, so a finished level's meshes can be let go. Once up, a mesh
+/// keeps no copy of its vertices on raylib's side (only its indices, which raylib's draw asks for): the engine mesh has them, and the driver has its own.
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
     private readonly Dictionary<int, Entry> meshes = new();
     private readonly Dictionary<int, int[]> standIns = new();
     private readonly List<int> released = new();
+    // Scratch of an upload, kept so a mesh coming into view mid-level adds no garbage.
+    private readonly Dictionary<int, int> remap = new();
+    private readonly List<int> chunkVerts = new();
+    private readonly List<ushort> chunkIdx = new();
+    private readonly List<Raylib_cs.Mesh> pieces = new();
 
     private sealed class Entry
     {
@@ -25,14 +31,19 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     public int Scene { get; set; }
 
     /// <summary>
-    /// Uploads a mesh's coarser stand-ins the first time the mesh is met, with it, so switching to one as the mesh
-    /// comes closer or goes away costs nothing mid-level.
+    /// Uploads a mesh, and its coarser stand-ins with it, the first time it is met, and marks it used by this scene, so
+    /// that neither its coming into view nor switching to a stand-in as it comes closer or goes away costs anything.
     /// </summary>
-    public void PrepareStandIns(Mesh mesh)
+    public void Prepare(Mesh mesh)
     {
+        if (meshes.TryGetValue(mesh.Id, out var e) && e.Version == mesh.Version)
+        {
+            e.LastScene = Scene;
+            return;
+        }
+        Get(mesh, 0);
         if (mesh.Lods.Count == 0 || standIns.ContainsKey(mesh.Id)) return;
         var ids = new int[mesh.Lods.Count];
-        Get(mesh, 0);
         for (var i = 0; i < ids.Length; i++)
         {
             Get(mesh.Lods[i].Mesh, 0);
@@ -82,15 +93,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         return (uint)subMesh < (uint)e.SubMeshes.Length ? e.SubMeshes[subMesh] : Array.Empty<Raylib_cs.Mesh>();
     }
 
-    private static Raylib_cs.Mesh[][] Upload(Mesh mesh)
+    private Raylib_cs.Mesh[][] Upload(Mesh mesh)
     {
         var result = new Raylib_cs.Mesh[mesh.SubMeshCount][];
-        var remap = new Dictionary<int, int>();
-        var chunkVerts = new List<int>();
-        var chunkIdx = new List<ushort>();
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
-            var pieces = new List<Raylib_cs.Mesh>();
+            pieces.Clear();
             var sub = mesh.SubMeshes[s];
             remap.Clear();
             chunkVerts.Clear();
@@ -148,6 +156,12 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         for (var i = 0; i < indices.Count; i++) m.Indices[i] = indices[i];
         RL.UploadMesh(ref m, false);
+        // Drawing goes through the vertex array; the vertex copies were only the upload's source. The indices stay:
+        // raylib draws a mesh without them as a plain triangle list.
+        RL.MemFree(m.Vertices);
+        RL.MemFree(m.Normals);
+        RL.MemFree(m.TexCoords);
+        m.Vertices = m.Normals = m.TexCoords = null;
         return m;
     }
 

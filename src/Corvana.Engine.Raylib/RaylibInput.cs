@@ -7,6 +7,7 @@ namespace Corvana.Engine.Raylib;
 internal static class RaylibInput
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    private static readonly HashSet<KeyboardKey> TappedKeys = new();
 
     private static readonly (GamepadButton Button, Pad Raylib)[] PadButtons =
     [
@@ -29,7 +30,11 @@ internal static class RaylibInput
         input.SetPointer(new System.Numerics.Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left));
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
-        foreach (var (key, raylib) in Keys) input.SetKey(key, RL.IsKeyDown(raylib));
+        // A key tapped between two frames (pressed and let go before the frame looked) is down for one frame, so
+        // the game sees the press: raylib queues every press, however short.
+        TappedKeys.Clear();
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed()) TappedKeys.Add((KeyboardKey)k);
+        foreach (var (key, raylib) in Keys) input.SetKey(key, RL.IsKeyDown(raylib) || TappedKeys.Contains(raylib));
         FeedGamepad(input.Gamepad);
     }
 
@@ -40,7 +45,8 @@ internal static class RaylibInput
         pad.SetStick(there
             ? new System.Numerics.Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : default);
-        foreach (var (button, raylib) in PadButtons) pad.SetButton(button, there && RL.IsGamepadButtonDown(0, raylib));
+        foreach (var (button, raylib) in PadButtons)
+            pad.SetButton(button, there && (RL.IsGamepadButtonDown(0, raylib) || RL.IsGamepadButtonPressed(0, raylib)));
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

@@ -245,9 +245,11 @@ public sealed class RaylibWindow : IDisposable
             if (c.IsActiveAndEnabled) cameras.Add(c);
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
+        var list = runtime.GetService<DrawList2D>();
         foreach (var c in cameras)
         {
             if (c.TargetTexture is not { IsRenderTarget: true } target) continue;
+            if (c.DrawsOnlyWhileShown && list?.Shows(target) != true) continue;
             RL.BeginTextureMode(textures.Target(target));
             scene.Render(runtime, c, target.Width, target.Height, true);
             RL.EndTextureMode();
@@ -273,7 +275,7 @@ public sealed class RaylibWindow : IDisposable
         LastDrawCalls = calls;
         LastTriangles = triangles;
 
-        if (runtime.GetService<DrawList2D>() is { } list) ui.Draw(list);
+        if (list is not null) ui.Draw(list);
 
         FramesDrawn++;
         if (screenshotPath is not null && FramesDrawn >= screenshotFrame && !ScreenshotTaken) SaveScreenshot(screenshotPath);

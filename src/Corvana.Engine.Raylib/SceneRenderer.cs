@@ -158,29 +158,20 @@ internal sealed unsafe class SceneRenderer
         fading.Clear();
         shadows.Clear();
         var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
-        // Pixels per world unit across the view at unit depth (orthographic: at any depth).
-        var pixelsPerUnit = camera.Orthographic
-            ? height / MathF.Max(1e-4f, camera.OrthographicSize * 2f)
-            : height / (2f * MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f));
+        var standIns = new StandInChoice(camera, settings, height);
         foreach (var r in registry.MeshRenderers)
         {
             if (!r.IsActiveAndEnabled || !camera.Sees(r.GameObject.Layer) || r.MaterialCount == 0) continue;
             var mesh = r switch { MeshRenderer mr => mr.Mesh, SkinnedMeshRenderer sr => sr.SharedMesh, _ => null };
             if (mesh is null) continue;
+            // Up the moment it is in the scene, seen or not: a mesh coming into view costs nothing mid-level.
+            meshes.Prepare(mesh);
             var world = r.Transform.LocalToWorldMatrix;
             var bounds = mesh.Bounds.Transformed(world);
             if (!camera.MayShow(bounds, maxDistance)) continue;
             if (r.CastsShadows) shadows.Add(bounds);
             var distance = Vector3.DistanceSquared(eye, bounds.Center);
-            if (mesh.Lods.Count > 0)
-            {
-                meshes.PrepareStandIns(mesh);
-                var depth = camera.Orthographic ? 1f : MathF.Max(camera.NearClipPlane, Vector3.Dot(bounds.Center - eye, forward));
-                // A fogged mesh stands out from the fog by what the fog leaves of it, and so does any fault in its outline.
-                var clear = 1f - FogAt(settings, MathF.Sqrt(distance));
-                mesh = mesh.ForScreenSize(bounds.Extents.Length() * 2f * pixelsPerUnit / depth * clear);
-            }
+            if (mesh.Lods.Count > 0) mesh = standIns.For(mesh, bounds);
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 var slot = Math.Min(s, r.MaterialCount - 1);
@@ -198,10 +189,6 @@ internal sealed unsafe class SceneRenderer
         opaque.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         fading.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
     }
-
-    /// <summary>How much of a colour the fog takes at a distance, as the shader works it out.</summary>
-    private static float FogAt(RenderSettings settings, float distance) =>
-        settings.Fog ? Math.Clamp((distance - settings.FogStartDistance) / MathF.Max(settings.FogEndDistance - settings.FogStartDistance, 0.001f), 0f, 1f) : 0f;
 
     /// <summary>
     /// The fading meshes far to near; a run of neighbours in that order that look the same goes out as one instanced

@@ -6,7 +6,8 @@ namespace Corvana.Engine.Raylib;
 /// <summary>
 /// Engine textures uploaded on first use (and again when their pixels change); render-target textures get
 /// a render texture that their camera draws into. Each upload remembers the scene that last used it, so a finished
-/// level's pictures can be let go.
+/// level's pictures can be let go. A picture whose pixels went with its upload stays up while anything still holds
+/// it (it could not go up again), and goes once nothing does.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private sealed class Entry
     {
+        public required WeakReference<Texture> Owner;
         public Texture2D Gpu;
         public int Version;
         public int LastScene;
@@ -28,7 +30,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         released.Clear();
         foreach (var (id, e) in uploaded)
-            if (e.LastScene < since) released.Add(id);
+            if (!e.Owner.TryGetTarget(out var texture) || (e.LastScene < since && texture.HasPixels)) released.Add(id);
         foreach (var id in released)
         {
             RL.UnloadTexture(uploaded[id].Gpu);
@@ -36,6 +38,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
     private readonly Dictionary<int, RenderTexture2D> targets = new();
+    private readonly Dictionary<(int Width, int Height), uint> depths = new();
 
     public Texture2D White { get; private set; }
     public Texture2D SoftDot { get; private set; }
@@ -84,18 +87,21 @@ internal sealed unsafe class TextureCache : IDisposable
         if (uploaded.TryGetValue(texture.Id, out var entry))
         {
             entry.LastScene = Scene;
-            if (entry.Version == texture.Version) return entry.Gpu;
-            fixed (byte* p = Pixels(texture)) RL.UpdateTexture(entry.Gpu, p);
+            if (entry.Version == texture.Version || texture.Rgba is not { } changed) return entry.Gpu;
+            fixed (byte* p = changed) RL.UpdateTexture(entry.Gpu, p);
             entry.Version = texture.Version;
+            texture.Uploaded();
             return entry.Gpu;
         }
-        var pixels = Pixels(texture);
+        // Nothing to draw from: a picture keeps its upload for as long as its pixels are gone.
+        if (texture.Rgba is not { } pixels) return White;
         // Mipmaps are made here and go up with the picture: the driver's own way compiles a blit shader on its first
         // use, tens of milliseconds on a software rasteriser, in the middle of a frame.
         var gpu = texture.Bilinear ? MipChain.Upload(pixels, texture.Width, texture.Height) : Upload(pixels, texture.Width, texture.Height);
         RL.SetTextureFilter(gpu, texture.Bilinear ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        uploaded[texture.Id] = new Entry { Gpu = gpu, Version = texture.Version, LastScene = Scene };
+        uploaded[texture.Id] = new Entry { Owner = new WeakReference<Texture>(texture), Gpu = gpu, Version = texture.Version, LastScene = Scene };
+        texture.Uploaded();
         return gpu;
     }
 
@@ -108,35 +114,50 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// The render texture of a render target. Targets of one size share one depth buffer: each is drawn whole and
+    /// cleared before it is drawn, so none needs its depth kept, and a shop of thumbnails holds one instead of dozens.
+    /// </summary>
     public RenderTexture2D Target(Texture texture)
     {
         if (targets.TryGetValue(texture.Id, out var rt)) return rt;
-        rt = RL.LoadRenderTexture(texture.Width, texture.Height);
+        var size = (texture.Width, texture.Height);
+        if (!depths.TryGetValue(size, out var depth)) depths[size] = depth = RlGl.LoadTextureDepth(texture.Width, texture.Height, false);
+        var fbo = RlGl.LoadFramebuffer();
+        RlGl.EnableFramebuffer(fbo);
+        var colour = RlGl.LoadTexture(null, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        RlGl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        RlGl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        RlGl.FramebufferComplete(fbo);
+        RlGl.DisableFramebuffer();
+        rt = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = colour, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = texture.Width, Height = texture.Height, Mipmaps = 1 },
+        };
         RL.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
         targets[texture.Id] = rt;
         return rt;
     }
 
-    private static byte[] Pixels(Texture t)
+    /// <summary>Lets go of a render texture but not its shared depth buffer.</summary>
+    private static void UnloadTarget(RenderTexture2D rt)
     {
-        var bytes = new byte[t.Width * t.Height * 4];
-        var src = t.Pixels;
-        for (var i = 0; i < src.Length && i * 4 < bytes.Length; i++)
-        {
-            bytes[i * 4] = Convert.Byte(src[i].R);
-            bytes[i * 4 + 1] = Convert.Byte(src[i].G);
-            bytes[i * 4 + 2] = Convert.Byte(src[i].B);
-            bytes[i * 4 + 3] = Convert.Byte(src[i].A);
-        }
-        return bytes;
+        // Unloading a framebuffer deletes what is attached to it: the depth is taken off first.
+        RlGl.FramebufferAttach(rt.Id, 0, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        RlGl.UnloadFramebuffer(rt.Id);
+        RlGl.UnloadTexture(rt.Texture.Id);
     }
 
     public void Dispose()
     {
         foreach (var e in uploaded.Values) RL.UnloadTexture(e.Gpu);
-        foreach (var rt in targets.Values) RL.UnloadRenderTexture(rt);
+        foreach (var rt in targets.Values) UnloadTarget(rt);
+        foreach (var depth in depths.Values) RlGl.UnloadTexture(depth);
         uploaded.Clear();
         targets.Clear();
+        depths.Clear();
         RL.UnloadTexture(White);
         RL.UnloadTexture(SoftDot);
         RL.UnloadTexture(BlobShadow);

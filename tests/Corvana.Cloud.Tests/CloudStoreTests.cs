@@ -110,6 +110,48 @@ public abstract class CloudStoreTests
     public async Task The_dashboard_counts_sessions_per_level_event_events_per_service_day_and_ad_revenue()
     {
         await using var store = await OpenAsync();
+        await AddDashboardEventsAsync(store);
+        await AssertDashboardCountsAsync(store);
+    }
+
+    [SkippableFact]
+    public async Task A_store_made_before_its_rollups_fills_them_from_the_events_it_holds()
+    {
+        await using (var store = await OpenAsync()) await AddDashboardEventsAsync(store);
+        await ExecuteAsync("DROP TABLE rollup_service_days; DROP TABLE rollup_name_days; DROP TABLE rollup_value_days; DROP TABLE rollup_players; DROP TABLE rollup_player_counts;");
+
+        await using var again = await ReopenAsync();
+        await AssertDashboardCountsAsync(again);
+        // And it keeps them current from there on.
+        await again.AddEventsAsync([Event("p3", 1, name: "level_started_1")], Day1);
+        Assert.Equal(3, (await again.CountSessionsByNameAsync("level_started_1")).Single().Sessions);
+    }
+
+    [SkippableFact]
+    public async Task The_admin_query_by_name_reads_its_page_off_the_name_index()
+    {
+        await using var store = await OpenAsync();
+        for (var batch = 0; batch < 10; batch++)
+            await store.AddEventsAsync(Enumerable.Range(0, 500).Select(i => Event($"s{batch}", i, name: $"event_{i % 50}")).ToArray(), Day1);
+        await ExecuteAsync("ANALYZE");
+
+        var plan = await ExplainAsync(store, new EventQuery(Name: "event_7", After: 100, Limit: 100));
+
+        Assert.Contains(NameIndex, plan);
+    }
+
+    /// <summary>The SQL name of the index on event names, as a plan names it.</summary>
+    protected abstract string NameIndex { get; }
+
+    /// <summary>The store over the same file or database as the last <see cref="OpenAsync"/>.</summary>
+    protected abstract Task<ICloudStore> ReopenAsync();
+
+    protected abstract Task ExecuteAsync(string sql);
+
+    protected abstract Task<string> ExplainAsync(ICloudStore store, EventQuery query);
+
+    private static async Task AddDashboardEventsAsync(ICloudStore store)
+    {
         await store.AddEventsAsync([
             Event("p1", 1, name: "level_started_1"), Event("p1", 2, name: "level_started_1"), Event("p1", 3, name: "level_completed_1"),
             Event("p2", 1, name: "level_started_1"), Event("p2", 2, name: "level_failed_1"), Event("p2", 3, name: "levelup"),
@@ -119,7 +161,10 @@ public abstract class CloudStoreTests
             Ad("p1", 10, """{"value":0.02,"currency":"USD"}"""), Ad("p1", 11, """{"value":0.03,"currency":"USD"}"""),
             Ad("p2", 10, """{"value":"lots","currency":"USD"}"""), Ad("p2", 11, """{"value":5,"currency":"EUR"}"""),
         ], Day1.AddMinutes(2));
+    }
 
+    private static async Task AssertDashboardCountsAsync(ICloudStore store)
+    {
         var levels = (await store.CountSessionsByNameAsync("level_")).OrderBy(c => c.Name, StringComparer.Ordinal).ToArray();
         Assert.Equal([new NameCount("level_completed_1", 1), new NameCount("level_failed_1", 1), new NameCount("level_started_1", 2)], levels);
 
@@ -154,6 +199,21 @@ public sealed class SqliteCloudStoreTests : CloudStoreTests, IDisposable
         await store.InitializeAsync();
         return store;
     }
+
+    protected override Task<ICloudStore> ReopenAsync() => OpenAsync();
+
+    protected override string NameIndex => "USING INDEX events_name";
+
+    protected override async Task ExecuteAsync(string sql)
+    {
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "cloud.db")};Pooling=False");
+        await connection.OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        await command.ExecuteNonQueryAsync();
+    }
+
+    protected override Task<string> ExplainAsync(ICloudStore store, EventQuery query) => ((SqliteCloudStore)store).ExplainQueryAsync(query);
 
     [Fact]
     public async Task The_file_is_in_write_ahead_log_mode_and_its_schema_survives_a_second_start()
@@ -216,12 +276,32 @@ public sealed class SqliteCloudStoreTests : CloudStoreTests, IDisposable
 [Collection(PostgresCollection.Name)]
 public sealed class PostgresCloudStoreTests(PostgresFixture postgres) : CloudStoreTests
 {
+    private string? database;
+
     protected override async Task<ICloudStore> OpenAsync()
     {
-        var store = new PostgresCloudStore(await postgres.DatabaseOrSkipAsync());
+        database = await postgres.DatabaseOrSkipAsync();
+        return await ReopenAsync();
+    }
+
+    protected override async Task<ICloudStore> ReopenAsync()
+    {
+        var store = new PostgresCloudStore(database!);
         await store.InitializeAsync();
         return store;
     }
+
+    protected override string NameIndex => "events_name_id";
+
+    protected override async Task ExecuteAsync(string sql)
+    {
+        await using var connection = new Npgsql.NpgsqlConnection(database);
+        await connection.OpenAsync();
+        await using var command = new Npgsql.NpgsqlCommand(sql, connection);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    protected override Task<string> ExplainAsync(ICloudStore store, EventQuery query) => ((PostgresCloudStore)store).ExplainQueryAsync(query);
 
     [SkippableFact]
     public async Task Instances_starting_together_create_the_schema_once()

@@ -17,6 +17,8 @@ public class DashboardBrowserTests(ITestOutputHelper output)
         Skip.If(chromium is null, "no Chromium on this machine (Debian's package installs /usr/bin/chromium)");
         await using var cloud = await TestCloud.StartAsync();
         await DashboardSeed.PlantAsync(cloud);
+        (await cloud.Admin.PutAsync("/v1/experiments/speed_test", TestCloud.Json(
+            """{"variants":[{"name":"A","share":50,"values":{}},{"name":"B","share":50,"values":{"hand_speed":"9"}}]}"""))).EnsureSuccessStatusCode();
 
         var profile = Directory.CreateTempSubdirectory("corvana-chromium-");
         try
@@ -53,6 +55,16 @@ public class DashboardBrowserTests(ITestOutputHelper output)
             Assert.True(await page.Locator("#ads svg circle").CountAsync() > 0);
             Assert.Equal(0, await page.Locator("script").CountAsync());
 
+            // The page as axe-core reads it: no accessibility rule broken, colour contrast included.
+            var axe = AxeScript();
+            Skip.If(axe is null, "axe-core is not installed: run 'npm ci' in tests/Corvana.Cloud.Tests/browser (.ci/run does)");
+            await page.AddScriptTagAsync(new PageAddScriptTagOptions { Path = axe });
+            var violations = await page.EvaluateAsync<string[]>("""
+                async () => (await axe.run(document, { resultTypes: ['violations'] })).violations
+                    .map(v => `${v.id}: ${v.help} (${v.nodes.length}): ${v.nodes.slice(0, 3).map(n => n.target.join(' ')).join(', ')}`)
+                """);
+            Assert.True(violations.Length == 0, "axe-core found:\n" + string.Join("\n", violations));
+
             var shot = Path.Combine(AppContext.BaseDirectory, "dashboard.png");
             await page.ScreenshotAsync(new PageScreenshotOptions { Path = shot, FullPage = true });
             output.WriteLine($"dashboard screenshot: {shot}");
@@ -61,6 +73,14 @@ public class DashboardBrowserTests(ITestOutputHelper output)
         {
             try { profile.Delete(recursive: true); } catch (IOException) { }
         }
+    }
+
+    private static string? AxeScript()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Corvana.slnx"))) dir = dir.Parent;
+        var script = dir is null ? null : Path.Combine(dir.FullName, "tests", "Corvana.Cloud.Tests", "browser", "node_modules", "axe-core", "axe.min.js");
+        return script is not null && File.Exists(script) ? script : null;
     }
 
     private static string? FindChromium()

@@ -27,8 +27,12 @@ internal static class DashboardSeed
         {
             cloud.Clock.Now = TestCloud.Start.AddDays(-6 + day++);
             var events = new List<string>();
+            // Each player plays one variant of the experiment "speed_test", as its game tagged its events.
             void Add(int player, string name, string service, string parameters) =>
-                events.Add(EventJson.One(service: service, name: name, parameters: parameters, session: $"player-{player}", sequence: ++sequence));
+                events.Add(EventJson.One(service: service, name: name, session: $"player-{player}", sequence: ++sequence,
+                    parameters: parameters.TrimEnd('}') + (parameters.Length > 2 ? "," : "") + $$"""
+                        "experiments":"speed_test={{(player % 2 == 0 ? "A" : "B")}}"}
+                        """));
             // Players 0..started-1 started; the first "won" of them won; "failed" of them failed, counted from the last.
             for (var p = 0; p < started; p++)
             {

@@ -58,6 +58,34 @@ public class DashboardTests
         Assert.Contains("&lt;script&gt;", page);
     }
 
+    /// <summary>A session runs out after its lifetime, and signing out ends it: a copy of the cookie opens nothing after.</summary>
+    [Fact]
+    public async Task A_session_runs_out_and_signing_out_ends_it_for_every_copy_of_its_cookie()
+    {
+        await using var cloud = await TestCloud.StartAsync();
+        using var first = Browser(cloud, out var firstCookies);
+        var signedIn = await SignIn(first, cloud.Token);
+        Assert.Contains($"max-age={(int)Security.DashboardSessions.Lifetime.TotalSeconds}", signedIn.Headers.GetValues("Set-Cookie").Single(), StringComparison.OrdinalIgnoreCase);
+        // Someone who copied the cookie before the sign-out.
+        using var copy = Browser(cloud, out var copyCookies);
+        copyCookies.Add(firstCookies.GetAllCookies());
+        Assert.Contains("Level funnel", await copy.GetStringAsync("/"));
+
+        Assert.Equal(HttpStatusCode.Redirect, (await first.PostAsync("/logout", Form())).StatusCode);
+        Assert.Contains("Sign in", await copy.GetStringAsync("/"));
+
+        await SignIn(first, cloud.Token);
+        Assert.Contains("Level funnel", await first.GetStringAsync("/"));
+        cloud.Clock.Now += Security.DashboardSessions.Lifetime;
+        Assert.Contains("Sign in", await first.GetStringAsync("/"));
+    }
+
+    private static HttpClient Browser(TestCloud cloud, out CookieContainer cookies)
+    {
+        cookies = new CookieContainer();
+        return new HttpClient(new HttpClientHandler { CookieContainer = cookies, AllowAutoRedirect = false }) { BaseAddress = cloud.BaseAddress };
+    }
+
     private static Task<HttpResponseMessage> SignIn(HttpClient browser, string token) => browser.PostAsync("/login", Form(("token", token)));
 
     private static FormUrlEncodedContent Form(params (string Key, string Value)[] fields) =>

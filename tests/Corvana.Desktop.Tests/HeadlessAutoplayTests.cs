@@ -87,6 +87,9 @@ public class HeadlessAutoplayTests
         new object?[] { "--levels 1", new[] { "{ \"patterns\": [] }" }, RunOutcome.NoLevel, "no usable level file in " },
         new object?[] { "--levels 2 --level-file assets/levels/Level2.json", null, 0, null },
         new object?[] { "--levels 1 --level-file missing.json", null, RunOutcome.NoLevel, "the level file 'missing.json' cannot be played: " },
+        // The designer's showcase builds and collects its ring first (or leaves it when no video comes); the bot plays on after it.
+        new object?[] { "--levels 2 --autoplay-designer", null, 0, null },
+        new object?[] { "--levels 2 --autoplay-designer --ad-fill 0", null, 0, null },
     };
 
     [Theory]

@@ -13,6 +13,9 @@ namespace Corvana.Cloud.Api;
 [JsonSerializable(typeof(Dictionary<string, string>))]
 [JsonSerializable(typeof(Dictionary<string, JsonElement>))]
 [JsonSerializable(typeof(string))]
+[JsonSerializable(typeof(ExperimentBodyJson))]
+[JsonSerializable(typeof(EndExperimentJson))]
+[JsonSerializable(typeof(List<ExperimentJson>))]
 internal sealed partial class CloudJson : JsonSerializerContext;
 
 /// <summary>The body of POST /v1/events.</summary>
@@ -45,3 +48,26 @@ internal sealed record EventPageJson(List<StoredEventJson> Events, long? NextAft
 internal sealed record ErrorJson(string Error);
 
 internal sealed record PingJson(bool Ok, DateTimeOffset Time);
+
+/// <summary>The body of PUT /v1/experiments/{name}; every member is checked by <see cref="ExperimentBody"/>.</summary>
+internal sealed class ExperimentBodyJson
+{
+    public List<VariantBodyJson?>? Variants { get; set; }
+}
+
+internal sealed class VariantBodyJson
+{
+    public string? Name { get; set; }
+    public int? Share { get; set; }
+    public Dictionary<string, string>? Values { get; set; }
+}
+
+/// <summary>The body of POST /v1/experiments/{name}/end: the variant whose values stay.</summary>
+internal sealed class EndExperimentJson
+{
+    public string? Winner { get; set; }
+}
+
+internal sealed record VariantJson(string Name, int Share, Dictionary<string, string> Values);
+
+internal sealed record ExperimentJson(string Name, List<VariantJson> Variants, DateTimeOffset Started, DateTimeOffset? Ended, string? Winner);

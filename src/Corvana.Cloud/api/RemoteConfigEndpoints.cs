@@ -2,7 +2,10 @@ using Corvana.Cloud.Web;
 using System.Security.Cryptography;
 using System.Text.Json;
 using Corvana.Cloud.Storage;
+using System.ComponentModel;
+using Corvana.Cloud.Experiments;
 using Microsoft.AspNetCore.Http.HttpResults;
+using Microsoft.AspNetCore.Mvc;
 using Microsoft.Net.Http.Headers;
 
 namespace Corvana.Cloud.Api;
@@ -19,6 +22,7 @@ internal static class RemoteConfigEndpoints
         app.MapGetAndHead("/v1/remote-config", GetAsync)
             .Produces<Dictionary<string, string>>()
             .Produces(StatusCodes.Status304NotModified)
+            .ProducesProblem(StatusCodes.Status400BadRequest)
             .WithSummary("Every remote value, ordered by key, with an ETag")
             .WithDescription("Send the ETag back in If-None-Match: an unchanged set is answered 304 without a body.");
         admin.MapPut("/remote-config/{key}", PutAsync)
@@ -34,20 +38,42 @@ internal static class RemoteConfigEndpoints
             .WithSummary("Removes one remote value");
     }
 
-    public static async Task<(byte[] Body, string ETag)> SnapshotAsync(ICloudStore store, CancellationToken cancel)
+    /// <summary>
+    /// The values an install is served: the base ones, with the values of its variant of each running experiment
+    /// over them (without an install id, the base ones alone), ordered by key; the tag naming those variants; and
+    /// an ETag over both, so two variants never share a tag.
+    /// </summary>
+    public static async Task<(byte[] Body, string Experiments, string ETag)> SnapshotAsync(ICloudStore store, string? installId, CancellationToken cancel)
     {
-        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var values = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var value in await store.GetRemoteValuesAsync(cancel)) values[value.Key] = value.Value;
-        var body = JsonSerializer.SerializeToUtf8Bytes(values, CloudJson.Default.DictionaryStringString);
-        return (body, $"\"{Convert.ToHexStringLower(SHA256.HashData(body))[..32]}\"");
+        var assigned = new List<(string, string)>();
+        if (installId is not null)
+        {
+            foreach (var experiment in (await store.GetExperimentsAsync(cancel)).Where(e => e.Active).OrderBy(e => e.Name, StringComparer.Ordinal))
+            {
+                var variant = VariantAssignment.For(experiment, installId);
+                assigned.Add((experiment.Name, variant.Name));
+                foreach (var (key, value) in variant.Values) values[key] = value;
+            }
+        }
+        var body = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string>(values, StringComparer.Ordinal), CloudJson.Default.DictionaryStringString);
+        var tag = ExperimentTag.Write(assigned);
+        var hash = tag.Length == 0 ? SHA256.HashData(body) : SHA256.HashData([.. body, 0, .. System.Text.Encoding.UTF8.GetBytes(tag)]);
+        return (body, tag, $"\"{Convert.ToHexStringLower(hash)[..32]}\"");
     }
 
-    private static async Task<Results<FileContentHttpResult, StatusCodeHttpResult>> GetAsync(HttpContext context, ICloudStore store)
+    private static async Task<Results<FileContentHttpResult, StatusCodeHttpResult, ProblemHttpResult>> GetAsync(
+        HttpContext context, ICloudStore store,
+        [FromQuery(Name = "install_id"), Description("the install's id (its events' session_id), to be served its experiments' variants")] string? installId)
     {
-        var (body, etag) = await SnapshotAsync(store, context.RequestAborted);
+        if (installId is not null && !EventRules.SessionId().IsMatch(installId))
+            return ApiProblem.BadRequest("install_id: not 1 to 64 of A-Z, a-z, 0-9, _ and -").ToResult();
+        var (body, experiments, etag) = await SnapshotAsync(store, installId, context.RequestAborted);
         var headers = context.Response.Headers;
         headers.ETag = etag;
         headers.CacheControl = "no-cache";
+        if (experiments.Length > 0) headers[ExperimentTag.Header] = experiments;
         if (Matches(context.Request.Headers.IfNoneMatch, etag)) return TypedResults.StatusCode(StatusCodes.Status304NotModified);
         return TypedResults.Bytes(body, "application/json; charset=utf-8");
     }

@@ -19,6 +19,8 @@ internal sealed class ColumnChart
     public required IReadOnlyList<ChartSeries> Columns { get; init; }
     public bool Stacked { get; init; }
     public ChartSeries? Line { get; init; }
+    /// <summary>The colour of the line's axis labels, when its own is too light to read as text.</summary>
+    public string? LineTextColor { get; init; }
     public Func<double, string> FormatColumn { get; init; } = Whole;
     public Func<double, string> FormatLine { get; init; } = Whole;
     public bool WholeColumns { get; init; } = true;
@@ -47,7 +49,7 @@ internal sealed class ColumnChart
             svg.Append(CultureInfo.InvariantCulture, $"""<line x1="{Left}" x2="{Width - right}" y1="{y:0.#}" y2="{y:0.#}" class="grid"/>""");
             svg.Append(CultureInfo.InvariantCulture, $"""<text x="{Left - 8}" y="{y + 4:0.#}" text-anchor="end" class="axis">{Encode(FormatColumn(columnMax * t / 4))}</text>""");
             if (Line is not null)
-                svg.Append(CultureInfo.InvariantCulture, $"""<text x="{Width - right + 8}" y="{y + 4:0.#}" class="axis" fill="{Line.Color}">{Encode(FormatLine(lineMax * t / 4))}</text>""");
+                svg.Append(CultureInfo.InvariantCulture, $"""<text x="{Width - right + 8}" y="{y + 4:0.#}" class="axis" fill="{LineTextColor ?? Line.Color}">{Encode(FormatLine(lineMax * t / 4))}</text>""");
         }
 
         var group = slot * (Categories.Count > 24 ? 0.8 : 0.7);

@@ -9,7 +9,8 @@ internal sealed record DashboardData(
     IReadOnlyList<LevelRow> Funnel,
     IReadOnlyList<ServiceDayCount> ServiceDays,
     IReadOnlyList<ValueDay> Ads,
-    IReadOnlyList<RemoteValue> RemoteValues)
+    IReadOnlyList<RemoteValue> RemoteValues,
+    IReadOnlyList<Corvana.Cloud.Experiments.ExperimentReport> Experiments)
 {
     public const int DayCount = 14;
 
@@ -17,6 +18,9 @@ internal sealed record DashboardData(
     public const string AdImpression = "ad_impression";
 
     public const string Currency = "USD";
+
+    /// <summary>The running experiments and the latest ended ones shown; older ones stay in the API's list.</summary>
+    public const int MaxExperiments = 6;
 
     public static async Task<DashboardData> LoadAsync(ICloudStore store, DateTimeOffset now, CancellationToken cancel)
     {
@@ -27,7 +31,10 @@ internal sealed record DashboardData(
         var services = await store.CountEventsPerServiceDayAsync(since, cancel);
         var ads = await store.SumValuePerDayAsync(AdImpression, Currency, since, cancel);
         var remote = await store.GetRemoteValuesAsync(cancel);
+        var experiments = new List<Corvana.Cloud.Experiments.ExperimentReport>();
+        foreach (var experiment in (await store.GetExperimentsAsync(cancel)).Take(MaxExperiments))
+            experiments.Add(await Corvana.Cloud.Experiments.ExperimentReport.LoadAsync(store, experiment, cancel));
         var days = Enumerable.Range(0, DayCount).Select(first.AddDays).ToArray();
-        return new DashboardData(now, days, funnel, services, ads, remote);
+        return new DashboardData(now, days, funnel, services, ads, remote, experiments);
     }
 }

@@ -26,13 +26,17 @@ internal static class DashboardEndpoints
         app.MapPost("/login", LoginAsync);
         app.MapPost("/logout", Logout);
         app.MapPost("/remote-values", EditAsync);
+        app.MapPost("/experiments/end", EndExperimentAsync);
         app.MapGetAndHead("/fonts/{name}", Font);
+        // Browsers ask for /favicon.ico by themselves; both names give the game's icon.
+        app.MapGetAndHead("/favicon.png", Icon).ExcludeFromDescription();
+        app.MapGetAndHead("/favicon.ico", Icon).ExcludeFromDescription();
     }
 
-    private static async Task<IResult> ShowAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
+    private static async Task<IResult> ShowAsync(HttpContext context, ICloudStore store, DashboardSessions sessions, CloudOptions options)
     {
         NoStore(context);
-        if (!SignedIn(context, token)) return Html(DashboardPage.RenderLogin(null));
+        if (!SignedIn(context, sessions)) return Html(DashboardPage.RenderLogin(null));
         var data = await DashboardData.LoadAsync(store, options.Clock.GetUtcNow(), context.RequestAborted);
         string? saved = context.Request.Query["saved"], deleted = context.Request.Query["deleted"];
         var notice = saved is not null && EventRules.RemoteKey().IsMatch(saved) ? $"Saved {saved}."
@@ -40,7 +44,7 @@ internal static class DashboardEndpoints
         return Html(DashboardPage.Render(data, notice));
     }
 
-    private static async Task<IResult> LoginAsync(HttpContext context, AdminToken token)
+    private static async Task<IResult> LoginAsync(HttpContext context, AdminToken token, DashboardSessions sessions)
     {
         NoStore(context);
         if (!SameOrigin(context.Request)) return Forbidden();
@@ -48,8 +52,9 @@ internal static class DashboardEndpoints
         var form = await context.Request.ReadFormAsync(context.RequestAborted);
         if (!token.Matches(form["token"].ToString().Trim()))
             return Html(DashboardPage.RenderLogin("That is not the admin token."), StatusCodes.Status401Unauthorized);
-        context.Response.Cookies.Append(SessionCookie, token.DashboardSession, new CookieOptions
+        context.Response.Cookies.Append(SessionCookie, sessions.Start(), new CookieOptions
         {
+            MaxAge = DashboardSessions.Lifetime,
             HttpOnly = true,
             SameSite = SameSiteMode.Strict,
             Secure = context.Request.IsHttps,
@@ -58,16 +63,17 @@ internal static class DashboardEndpoints
         return TypedResults.Redirect("/", permanent: false, preserveMethod: false);
     }
 
-    private static IResult Logout(HttpContext context)
+    private static IResult Logout(HttpContext context, DashboardSessions sessions)
     {
         if (!SameOrigin(context.Request)) return Forbidden();
+        sessions.End(context.Request.Cookies[SessionCookie]);
         context.Response.Cookies.Delete(SessionCookie, new CookieOptions { Path = "/" });
         return TypedResults.Redirect("/");
     }
 
-    private static async Task<IResult> EditAsync(HttpContext context, ICloudStore store, AdminToken token, CloudOptions options)
+    private static async Task<IResult> EditAsync(HttpContext context, ICloudStore store, DashboardSessions sessions, CloudOptions options)
     {
-        if (!SignedIn(context, token) || !SameOrigin(context.Request)) return Forbidden();
+        if (!SignedIn(context, sessions) || !SameOrigin(context.Request)) return Forbidden();
         if (!context.Request.HasFormContentType) return NotAForm();
         var form = await context.Request.ReadFormAsync(context.RequestAborted);
         var key = form["key"].ToString().Trim();
@@ -85,6 +91,28 @@ internal static class DashboardEndpoints
         return TypedResults.Redirect($"/?saved={Uri.EscapeDataString(key)}#remote-values");
     }
 
+    private static async Task<IResult> EndExperimentAsync(HttpContext context, ICloudStore store, DashboardSessions sessions, CloudOptions options)
+    {
+        if (!SignedIn(context, sessions) || !SameOrigin(context.Request)) return Forbidden();
+        if (!context.Request.HasFormContentType) return NotAForm();
+        var form = await context.Request.ReadFormAsync(context.RequestAborted);
+        var name = form["experiment"].ToString();
+        var winner = form["winner"].ToString();
+        var running = (await store.GetExperimentsAsync(context.RequestAborted)).FirstOrDefault(e => e.Name == name && e.Active);
+        if (running is null || running.Variants.All(v => v.Name != winner))
+            return Html(Message("That experiment is not running, or has no such variant."), StatusCodes.Status400BadRequest);
+        await store.EndExperimentAsync(name, winner, options.Clock.GetUtcNow(), context.RequestAborted);
+        return TypedResults.Redirect("/#experiments");
+    }
+
+    private static IResult Icon(HttpContext context)
+    {
+        var stream = typeof(DashboardEndpoints).Assembly.GetManifestResourceStream("icon/corvana-jewels.png");
+        if (stream is null) return TypedResults.NotFound();
+        context.Response.Headers.CacheControl = "public, max-age=86400";
+        return TypedResults.Stream(stream, "image/png");
+    }
+
     private static IResult Font(string name, HttpContext context)
     {
         if (!Fonts.TryGetValue(name, out var resource)) return TypedResults.NotFound();
@@ -94,8 +122,8 @@ internal static class DashboardEndpoints
         return TypedResults.Stream(stream, "font/ttf");
     }
 
-    private static bool SignedIn(HttpContext context, AdminToken token) =>
-        token.MatchesDashboardSession(context.Request.Cookies[SessionCookie]);
+    private static bool SignedIn(HttpContext context, DashboardSessions sessions) =>
+        sessions.IsOpen(context.Request.Cookies[SessionCookie]);
 
     /// <summary>A browser names the page a form was sent from; a post from any other site is refused.</summary>
     private static bool SameOrigin(HttpRequest request)

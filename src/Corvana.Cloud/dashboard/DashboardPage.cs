@@ -39,6 +39,7 @@ internal static class DashboardPage
             </section>
             """);
         Funnel(html, data);
+        ExperimentsSection(html, data);
         Services(html, data);
         Ads(html, data);
         RemoteValues(html, data);
@@ -98,6 +99,54 @@ internal static class DashboardPage
         html.Append("</tbody></table></section>");
     }
 
+    private static void ExperimentsSection(StringBuilder html, DashboardData data)
+    {
+        if (data.Experiments.Count == 0) return;
+        html.Append("""<section class="card" id="experiments"><h2>Experiments</h2><p class="muted">Each install gets one variant of each running experiment by a hash of its id. Players are the installs that sent an event of the variant; differences are in points of each variant's players, with a 95 % interval.</p>""");
+        foreach (var report in data.Experiments)
+        {
+            var e = report.Experiment;
+            var state = e.Ended is { } ended
+                ? $"Ended {ended.UtcDateTime.ToString("d MMM yyyy", Inv)}; the values of {e.Winner} were kept."
+                : $"Running since {e.Started.UtcDateTime.ToString("d MMM yyyy", Inv)}.";
+            html.Append(Inv, $"""<div class="experiment"><h3>{E(e.Name)}</h3><p class="muted">{E(state)}</p>""");
+            foreach (var verdict in report.Verdicts) html.Append(Inv, $"""<p class="verdict">{E(verdict)}</p>""");
+            var endHead = e.Active ? """<th><span class="sr">End</span></th>""" : "";
+            html.Append(Inv, $"""<table><thead><tr><th>Variant</th><th>Share</th><th>Players</th><th>Reached level {report.Level}</th><th>Win rate</th><th>Ad revenue per player</th>{endHead}</tr></thead><tbody>""");
+            foreach (var v in report.Variants)
+            {
+                var started = v.Funnel.Sum(r => r.Started);
+                var winRate = started == 0 ? "–" : Percent((double)v.Funnel.Sum(r => r.Won) / started);
+                var end = e.Active
+                    ? $"""<td><form method="post" action="/experiments/end"><input type="hidden" name="experiment" value="{E(e.Name)}"><button name="winner" value="{E(v.Name)}" class="ghost">End, keep {E(v.Name)}</button></form></td>"""
+                    : "";
+                html.Append(Inv, $"""<tr><td>{E(v.Name)}</td><td>{v.Share} %</td><td>{Count(v.Players)}</td><td>{Percent(v.Reached(report.Level))}</td><td>{winRate}</td><td>{Money(v.RevenuePerPlayer)}</td>{end}</tr>""");
+            }
+            html.Append("</tbody></table>");
+            var levels = report.Variants.SelectMany(v => v.Funnel).Select(r => r.Level).Distinct().Order().ToArray();
+            if (levels.Length > 0)
+            {
+                html.Append("""<table class="variant-funnel"><thead><tr><th>Level</th>""");
+                foreach (var v in report.Variants) html.Append(Inv, $"""<th>{E(v.Name)} started</th><th>{E(v.Name)} won</th><th>{E(v.Name)} win rate</th>""");
+                html.Append("</tr></thead><tbody>");
+                foreach (var level in levels)
+                {
+                    html.Append(Inv, $"<tr><td>Level {level}</td>");
+                    foreach (var v in report.Variants)
+                    {
+                        var row = v.Funnel.FirstOrDefault(r => r.Level == level);
+                        var rate = row is { Started: > 0 } ? Percent((double)row.Won / row.Started) : "–";
+                        html.Append(Inv, $"<td>{Count(row?.Started ?? 0)}</td><td>{Count(row?.Won ?? 0)}</td><td>{rate}</td>");
+                    }
+                    html.Append("</tr>");
+                }
+                html.Append("</tbody></table>");
+            }
+            html.Append("</div>");
+        }
+        html.Append("</section>");
+    }
+
     private static void Services(StringBuilder html, DashboardData data)
     {
         html.Append(Inv, $"""<section class="card" id="services"><h2>Events per service per day</h2>""");
@@ -141,6 +190,7 @@ internal static class DashboardPage
             Categories = data.Days.Select(DayLabel).ToArray(),
             Columns = [new ChartSeries("impressions", Palette.Rose, impressions)],
             Line = new ChartSeries("revenue", Palette.Green, revenue),
+            LineTextColor = Palette.GreenText,
             FormatLine = Money,
             WholeLine = false,
         }.Render());
@@ -178,7 +228,7 @@ internal static class DashboardPage
     private static void Head(StringBuilder html, string title) => html.Append(Inv, $"""
         <!doctype html>
         <html lang="en"><head><meta charset="utf-8"><meta name="viewport" content="width=device-width, initial-scale=1">
-        <title>{E(title)}</title>
+        <title>{E(title)}</title><link rel="icon" type="image/png" href="/favicon.png">
         <style>{Style}</style></head><body>
         """);
 
@@ -199,23 +249,23 @@ internal static class DashboardPage
     private static string E(string text) => HtmlEncoder.Default.Encode(text);
 
     private const string Style = $$"""
-        @font-face { font-family: Fredoka; src: url(/fonts/Fredoka_400Regular.ttf) format("truetype"); font-weight: 400; }
-        @font-face { font-family: Fredoka; src: url(/fonts/Fredoka_600SemiBold.ttf) format("truetype"); font-weight: 600; }
+        @font-face { font-family: Fredoka; src: url(/fonts/Fredoka_400Regular.ttf) format("truetype"); font-weight: 400; font-display: swap; }
+        @font-face { font-family: Fredoka; src: url(/fonts/Fredoka_600SemiBold.ttf) format("truetype"); font-weight: 600; font-display: swap; }
         * { box-sizing: border-box; }
         body { margin: 0; background: {{Palette.WarmWhite}}; color: {{Palette.Ink}}; font: 15px/1.45 Fredoka, system-ui, sans-serif; }
-        header { background: linear-gradient(115deg, {{Palette.Pink}}, {{Palette.Violet}}); color: #fff; }
+        header { background: linear-gradient(115deg, {{Palette.PinkText}}, {{Palette.VioletText}}); color: #fff; }
         header .bar { max-width: 1080px; margin: 0 auto; padding: 22px 24px; display: flex; align-items: center; justify-content: space-between; }
         h1 { margin: 0; font-weight: 600; font-size: 28px; letter-spacing: .2px; }
         header p { margin: 2px 0 0; opacity: .9; }
-        h2 { margin: 0 0 4px; font-weight: 600; font-size: 20px; color: {{Palette.Violet}}; }
+        h2 { margin: 0 0 4px; font-weight: 600; font-size: 20px; color: {{Palette.VioletText}}; }
         main { max-width: 1080px; margin: 0 auto; padding: 24px; display: grid; gap: 20px; }
         .card { background: #fff; border-radius: 18px; padding: 20px 24px; border: 1px solid #F6E2EA; box-shadow: 0 3px 14px rgba(139, 92, 246, .07); }
         .kpis { display: grid; grid-template-columns: repeat(4, 1fr); gap: 16px; }
         .kpi { background: #fff; border-radius: 18px; padding: 16px 20px; border: 1px solid #F6E2EA; display: grid; }
         .kpi .label { color: {{Palette.Muted}}; font-size: 14px; }
-        .kpi .value { font-size: 32px; font-weight: 600; color: {{Palette.Violet}}; line-height: 1.2; }
-        .kpi:nth-child(2) .value { color: {{Palette.Green}}; }
-        .kpi:nth-child(3) .value, .kpi:nth-child(4) .value { color: {{Palette.Pink}}; }
+        .kpi .value { font-size: 32px; font-weight: 600; color: {{Palette.VioletText}}; line-height: 1.2; }
+        .kpi:nth-child(2) .value { color: {{Palette.GreenText}}; }
+        .kpi:nth-child(3) .value, .kpi:nth-child(4) .value { color: {{Palette.PinkText}}; }
         .kpi .note { color: {{Palette.Muted}}; font-size: 13px; }
         .muted, .empty { color: {{Palette.Muted}}; margin: 0 0 10px; }
         .empty { padding: 18px 0; }
@@ -229,7 +279,7 @@ internal static class DashboardPage
         th { text-align: right; color: {{Palette.Muted}}; font-weight: 400; font-size: 13px; padding: 6px 10px; border-bottom: 1px solid {{Palette.Grid}}; }
         td { text-align: right; padding: 5px 10px; border-bottom: 1px solid #FBF1F5; }
         th:first-child, td:first-child { text-align: left; }
-        td.hot { color: {{Palette.Pink}}; font-weight: 600; }
+        td.hot { color: {{Palette.PinkText}}; font-weight: 600; }
         .values { display: grid; gap: 6px; margin-top: 8px; }
         .values-head, .value-row { display: grid; grid-template-columns: minmax(180px, 1.2fr) 2fr auto; gap: 12px; align-items: center; }
         .values-head { color: {{Palette.Muted}}; font-size: 13px; padding: 0 4px; }
@@ -240,14 +290,18 @@ internal static class DashboardPage
         input { font: inherit; padding: 7px 10px; border: 1.5px solid #EBD7E1; border-radius: 10px; background: #fff; color: {{Palette.Ink}}; width: 100%; }
         input:focus { outline: none; border-color: {{Palette.Violet}}; }
         .actions { display: flex; gap: 6px; }
-        button { font: inherit; font-weight: 600; border: 0; border-radius: 999px; padding: 7px 16px; background: {{Palette.Green}}; color: #fff; cursor: pointer; }
+        button { font: inherit; font-weight: 600; border: 0; border-radius: 999px; padding: 7px 16px; background: {{Palette.GreenText}}; color: #fff; cursor: pointer; }
         button.ghost { background: transparent; color: inherit; border: 1.5px solid currentColor; }
         header button.ghost { color: #fff; }
-        button.danger { color: {{Palette.Pink}}; }
-        .notice { background: #EAFBF1; color: #1E8A4C; border-radius: 12px; padding: 10px 16px; margin: 0; }
-        .error { background: #FFEAF3; color: #C2306E; border-radius: 12px; padding: 10px 16px; }
+        button.danger { color: {{Palette.PinkText}}; }
+        .notice { background: #EAFBF1; color: {{Palette.GreenText}}; border-radius: 12px; padding: 10px 16px; margin: 0; }
+        .error { background: #FFEAF3; color: {{Palette.PinkText}}; border-radius: 12px; padding: 10px 16px; }
         .login { max-width: 460px; margin-top: 12vh; }
-        .login h1 { color: {{Palette.Violet}}; }
+        h3 { margin: 16px 0 2px; font-weight: 600; font-size: 17px; }
+        .verdict { font-weight: 600; margin: 6px 0; }
+        .experiment + .experiment { border-top: 1px solid {{Palette.Grid}}; margin-top: 14px; }
+        .sr { position: absolute; width: 1px; height: 1px; overflow: hidden; clip: rect(0 0 0 0); }
+        .login h1 { color: {{Palette.VioletText}}; }
         .login form { display: grid; gap: 10px; margin-top: 10px; }
         .login label { font-weight: 600; }
         """;

@@ -9,7 +9,13 @@ internal static class Palette
     public const string WarmWhite = "#FFF6F0";
     public const string Rose = "#F7A1C4";
     public const string Ink = "#3B2A4A";
-    public const string Muted = "#8A7A96";
+    public const string Muted = "#6A5A78";
+
+    // Text shades of the bright colours, dark enough to read on white (WCAG AA, 4.5:1 and more); the bright
+    // ones stay for fills and lines.
+    public const string PinkText = "#B8266A";
+    public const string VioletText = "#6D28D9";
+    public const string GreenText = "#1F7A45";
     public const string Grid = "#F1E4EA";
 
     /// <summary>Series colours in order of use; services past these share the last two.</summary>

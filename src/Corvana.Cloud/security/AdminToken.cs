@@ -14,14 +14,10 @@ public sealed class AdminToken
 
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private readonly byte[] hash;
-    private readonly string session;
-    private readonly byte[] sessionHash;
 
     private AdminToken(string token)
     {
         hash = SHA256.HashData(Encoding.UTF8.GetBytes(token));
-        session = Base64Url(HMACSHA256.HashData(Encoding.UTF8.GetBytes(token), "corvana dashboard session"u8));
-        sessionHash = SHA256.HashData(Encoding.UTF8.GetBytes(session));
     }
 
     /// <summary>
@@ -52,11 +48,6 @@ public sealed class AdminToken
 
     /// <summary>True when <paramref name="candidate"/> is the token; the time taken does not depend on how much of it matched.</summary>
     public bool Matches(string? candidate) => SameHash(hash, candidate);
-
-    /// <summary>The dashboard's session cookie value: proof of the token without being the token.</summary>
-    public string DashboardSession => session;
-
-    public bool MatchesDashboardSession(string? cookie) => SameHash(sessionHash, cookie);
 
     private static bool SameHash(byte[] expected, string? candidate) =>
         candidate is not null && CryptographicOperations.FixedTimeEquals(expected, SHA256.HashData(Encoding.UTF8.GetBytes(candidate)));

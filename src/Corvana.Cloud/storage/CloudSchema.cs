@@ -9,12 +9,22 @@ namespace Corvana.Cloud.Storage;
 public static class CloudSchema
 {
     /// <summary>The layout this build writes.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     private static readonly Dictionary<string, string[]> Tables = new(StringComparer.OrdinalIgnoreCase)
     {
         ["events"] = ["id", "session_id", "sequence", "service", "name", "parameters", "client_ms", "received_ms"],
         ["remote_values"] = ["key", "value", "updated_ms"],
+        ["experiments"] = ["name", "variants", "started_ms", "ended_ms", "winner"],
+        // The dashboard's rollups, kept with every batch (version 2).
+        ["rollup_service_days"] = ["day", "service", "shard", "events"],
+        ["rollup_name_days"] = ["name", "day", "shard", "events"],
+        ["rollup_value_days"] = ["name", "currency", "day", "shard", "value"],
+        ["rollup_players"] = ["name", "session_id"],
+        ["rollup_player_counts"] = ["name", "shard", "sessions"],
+        ["rollup_variant_players"] = ["experiment", "variant", "name", "session_id"],
+        ["rollup_variant_counts"] = ["experiment", "variant", "name", "shard", "sessions"],
+        ["rollup_variant_values"] = ["experiment", "variant", "name", "currency", "shard", "events", "value"],
     };
 
     /// <summary>Tables the service itself makes besides its own two (SQLite's counter for AUTOINCREMENT, PostgreSQL's version table).</summary>
@@ -47,9 +57,12 @@ public static class CloudSchema
 
     /// <summary>
     /// The steps from each earlier version to the next, as SQL. Version 0 is the layout before versions were
-    /// recorded, the same tables as version 1: its step only records the version.
+    /// recorded, the same tables as version 1: its step only records the version. Version 2 adds the experiments
+    /// and the dashboard's rollups, which each store makes (and fills from the events it holds) at every start
+    /// when they are missing, so its step too only records the version; a version 1 build refuses a version 2 store
+    /// rather than storing events its rollups would miss.
     /// </summary>
-    public static readonly IReadOnlyList<(int From, string Sql)> Migrations = [(0, "")];
+    public static readonly IReadOnlyList<(int From, string Sql)> Migrations = [(0, ""), (1, "")];
 }
 
 /// <summary>The store holds something the service must not touch: another program's tables, or a later release's.</summary>

@@ -40,6 +40,24 @@ public interface ICloudStore : IAsyncDisposable
     /// numeric "value" parameter where their "currency" parameter is <paramref name="currency"/>.
     /// </summary>
     Task<IReadOnlyList<ValueDay>> SumValuePerDayAsync(string name, string currency, DateTimeOffset since, CancellationToken cancel = default);
+
+    /// <summary>Every experiment, running ones first, then ended ones, newest first within each.</summary>
+    Task<IReadOnlyList<Experiment>> GetExperimentsAsync(CancellationToken cancel = default);
+
+    /// <summary>False when an experiment of that name already exists.</summary>
+    Task<bool> CreateExperimentAsync(Experiment experiment, CancellationToken cancel = default);
+
+    /// <summary>
+    /// Ends a running experiment and makes its <paramref name="winner"/>'s values the remote values, in one
+    /// transaction. False when no such experiment is running.
+    /// </summary>
+    Task<bool> EndExperimentAsync(string name, string winner, DateTimeOffset now, CancellationToken cancel = default);
+
+    /// <summary>For each variant of an experiment, sessions per level event name and ("" as the name) in all.</summary>
+    Task<IReadOnlyList<VariantCount>> CountVariantSessionsAsync(string experiment, CancellationToken cancel = default);
+
+    /// <summary>For each variant of an experiment, the events named <paramref name="name"/> with a value and their sum per currency.</summary>
+    Task<IReadOnlyList<VariantRevenue>> SumVariantValuesAsync(string experiment, string name, CancellationToken cancel = default);
 }
 
 public sealed record RemoteValue(string Key, string Value);

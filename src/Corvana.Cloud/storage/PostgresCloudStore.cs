@@ -35,7 +35,9 @@ public sealed class PostgresCloudStore : ICloudStore
                 received_ms BIGINT NOT NULL,
                 UNIQUE (session_id, sequence)
             );
-            CREATE INDEX IF NOT EXISTS events_name ON events (name);
+            -- By name and then id: the admin's query by name reads its page straight off this index, in order.
+            CREATE INDEX IF NOT EXISTS events_name_id ON events (name, id);
+            DROP INDEX IF EXISTS events_name;
             CREATE INDEX IF NOT EXISTS events_received ON events (received_ms);
             CREATE TABLE IF NOT EXISTS remote_values (
                 key TEXT PRIMARY KEY,
@@ -50,6 +52,7 @@ public sealed class PostgresCloudStore : ICloudStore
         }
         await CheckSchemaAsync(connection, transaction, cancel);
         await command.ExecuteNonQueryAsync(cancel);
+        await PostgresRollups.CreateAsync(connection, transaction, cancel);
         await RecordVersionAsync(connection, transaction, cancel);
         await transaction.CommitAsync(cancel);
     }
@@ -134,12 +137,8 @@ public sealed class PostgresCloudStore : ICloudStore
     {
         if (events.Count == 0) return 0;
         // One round trip for the whole batch: the columns go as arrays and unnest lays them out as rows.
-        await using var command = source.CreateCommand("""
-            INSERT INTO events (session_id, sequence, service, name, parameters, client_ms, received_ms)
-            SELECT s, q, v, n, p::jsonb, c, @received
-            FROM unnest(@sessions, @sequences, @services, @names, @parameters, @clients) AS t(s, q, v, n, p, c)
-            ON CONFLICT (session_id, sequence) DO NOTHING
-            """);
+        // The rollups are added to by the same statement, so they hold exactly the events it stored.
+        await using var command = source.CreateCommand(PostgresRollups.InsertBatchSql);
         command.Parameters.Add(Array("sessions", events, e => e.SessionId, NpgsqlDbType.Text));
         command.Parameters.Add(Array("sequences", events, e => e.Sequence, NpgsqlDbType.Bigint));
         command.Parameters.Add(Array("services", events, e => e.Service, NpgsqlDbType.Text));
@@ -147,26 +146,12 @@ public sealed class PostgresCloudStore : ICloudStore
         command.Parameters.Add(Array("parameters", events, e => e.ParametersJson, NpgsqlDbType.Text));
         command.Parameters.Add(Array("clients", events, e => StoreTime.ToMillis(e.ClientTime), NpgsqlDbType.Bigint));
         command.Parameters.AddWithValue("received", StoreTime.ToMillis(receivedAt));
-        return await command.ExecuteNonQueryAsync(cancel);
+        return (int)(long)(await command.ExecuteScalarAsync(cancel))!;
     }
 
     public async Task<EventPage> QueryEventsAsync(EventQuery query, CancellationToken cancel = default)
     {
-        await using var command = source.CreateCommand("""
-            SELECT id, service, name, parameters::text, session_id, client_ms, sequence, received_ms FROM events
-            WHERE id > @after
-              AND (@service::text IS NULL OR service = @service)
-              AND (@name::text IS NULL OR name = @name)
-              AND (@from::bigint IS NULL OR received_ms >= @from)
-              AND (@to::bigint IS NULL OR received_ms < @to)
-            ORDER BY id LIMIT @limit
-            """);
-        command.Parameters.AddWithValue("after", query.After);
-        command.Parameters.Add(new NpgsqlParameter<string?>("service", NpgsqlDbType.Text) { TypedValue = query.Service });
-        command.Parameters.Add(new NpgsqlParameter<string?>("name", NpgsqlDbType.Text) { TypedValue = query.Name });
-        command.Parameters.Add(Millis("from", query.From));
-        command.Parameters.Add(Millis("to", query.To));
-        command.Parameters.AddWithValue("limit", query.Limit + 1);
+        await using var command = QueryCommand(query, "");
         var events = new List<StoredEvent>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
@@ -178,11 +163,34 @@ public sealed class PostgresCloudStore : ICloudStore
         return EventPages.Cut(events, query.Limit);
     }
 
+    /// <summary>How PostgreSQL would run the event query, as EXPLAIN prints it.</summary>
+    internal async Task<string> ExplainQueryAsync(EventQuery query)
+    {
+        await using var command = QueryCommand(query, "EXPLAIN ");
+        var plan = new System.Text.StringBuilder();
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync()) plan.AppendLine(reader.GetString(0));
+        return plan.ToString();
+    }
+
+    private NpgsqlCommand QueryCommand(EventQuery query, string prefix)
+    {
+        var command = source.CreateCommand(prefix + EventQuerySql.For(query, '@', "parameters::text"));
+        command.Parameters.AddWithValue("after", query.After);
+        if (query.Service is not null) command.Parameters.AddWithValue("service", query.Service);
+        if (query.Name is not null) command.Parameters.AddWithValue("name", query.Name);
+        if (query.From is { } from) command.Parameters.AddWithValue("from", StoreTime.ToMillis(from));
+        if (query.To is { } to) command.Parameters.AddWithValue("to", StoreTime.ToMillis(to));
+        command.Parameters.AddWithValue("limit", query.Limit + 1);
+        return command;
+    }
+
     public async Task<IReadOnlyList<NameCount>> CountSessionsByNameAsync(string prefix, CancellationToken cancel = default)
     {
+        // A range on the name, in byte order, keeps the prefix match on the key.
         await using var command = source.CreateCommand("""
-            SELECT name, COUNT(DISTINCT session_id) FROM events
-            WHERE starts_with(name, @prefix)
+            SELECT name, sum(sessions)::bigint FROM rollup_player_counts
+            WHERE name COLLATE "C" >= @prefix AND name COLLATE "C" < @prefix || chr(1114111)
             GROUP BY name
             """);
         command.Parameters.AddWithValue("prefix", prefix);
@@ -195,12 +203,10 @@ public sealed class PostgresCloudStore : ICloudStore
     public async Task<IReadOnlyList<ServiceDayCount>> CountEventsPerServiceDayAsync(DateTimeOffset since, CancellationToken cancel = default)
     {
         await using var command = source.CreateCommand("""
-            SELECT service, received_ms / @day AS day, COUNT(*) FROM events
-            WHERE received_ms >= @since
-            GROUP BY service, day ORDER BY day, service
+            SELECT service, day, sum(events)::bigint FROM rollup_service_days
+            WHERE day >= @since GROUP BY day, service ORDER BY day, service
             """);
-        command.Parameters.AddWithValue("day", StoreTime.MillisPerDay);
-        command.Parameters.AddWithValue("since", StoreTime.ToMillis(since));
+        command.Parameters.AddWithValue("since", Rollups.Day(StoreTime.ToMillis(since)));
         var counts = new List<ServiceDayCount>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
@@ -211,23 +217,93 @@ public sealed class PostgresCloudStore : ICloudStore
     public async Task<IReadOnlyList<ValueDay>> SumValuePerDayAsync(string name, string currency, DateTimeOffset since, CancellationToken cancel = default)
     {
         await using var command = source.CreateCommand("""
-            SELECT received_ms / @day AS day, COUNT(*),
-                   COALESCE(SUM(CASE WHEN jsonb_typeof(parameters -> 'value') = 'number'
-                                      AND parameters ->> 'currency' = @currency
-                                     THEN (parameters ->> 'value')::double precision END), 0)
-            FROM events
-            WHERE name = @name AND received_ms >= @since
-            GROUP BY day ORDER BY day
+            SELECT d.day, d.events, COALESCE(v.value, 0) FROM
+                (SELECT day, sum(events)::bigint AS events FROM rollup_name_days WHERE name = @name AND day >= @since GROUP BY day) d
+            LEFT JOIN (SELECT day, sum(value) AS value FROM rollup_value_days WHERE name = @name AND currency = @currency AND day >= @since GROUP BY day) v
+                ON v.day = d.day
+            ORDER BY d.day
             """);
-        command.Parameters.AddWithValue("day", StoreTime.MillisPerDay);
         command.Parameters.AddWithValue("name", name);
         command.Parameters.AddWithValue("currency", currency);
-        command.Parameters.AddWithValue("since", StoreTime.ToMillis(since));
+        command.Parameters.AddWithValue("since", Rollups.Day(StoreTime.ToMillis(since)));
         var days = new List<ValueDay>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
             days.Add(new ValueDay(StoreTime.Day(reader.GetInt64(0)), reader.GetInt64(1), reader.GetDouble(2)));
         return days;
+    }
+
+    public async Task<IReadOnlyList<Experiment>> GetExperimentsAsync(CancellationToken cancel = default)
+    {
+        await using var command = source.CreateCommand(
+            "SELECT name, variants, started_ms, ended_ms, winner FROM experiments ORDER BY ended_ms IS NOT NULL, COALESCE(ended_ms, started_ms) DESC, name");
+        var experiments = new List<Experiment>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            experiments.Add(new Experiment(reader.GetString(0), VariantsText.Read(reader.GetString(1)), StoreTime.FromMillis(reader.GetInt64(2)),
+                reader.IsDBNull(3) ? null : StoreTime.FromMillis(reader.GetInt64(3)), reader.IsDBNull(4) ? null : reader.GetString(4)));
+        }
+        return experiments;
+    }
+
+    public async Task<bool> CreateExperimentAsync(Experiment experiment, CancellationToken cancel = default)
+    {
+        await using var command = source.CreateCommand("INSERT INTO experiments (name, variants, started_ms) VALUES (@name, @variants, @started) ON CONFLICT DO NOTHING");
+        command.Parameters.AddWithValue("name", experiment.Name);
+        command.Parameters.AddWithValue("variants", VariantsText.Write(experiment.Variants));
+        command.Parameters.AddWithValue("started", StoreTime.ToMillis(experiment.Started));
+        return await command.ExecuteNonQueryAsync(cancel) == 1;
+    }
+
+    public async Task<bool> EndExperimentAsync(string name, string winner, DateTimeOffset now, CancellationToken cancel = default)
+    {
+        await using var connection = await source.OpenConnectionAsync(cancel);
+        await using var transaction = await connection.BeginTransactionAsync(cancel);
+        await using var end = new NpgsqlCommand(
+            "UPDATE experiments SET ended_ms = @now, winner = @winner WHERE name = @name AND ended_ms IS NULL RETURNING variants", connection, transaction);
+        end.Parameters.AddWithValue("now", StoreTime.ToMillis(now));
+        end.Parameters.AddWithValue("winner", winner);
+        end.Parameters.AddWithValue("name", name);
+        if (await end.ExecuteScalarAsync(cancel) is not string variants) return false;
+        var kept = VariantsText.Read(variants).FirstOrDefault(v => v.Name == winner);
+        if (kept is null) return false;
+        foreach (var (key, value) in kept.Values)
+        {
+            await using var set = new NpgsqlCommand("""
+                INSERT INTO remote_values (key, value, updated_ms) VALUES (@key, @value, @now)
+                ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
+                """, connection, transaction);
+            set.Parameters.AddWithValue("key", key);
+            set.Parameters.AddWithValue("value", value);
+            set.Parameters.AddWithValue("now", StoreTime.ToMillis(now));
+            await set.ExecuteNonQueryAsync(cancel);
+        }
+        await transaction.CommitAsync(cancel);
+        return true;
+    }
+
+    public async Task<IReadOnlyList<VariantCount>> CountVariantSessionsAsync(string experiment, CancellationToken cancel = default)
+    {
+        await using var command = source.CreateCommand("SELECT variant, name, sum(sessions)::bigint FROM rollup_variant_counts WHERE experiment = @experiment GROUP BY variant, name");
+        command.Parameters.AddWithValue("experiment", experiment);
+        var counts = new List<VariantCount>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) counts.Add(new VariantCount(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        return counts;
+    }
+
+    public async Task<IReadOnlyList<VariantRevenue>> SumVariantValuesAsync(string experiment, string name, CancellationToken cancel = default)
+    {
+        await using var command = source.CreateCommand(
+            "SELECT variant, currency, sum(events)::bigint, sum(value) FROM rollup_variant_values WHERE experiment = @experiment AND name = @name GROUP BY variant, currency");
+        command.Parameters.AddWithValue("experiment", experiment);
+        command.Parameters.AddWithValue("name", name);
+        var sums = new List<VariantRevenue>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+            sums.Add(new VariantRevenue(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetDouble(3)));
+        return sums;
     }
 
     public ValueTask DisposeAsync() => source.DisposeAsync();
@@ -239,6 +315,4 @@ public sealed class PostgresCloudStore : ICloudStore
         return new NpgsqlParameter<T[]>(name, NpgsqlDbType.Array | type) { TypedValue = values };
     }
 
-    private static NpgsqlParameter Millis(string name, DateTimeOffset? time) =>
-        new NpgsqlParameter<long?>(name, NpgsqlDbType.Bigint) { TypedValue = time is { } t ? StoreTime.ToMillis(t) : null };
 }

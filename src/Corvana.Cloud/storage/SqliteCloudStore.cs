@@ -1,3 +1,4 @@
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Corvana.Cloud.Storage;
@@ -72,6 +73,7 @@ public sealed class SqliteCloudStore : ICloudStore
             );
             """;
         await command.ExecuteNonQueryAsync(cancel);
+        await SqliteRollups.CreateAsync(connection, cancel);
         await MigrateAsync(connection, version, cancel);
         writer.Start();
     }
@@ -173,22 +175,7 @@ public sealed class SqliteCloudStore : ICloudStore
     public async Task<EventPage> QueryEventsAsync(EventQuery query, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
-        await using var command = connection.CreateCommand();
-        command.CommandText = """
-            SELECT id, service, name, parameters, session_id, client_ms, sequence, received_ms FROM events
-            WHERE id > $after
-              AND ($service IS NULL OR service = $service)
-              AND ($name IS NULL OR name = $name)
-              AND ($from IS NULL OR received_ms >= $from)
-              AND ($to IS NULL OR received_ms < $to)
-            ORDER BY id LIMIT $limit
-            """;
-        command.Parameters.AddWithValue("$after", query.After);
-        command.Parameters.AddWithValue("$service", (object?)query.Service ?? DBNull.Value);
-        command.Parameters.AddWithValue("$name", (object?)query.Name ?? DBNull.Value);
-        command.Parameters.AddWithValue("$from", query.From is { } from ? StoreTime.ToMillis(from) : DBNull.Value);
-        command.Parameters.AddWithValue("$to", query.To is { } to ? StoreTime.ToMillis(to) : DBNull.Value);
-        command.Parameters.AddWithValue("$limit", query.Limit + 1);
+        await using var command = QueryCommand(connection, query, "");
         var events = new List<StoredEvent>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
@@ -200,15 +187,38 @@ public sealed class SqliteCloudStore : ICloudStore
         return EventPages.Cut(events, query.Limit);
     }
 
+    /// <summary>How SQLite would run the event query: one line per step of its plan.</summary>
+    internal async Task<string> ExplainQueryAsync(EventQuery query)
+    {
+        await using var connection = await OpenAsync(default);
+        await using var command = QueryCommand(connection, query, "EXPLAIN QUERY PLAN ");
+        var plan = new StringBuilder();
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync()) plan.AppendLine(reader.GetString(3));
+        return plan.ToString();
+    }
+
+    private static SqliteCommand QueryCommand(SqliteConnection connection, EventQuery query, string prefix)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = prefix + EventQuerySql.For(query, '$', "parameters");
+        command.Parameters.AddWithValue("$after", query.After);
+        if (query.Service is not null) command.Parameters.AddWithValue("$service", query.Service);
+        if (query.Name is not null) command.Parameters.AddWithValue("$name", query.Name);
+        if (query.From is { } from) command.Parameters.AddWithValue("$from", StoreTime.ToMillis(from));
+        if (query.To is { } to) command.Parameters.AddWithValue("$to", StoreTime.ToMillis(to));
+        command.Parameters.AddWithValue("$limit", query.Limit + 1);
+        return command;
+    }
+
     public async Task<IReadOnlyList<NameCount>> CountSessionsByNameAsync(string prefix, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
         await using var command = connection.CreateCommand();
-        // A range on the name keeps the prefix match on the index whatever characters the prefix holds.
+        // A range on the name keeps the prefix match on the key whatever characters the prefix holds.
         command.CommandText = """
-            SELECT name, COUNT(DISTINCT session_id) FROM events
+            SELECT name, sessions FROM rollup_player_counts
             WHERE name >= $prefix AND name < $prefix || char(1114111)
-            GROUP BY name
             """;
         command.Parameters.AddWithValue("$prefix", prefix);
         var counts = new List<NameCount>();
@@ -222,12 +232,10 @@ public sealed class SqliteCloudStore : ICloudStore
         await using var connection = await OpenAsync(cancel);
         await using var command = connection.CreateCommand();
         command.CommandText = """
-            SELECT service, received_ms / $day AS day, COUNT(*) FROM events
-            WHERE received_ms >= $since
-            GROUP BY service, day ORDER BY day, service
+            SELECT service, day, events FROM rollup_service_days
+            WHERE day >= $since ORDER BY day, service
             """;
-        command.Parameters.AddWithValue("$day", StoreTime.MillisPerDay);
-        command.Parameters.AddWithValue("$since", StoreTime.ToMillis(since));
+        command.Parameters.AddWithValue("$since", Rollups.Day(StoreTime.ToMillis(since)));
         var counts = new List<ServiceDayCount>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
@@ -240,23 +248,101 @@ public sealed class SqliteCloudStore : ICloudStore
         await using var connection = await OpenAsync(cancel);
         await using var command = connection.CreateCommand();
         command.CommandText = """
-            SELECT received_ms / $day AS day, COUNT(*),
-                   TOTAL(CASE WHEN json_type(parameters, '$.value') IN ('integer', 'real')
-                               AND json_extract(parameters, '$.currency') = $currency
-                              THEN json_extract(parameters, '$.value') END)
-            FROM events
-            WHERE name = $name AND received_ms >= $since
-            GROUP BY day ORDER BY day
+            SELECT d.day, d.events, COALESCE(v.value, 0) FROM rollup_name_days d
+            LEFT JOIN rollup_value_days v ON v.name = d.name AND v.currency = $currency AND v.day = d.day
+            WHERE d.name = $name AND d.day >= $since
+            ORDER BY d.day
             """;
-        command.Parameters.AddWithValue("$day", StoreTime.MillisPerDay);
         command.Parameters.AddWithValue("$name", name);
         command.Parameters.AddWithValue("$currency", currency);
-        command.Parameters.AddWithValue("$since", StoreTime.ToMillis(since));
+        command.Parameters.AddWithValue("$since", Rollups.Day(StoreTime.ToMillis(since)));
         var days = new List<ValueDay>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
         while (await reader.ReadAsync(cancel))
             days.Add(new ValueDay(StoreTime.Day(reader.GetInt64(0)), reader.GetInt64(1), reader.GetDouble(2)));
         return days;
+    }
+
+    public async Task<IReadOnlyList<Experiment>> GetExperimentsAsync(CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, variants, started_ms, ended_ms, winner FROM experiments ORDER BY ended_ms IS NOT NULL, COALESCE(ended_ms, started_ms) DESC, name";
+        var experiments = new List<Experiment>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+        {
+            experiments.Add(new Experiment(reader.GetString(0), VariantsText.Read(reader.GetString(1)), StoreTime.FromMillis(reader.GetInt64(2)),
+                reader.IsDBNull(3) ? null : StoreTime.FromMillis(reader.GetInt64(3)), reader.IsDBNull(4) ? null : reader.GetString(4)));
+        }
+        return experiments;
+    }
+
+    public async Task<bool> CreateExperimentAsync(Experiment experiment, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO experiments (name, variants, started_ms) VALUES ($name, $variants, $started) ON CONFLICT DO NOTHING";
+        command.Parameters.AddWithValue("$name", experiment.Name);
+        command.Parameters.AddWithValue("$variants", VariantsText.Write(experiment.Variants));
+        command.Parameters.AddWithValue("$started", StoreTime.ToMillis(experiment.Started));
+        return await command.ExecuteNonQueryAsync(cancel) == 1;
+    }
+
+    public async Task<bool> EndExperimentAsync(string name, string winner, DateTimeOffset now, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var transaction = (SqliteTransaction)await connection.BeginTransactionAsync(cancel);
+        await using var end = connection.CreateCommand();
+        end.Transaction = transaction;
+        end.CommandText = "UPDATE experiments SET ended_ms = $now, winner = $winner WHERE name = $name AND ended_ms IS NULL RETURNING variants";
+        end.Parameters.AddWithValue("$now", StoreTime.ToMillis(now));
+        end.Parameters.AddWithValue("$winner", winner);
+        end.Parameters.AddWithValue("$name", name);
+        if (await end.ExecuteScalarAsync(cancel) is not string variants) return false;
+        var kept = VariantsText.Read(variants).FirstOrDefault(v => v.Name == winner);
+        if (kept is null) return false;
+        foreach (var (key, value) in kept.Values)
+        {
+            await using var set = connection.CreateCommand();
+            set.Transaction = transaction;
+            set.CommandText = """
+                INSERT INTO remote_values (key, value, updated_ms) VALUES ($key, $value, $now)
+                ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
+                """;
+            set.Parameters.AddWithValue("$key", key);
+            set.Parameters.AddWithValue("$value", value);
+            set.Parameters.AddWithValue("$now", StoreTime.ToMillis(now));
+            await set.ExecuteNonQueryAsync(cancel);
+        }
+        await transaction.CommitAsync(cancel);
+        return true;
+    }
+
+    public async Task<IReadOnlyList<VariantCount>> CountVariantSessionsAsync(string experiment, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT variant, name, sessions FROM rollup_variant_counts WHERE experiment = $experiment";
+        command.Parameters.AddWithValue("$experiment", experiment);
+        var counts = new List<VariantCount>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel)) counts.Add(new VariantCount(reader.GetString(0), reader.GetString(1), reader.GetInt64(2)));
+        return counts;
+    }
+
+    public async Task<IReadOnlyList<VariantRevenue>> SumVariantValuesAsync(string experiment, string name, CancellationToken cancel = default)
+    {
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "SELECT variant, currency, events, value FROM rollup_variant_values WHERE experiment = $experiment AND name = $name";
+        command.Parameters.AddWithValue("$experiment", experiment);
+        command.Parameters.AddWithValue("$name", name);
+        var sums = new List<VariantRevenue>();
+        await using var reader = await command.ExecuteReaderAsync(cancel);
+        while (await reader.ReadAsync(cancel))
+            sums.Add(new VariantRevenue(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetDouble(3)));
+        return sums;
     }
 
     public async ValueTask DisposeAsync()

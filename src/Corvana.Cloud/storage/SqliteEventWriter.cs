@@ -13,6 +13,15 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
     private const int MaxGroupEvents = 5000;
 
     private readonly Func<CancellationToken, Task<SqliteConnection>> open;
+    private readonly SqliteRollups rollups = new();
+
+    /// <summary>
+    /// Player keys the file is known to hold (committed by this writer), so a player's hundredth event of a level
+    /// skips the insert the first one needed. Emptied when it grows past <see cref="MaxKnownPlayers"/>.
+    /// </summary>
+    private readonly HashSet<(string Experiment, string Variant, string Name, string Session)> knownPlayers = [];
+    private readonly List<(string, string, string, string)> addedPlayers = [];
+    private const int MaxKnownPlayers = 1_000_000;
     private readonly Channel<Pending> queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
     private Task? loop;
 
@@ -90,11 +99,42 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
         return null;
     }
 
-    private static void Commit(SqliteConnection connection, List<Pending> group)
+    private void Commit(SqliteConnection connection, List<Pending> group)
     {
         var stored = new int[group.Count];
+        rollups.Clear();
+        addedPlayers.Clear();
         using (var transaction = connection.BeginTransaction())
         {
+            using var player = connection.CreateCommand();
+            player.Transaction = transaction;
+            player.CommandText = "INSERT INTO rollup_players (name, session_id) VALUES ($name, $session) ON CONFLICT DO NOTHING";
+            var playerName = player.Parameters.Add("$name", SqliteType.Text);
+            var playerSession = player.Parameters.Add("$session", SqliteType.Text);
+            player.Prepare();
+            using var variantPlayer = connection.CreateCommand();
+            variantPlayer.Transaction = transaction;
+            variantPlayer.CommandText = """
+                INSERT INTO rollup_variant_players (experiment, variant, name, session_id) VALUES ($experiment, $variant, $name, $session)
+                ON CONFLICT DO NOTHING
+                """;
+            var experimentKey = variantPlayer.Parameters.Add("$experiment", SqliteType.Text);
+            var variantKey = variantPlayer.Parameters.Add("$variant", SqliteType.Text);
+            var variantName = variantPlayer.Parameters.Add("$name", SqliteType.Text);
+            var variantSession = variantPlayer.Parameters.Add("$session", SqliteType.Text);
+            bool AddPlayer(string experiment, string variant, string name, string session)
+            {
+                if (knownPlayers.Contains((experiment, variant, name, session))) return false;
+                addedPlayers.Add((experiment, variant, name, session));
+                if (experiment.Length == 0)
+                {
+                    (playerName.Value, playerSession.Value) = (name, session);
+                    return player.ExecuteNonQuery() == 1;
+                }
+                (experimentKey.Value, variantKey.Value, variantName.Value, variantSession.Value) = (experiment, variant, name, session);
+                return variantPlayer.ExecuteNonQuery() == 1;
+            }
+
             using var insert = connection.CreateCommand();
             insert.Transaction = transaction;
             insert.CommandText = """
@@ -121,10 +161,15 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
                     name.Value = e.Name;
                     parameters.Value = e.ParametersJson;
                     client.Value = StoreTime.ToMillis(e.ClientTime);
-                    stored[i] += insert.ExecuteNonQuery();
+                    if (insert.ExecuteNonQuery() == 0) continue;
+                    stored[i]++;
+                    rollups.Count(e, group[i].ReceivedMs, AddPlayer);
                 }
             }
+            rollups.Flush(connection, transaction);
             transaction.Commit();
+            if (knownPlayers.Count + addedPlayers.Count > MaxKnownPlayers) knownPlayers.Clear();
+            knownPlayers.UnionWith(addedPlayers);
         }
         for (var i = 0; i < group.Count; i++) group[i].Done.TrySetResult(stored[i]);
     }

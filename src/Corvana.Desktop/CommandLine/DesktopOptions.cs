@@ -32,6 +32,8 @@ public sealed record DesktopOptions
     public bool Gallery { get; init; }
     /// <summary>Headless: a file that gets one line per frame: the hand's position, its collected value, the bodies' poses.</summary>
     public string? TracePath { get; init; }
+    /// <summary>A WAV file that gets the mix of every sound the run plays.</summary>
+    public string? AudioOutPath { get; init; }
     /// <summary>Play in this language instead of the desktop's ("tr").</summary>
     public SystemLanguage? Language { get; init; }
     /// <summary>Write the ring layout from the part models to this file and exit.</summary>

@@ -49,6 +49,7 @@ public static class ToneSynth
                 Waveform.Sine => MathF.Sin(2f * MathF.PI * p),
                 Waveform.Triangle => 1f - 4f * MathF.Abs(p - 0.5f),
                 Waveform.Square => p < 0.5f ? 1f : -1f,
+                Waveform.Saw => 2f * p - 1f,
                 _ => noise.Next(),
             };
             samples[start + i] += value * envelope.GainAt(t, duration) * volume;

@@ -6,4 +6,5 @@ public enum Waveform
     Triangle,
     Square,
     Noise,
+    Saw,
 }

@@ -29,6 +29,12 @@ public sealed class Camera : Behaviour
     /// <summary>A render-target texture to draw into (thumbnails, icons), or null for the window.</summary>
     public Texture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// A live picture for the interface: its target is drawn only in frames whose interface shows the texture, so a
+    /// panel that is closed costs nothing. Off for a camera that fills a picture once for later (thumbnails).
+    /// </summary>
+    public bool DrawsOnlyWhileShown { get; set; }
+
     /// <summary>Lower depth draws first.</summary>
     public float Depth { get; set; }
 

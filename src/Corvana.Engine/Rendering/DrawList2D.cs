@@ -60,6 +60,14 @@ public sealed class DrawList2D
 
     public void Clear() => Count = 0;
 
+    /// <summary>Whether this frame's commands paint the texture.</summary>
+    public bool Shows(Texture texture)
+    {
+        foreach (ref readonly var command in Commands)
+            if (ReferenceEquals(command.Sprite?.Texture, texture)) return true;
+        return false;
+    }
+
     public void Add(in DrawCommand command)
     {
         if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);

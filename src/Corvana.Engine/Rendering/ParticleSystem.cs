@@ -6,14 +6,15 @@ namespace Corvana.Engine.Rendering;
 /// <summary>
 /// Particles simulated by the engine on the frame update (see <see cref="ParticleSimulation"/>), drawn by the
 /// backend as camera-facing quads with the texture and material of the object's <see cref="ParticleSystemRenderer"/>.
-/// Randomness comes from the runtime's seeded source, so a run replays exactly.
+/// Randomness comes from the runtime's seeded source, so a run replays exactly, or from a source of the system's
+/// own (<see cref="RandomSource"/>) for an effect that must leave the game's stream as it is.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
     /// <summary>The world's pull on particles with a gravity modifier of 1.</summary>
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
-    private static readonly Func<float> Random01 = () => Rng.Value;
+    private readonly Func<float> Random01;
 
     private Particle[] particles = new Particle[16];
     private int[] burstCyclesFired = Array.Empty<int>();
@@ -22,6 +23,15 @@ public sealed class ParticleSystem : Behaviour
     private Vector3 lastPosition;
     private bool hasLastPosition;
     private bool paused;
+
+    public ParticleSystem() => Random01 = () => Value;
+
+    /// <summary>The system's own random numbers; while unset it draws from the runtime's seeded source.</summary>
+    public IRandomSource? RandomSource { get; set; }
+
+    private float Value => RandomSource?.Value ?? Rng.Value;
+
+    private float Range(float min, float max) => RandomSource?.Range(min, max) ?? Rng.Range(min, max);
 
     public ParticleMainModule Main { get; } = new();
     public ParticleEmissionModule Emission { get; } = new();
@@ -246,25 +256,25 @@ public sealed class ParticleSystem : Behaviour
         {
             case ParticleSystemShapeType.Cone:
             {
-                var a = Rng.Range(0f, 2f * MathF.PI);
-                var f = MathF.Sqrt(Rng.Value);
+                var a = Range(0f, 2f * MathF.PI);
+                var f = MathF.Sqrt(Value);
                 var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
                 position = radial * f * Shape.Radius;
-                var tilt = Shape.Angle * Mathf.Deg2Rad * (Shape.Radius > 0f ? f : Rng.Value);
+                var tilt = Shape.Angle * Mathf.Deg2Rad * (Shape.Radius > 0f ? f : Value);
                 direction = Vec.Forward * MathF.Cos(tilt) + radial * MathF.Sin(tilt);
                 break;
             }
             case ParticleSystemShapeType.Sphere:
             {
-                var z = Rng.Range(-1f, 1f);
-                var a = Rng.Range(0f, 2f * MathF.PI);
+                var z = Range(-1f, 1f);
+                var a = Range(0f, 2f * MathF.PI);
                 var s = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
                 direction = new Vector3(s * MathF.Cos(a), s * MathF.Sin(a), z);
-                position = direction * Shape.Radius * MathF.Cbrt(Rng.Value);
+                position = direction * Shape.Radius * MathF.Cbrt(Value);
                 break;
             }
             case ParticleSystemShapeType.Box:
-                position = new Vector3(Rng.Range(-0.5f, 0.5f) * Shape.Scale.X, Rng.Range(-0.5f, 0.5f) * Shape.Scale.Y, Rng.Range(-0.5f, 0.5f) * Shape.Scale.Z);
+                position = new Vector3(Range(-0.5f, 0.5f) * Shape.Scale.X, Range(-0.5f, 0.5f) * Shape.Scale.Y, Range(-0.5f, 0.5f) * Shape.Scale.Z);
                 break;
         }
     }

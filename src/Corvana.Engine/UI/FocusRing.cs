@@ -2,10 +2,10 @@ using Corvana.Engine.Rendering;
 
 namespace Corvana.Engine.UI;
 
-/// <summary>The ring around the button the keys have focused: dark outside, white inside, so it shows on any colour.</summary>
+/// <summary>The ring around the button the keys have focused: deep violet outside, white inside, so it shows on any colour.</summary>
 internal static class FocusRing
 {
-    private static readonly Color Outer = Color.Hex("#2B1140");
+    private static readonly Color Outer = Color.Hex("#5B21B6");
     private static readonly Color Inner = Color.White;
 
     public static void Draw(DrawList2D list, RectTransform target, int screenHeight)

@@ -17,9 +17,21 @@ internal sealed class KeyboardFocus
     private GameObject? focused;
 
     /// <summary>What the ring is drawn around, while it shows.</summary>
-    public GameObject? Ringed => RingShown && focused is { IsDestroyed: false, ActiveInHierarchy: true } ? focused : null;
+    public GameObject? Ringed => RingShown ? focused : null;
 
     private bool RingShown { get; set; }
+
+    /// <summary>
+    /// After the frame's layout: a focused button that went away or that a panel now covers loses the focus (and its
+    /// ring), so the next key starts on the panel on top.
+    /// </summary>
+    public void Recheck(UISystem ui)
+    {
+        if (focused is null) return;
+        if (focused is { IsDestroyed: false, ActiveInHierarchy: true } && Reachable(focused, ui)) return;
+        focused = null;
+        RingShown = false;
+    }
 
     public void Follow(InputState input, UISystem ui)
     {

@@ -59,6 +59,7 @@ public sealed class UISystem : EngineSystem
     protected internal override void LateUpdate()
     {
         Walk(Runtime.DrawsInterface);
+        focus.Recheck(this);
         if (Runtime.DrawsInterface && focus.Ringed is { } ringed)
             FocusRing.Draw(DrawList, ringed.GetComponent<DefaultButton>()?.Ring ?? ringed.GetComponent<RectTransform>()!, Runtime.Input.ScreenHeight);
     }

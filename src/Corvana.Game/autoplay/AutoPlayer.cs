@@ -132,7 +132,7 @@ public sealed partial class AutoPlayer : Behaviour
         {
             case BotPhase.Waiting:
                 DeclineDesignOffer();
-                if (readyFrames < framesBeforePlay || !ShopDone()) return;
+                if (readyFrames < framesBeforePlay || ShowcaseWorking() || !ShopDone()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:
@@ -150,6 +150,19 @@ public sealed partial class AutoPlayer : Behaviour
                 TapEndButtons();
                 break;
         }
+    }
+
+    /// <summary>
+    /// A designer showcase on this start screen (building its ring, or showing the shop's) is let finish first;
+    /// a finished ring it could not collect (no video came) is closed as a player would, so the level can start.
+    /// </summary>
+    private static bool ShowcaseWorking()
+    {
+        if (FindObjectOfType<DesignerShowcase>() is not { } showcase) return false;
+        if (showcase.IsWorking) return true;
+        if (Designer.RingDesignPanelController.Instance is not { IsOpen: true } design) return false;
+        design.CloseDesignPanel();
+        return true;
     }
 
     /// <summary>The bot does not design rings: it declines the designer's offer the moment it shows.</summary>

@@ -20,6 +20,12 @@ public sealed class DesignerShowcase : Behaviour
     private float clock;
     private int step;
 
+    /// <summary>
+    /// True while it still has steps to take, or the video it asked for runs: a bot playing the same run waits
+    /// for it on the start screen rather than starting the level under it.
+    /// </summary>
+    public bool IsWorking => IsAlive && (Enabled || Ads.AdvertisementManager.Instance is { IsShowingAd: true });
+
     protected override void Update()
     {
         clock += Time.DeltaTime;

@@ -5,10 +5,14 @@ using Corvana.Game.Core;
 
 namespace Corvana.Game.Catalogues;
 
-/// <summary>The sound clips of the scene, found by the name of their <see cref="AudioType"/>.</summary>
+/// <summary>
+/// The sound clips of the scene, found by the name of their <see cref="AudioType"/>, and the cue of each: how loud
+/// it plays, how many of it may overlap, how far the music dips under it and whether quick repeats climb in pitch.
+/// </summary>
 public class AudioManager : ScriptableBase
 {
     public AudioClip[] clips = Array.Empty<AudioClip>();
+    public SoundCue[] cues = Array.Empty<SoundCue>();
 
     /// <summary>The first clip named like the type, ignoring case.</summary>
     public AudioClip? FindClip(AudioType type)
@@ -17,15 +21,33 @@ public class AudioManager : ScriptableBase
         return clips.FirstOrDefault(c => c is not null && string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
     }
 
+    public SoundCue FindCue(AudioType type) => cues.FirstOrDefault(c => c is not null && c.type == type) ?? SoundCue.Plain(type);
+
     /// <summary>
     /// When sound is on, plays the clip once from an object named after it, which goes away when the clip ends.
     /// Returns that object, or nothing when sound is off or no clip matches.
     /// </summary>
-    public GameObject? PlayAudio(AudioType type)
+    public GameObject? PlayAudio(AudioType type) => PlayAudio(type, 1f);
+
+    /// <summary>As <see cref="PlayAudio(AudioType)"/>, <paramref name="pitch"/> times higher (a rising scale, a climbing run).</summary>
+    public GameObject? PlayAudio(AudioType type, float pitch)
     {
-        var source = MakeSource(type, playing: true);
+        if (PrefManager.GetSound == 0 || FindClip(type) is null) return null;
+        var runtime = Runtime.Current;
+        var now = runtime.Time.UnscaledElapsed;
+        if (!CueVoices.Of(runtime).TryStart(type, now)) return null;
+        var source = MakeSource(type, playing: false);
         if (source is null) return null;
-        EngineObject.Destroy(source.GameObject, source.Clip!.Length);
+        var cue = FindCue(type);
+        source.Volume = cue.volume;
+        source.Pitch = (float.IsFinite(pitch) && pitch > 0f ? pitch : 1f) * CueVoices.Of(runtime).RisePitch(cue, now);
+        // The sound outlives the scene it started in: a tap that reloads the level is still heard.
+        EngineObject.DontDestroyOnLoad(source.GameObject);
+        CueVoices.Of(runtime).Admit(type, source, cue.voices);
+        source.Play();
+        var seconds = source.Clip!.Length / Math.Max(0.05f, source.Pitch);
+        MusicDuck.Of(runtime).Duck(cue.duck, seconds, now);
+        EngineObject.Destroy(source.GameObject, seconds);
         return source.GameObject;
     }
 

@@ -39,7 +39,7 @@ public static class CatalogueContent
 
     public static ParticleManager Particles() => new() { particles = ParticleArt.AllTemplates() };
 
-    public static AudioManager Audio() => new() { clips = SoundArt.AllClips() };
+    public static AudioManager Audio() => Sound.SoundLibrary.Catalogue();
 
     public static SpriteManager Sprites() => new()
     {

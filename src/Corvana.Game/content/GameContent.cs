@@ -27,6 +27,7 @@ public static class GameContent
         Designer.RingLayoutResource.Register(registry);
         AdSettingsFile.Register(registry, AdSettingsFile.DefaultPath);
         runtime.SetService<Analytics.IAppOpenToken>(new Remote.RemoteAppOpenToken());
+        runtime.SetService<ISoundPlayer>(new GameAudio());
         MainScene.Register(runtime);
     }
 

@@ -191,6 +191,8 @@ public static class MainScene
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceWidth = 1080f;
         scaler.ReferenceHeight = 1920f;
+        // A window of another shape than a phone's grows the canvas along its longer side: no panel is cut off.
+        scaler.Mode = CanvasScaleMode.Expand;
         var start = StartScreenUI.Build(canvas.Transform);
         ShapeTimerUI.Build(canvas.Transform);
         MagnetButtonUI.Build(canvas.Transform);

@@ -4,4 +4,8 @@ namespace Corvana.Game.Core;
 public interface ICanvasConfetti
 {
     void Confetti();
+
+    /// <summary>A burst of its own for the moments worth a cheer (a prize won, the floor reached); it draws its
+    /// random numbers from a source of its own, so it never changes how the run plays.</summary>
+    void Celebrate() { }
 }

@@ -37,8 +37,17 @@ public static class PrefManager
 
     public static int GetMoney => Math.Max(0, Store.GetInt(MONEY, 0));
     public static void SetMoney(int value) => Store.SetInt(MONEY, Math.Max(0, value));
-    /// <summary>Adds <paramref name="value"/> (negative to spend); the money stays within 0 and the largest integer.</summary>
-    public static void ChangeMoney(int value) => Store.AddInt(MONEY, value, defaultValue: 0, min: 0);
+    /// <summary>
+    /// Adds <paramref name="value"/> (negative to spend); the money stays within 0 and the largest integer, and
+    /// money that did not fit under that ceiling is said in a line rather than lost without a word.
+    /// </summary>
+    public static void ChangeMoney(int value)
+    {
+        var before = GetMoney;
+        var after = Store.AddInt(MONEY, value, defaultValue: 0, min: 0);
+        if (value > 0 && (long)before + value > after)
+            EngineLog.Warning($"Money stops at {after}, the most the game keeps: {(long)before + value - after} of the {value} earned were not added");
+    }
 
     public static int HighScore => Math.Max(0, Store.GetInt(HIGH_SCORE, 0));
     public static void SetHighScore(int value) => Store.SetInt(HIGH_SCORE, Math.Max(0, value));

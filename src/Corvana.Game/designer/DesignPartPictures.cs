@@ -42,7 +42,7 @@ public static class DesignPartPictures
             if (!Pictures.TryGetValue((tool.itemName, option), out sprite!))
             {
                 var name = "DesignPart_" + tool.itemName + "_" + option;
-                sprite = new Sprite(name, new Texture(name, Size, Size) { IsRenderTarget = true });
+                sprite = new Sprite(name, Texture.RenderTarget(name, Size, Size));
                 Pictures[(tool.itemName, option)] = sprite;
             }
         }

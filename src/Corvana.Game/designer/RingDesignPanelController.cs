@@ -153,6 +153,7 @@ public sealed class RingDesignPanelController : Singleton<RingDesignPanelControl
         }
         callback?.Invoke(replaced);
         ringParts.Add(item);
+        GameSounds.Play(AudioType.DesignerPlace);
         nextPanelButton?.GameObject.SetActive(true);
         tutorialTextGO?.SetActive(false);
         if (ActiveDesignPanel is { } step) step.SlotItem = item;

@@ -82,6 +82,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         var line = finishEnterPoint is not null ? finishEnterPoint.GameObject.GetComponent<Collider>() : null;
         line ??= GetComponent<Collider>();
         if (line is not null) line.Enabled = false;
+        GameSounds.Play(AudioType.FinishCross);
         FinishEnter?.Invoke();
         (gameManager ?? GameManager.Instance).FinishEnter?.Invoke();
     }
@@ -207,13 +208,20 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
             var material = LabelRenderer(multipliers[j])?.Material;
             if (material is null) continue;
             ColorTween(material, Material.ColorProperty, claim.Color, 0.1f).SetDelay(stepTime * j * 0.8f);
+            // Each floor lights with the next note up the scale.
+            var pitch = MusicalScale.Pitch(MusicalScale.Spread(j - 1, count - 1));
             ColorTween(material, Material.EmissionColorProperty, claim.EmissionColor, 0.1f).SetDelay(stepTime * j)
-                .OnStart(() => GameHaptics.Play(HapticPreset.LightImpact));
+                .OnStart(() =>
+                {
+                    GameHaptics.Play(HapticPreset.LightImpact);
+                    GameSounds.Play(AudioType.FloorLight, pitch);
+                });
         }
         var reached = count >= 0 && count < multipliers.Count ? LabelRenderer(multipliers[count])?.Material : null;
         if (reached is null || blink is null) return;
         ColorTween(reached, Material.ColorProperty, blink.Color, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
-        ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
+        ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo)
+            .OnStart(() => GameSounds.Play(AudioType.FloorReached));
     }
 
     /// <summary>

@@ -81,6 +81,7 @@ public sealed class FinishPlatformController : Singleton<FinishPlatformControlle
         if (accessories.Contains(ring)) return;
         accessories.Add(ring);
         GameHaptics.Play(HapticPreset.SoftImpact);
+        GameSounds.Play(AudioType.PlatformLanding);
         if (shakeTween is { IsActive: true }) return;
         shakeTween = Assembly.DOShakePosition(0.1f, 0.1f, 10, 90f, false, true).OnComplete(() => shakeTween = null);
     }

@@ -130,6 +130,7 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
     private void Arrive(GameObject icon, int before, int after)
     {
         GameHaptics.Play(HapticPreset.SoftImpact);
+        GameSounds.Play(AudioType.CoinFly);
         if (arrived++ == 0)
             Tweens.To(() => (float)before, MoneyCount, after, CounterTime);
         if (icon.IsAlive) icon.SetActive(false);
@@ -146,6 +147,22 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
     /// <summary>Writes the counter.</summary>
     public void MoneyCount(float money)
     {
-        if (moneyText is not null) moneyText.Value = ((int)money).ToString(CultureInfo.InvariantCulture);
+        if (moneyText is null) return;
+        var shown = ((int)money).ToString(CultureInfo.InvariantCulture);
+        if (shown != moneyText.Value) CounterTick();
+        moneyText.Value = shown;
+    }
+
+    /// <summary>Seconds between two ticks of the counting money, however fast it counts.</summary>
+    public const float CounterTickInterval = 0.06f;
+
+    private float lastTick = float.NegativeInfinity;
+
+    private void CounterTick()
+    {
+        var now = Runtime.Current.Time.UnscaledElapsed;
+        if (now - lastTick < CounterTickInterval) return;
+        lastTick = now;
+        GameSounds.Play(AudioType.CounterTick);
     }
 }

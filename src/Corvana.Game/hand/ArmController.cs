@@ -10,8 +10,6 @@ public sealed class ArmController : CollectableSlotBaseController
     /// <summary>How far each bracelet sits below the one worn after it.</summary>
     public const float BraceletStep = 0.2f;
 
-    protected override bool Catches(CollectableInteractController piece) => piece.IsBracelet;
-
     public override void Collect(CollectableInteractController collectable, bool throwParticle, Action? callback)
     {
         base.Collect(collectable, throwParticle, callback);

@@ -32,6 +32,7 @@ public sealed class ButtonDeactivater : Behaviour, ICollisionInteractEnter
         HandController.Instance?.PressButton();
         button?.Transform.DOLocalMoveY(PressDepth, PressSeconds).SetRelative().SetEase(Ease.Linear).SetUpdate(TweenUpdate.Fixed);
         GameHaptics.Play(HapticPreset.HeavyImpact);
+        GameSounds.Play(AudioType.FloorButton);
         foreach (var vacuum in effectedMagnets)
             if (vacuum.IsAlive) vacuum.DeactivateMagnet();
     }

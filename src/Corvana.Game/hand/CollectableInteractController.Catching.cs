@@ -46,9 +46,8 @@ public sealed partial class CollectableInteractController
     {
         if (isCollected) return;
         var hand = Hand;
-        var finger = hand?.GetAvailableFinger();
-        if (hand is null || finger is null) return;
-        var target = isBracelet ? hand.ArmController?.FingerTipPoint : finger.FingerTipPoint;
+        if (hand?.GetAvailableFinger() is null) return;
+        var target = CatchRule.MagnetTarget(hand, isBracelet);
         if (target is null) return;
         var pull = GetComponent<RingInMagnetArea>() ?? GameObject.AddComponent<RingInMagnetArea>();
         pull.Init(target);

@@ -78,17 +78,13 @@ public abstract class CollectableSlotBaseController : Behaviour
         else if (version == 2) collectorCollider.Radius *= 1.5f;
     }
 
-    /// <summary>
-    /// Whether the collector takes this piece now: fingers take rings and the wrist bracelets, and a closed finger,
-    /// curled under the palm, takes nothing (its collector still reaches out past the knuckles).
-    /// </summary>
-    protected virtual bool Catches(CollectableInteractController piece) => true;
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.IsAlive) return;
         var target = other.GameObject;
-        if (target.GetComponent<CollectableInteractController>() is { } touched && !Catches(touched)) return;
+        // A closed finger, curled under the palm, takes nothing, though its collector still reaches past the knuckles.
+        if (target.GetComponent<CollectableInteractController>() is { } touched
+            && !CatchRule.Takes(this, touched, handController?.ActiveFingerData)) return;
         target.GetComponent<ICollectorInteract>()?.OnCollectableEnter(piece =>
         {
             var collectable = piece.GetComponent<CollectableInteractController>();
@@ -101,6 +97,8 @@ public abstract class CollectableSlotBaseController : Behaviour
     public virtual void Collect(CollectableInteractController collectable, bool throwParticle, Action? callback)
     {
         GameHaptics.Play(HapticPreset.LightImpact);
+        // A piece caught on the track rings out; the starting ring is put on quietly.
+        if (throwParticle) GameSounds.Play(collectable.IsBracelet ? AudioType.BraceletCatch : AudioType.RingCatch);
         collectable.collectableSlotController = this;
         collectedObjects.Add(collectable);
         collectable.Transform.SetParent(collectableParent ?? Transform);
@@ -127,6 +125,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         var piece = TakeLost();
         if (piece is null) return;
         GameHaptics.Play(HapticPreset.MediumImpact);
+        GameSounds.Play(AudioType.PieceKnockedOff);
         SlotEffects.ShakeCamera();
         piece.Transform.SetParent(null);
         piece.OnCollectableDrop?.Invoke();
@@ -141,6 +140,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         DestroyColliders(piece.GameObject);
         handController?.UpdateCollectedValue(-piece.CurrentCollectValue);
         GameHaptics.Play(HapticPreset.MediumImpact);
+        GameSounds.Play(AudioType.PieceKnockedOff);
         piece.Transform.SetParent(null);
         piece.OnFallObstacleDrop?.Invoke();
     }
@@ -151,6 +151,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         var piece = TakeLost();
         if (piece is null) return;
         GameHaptics.Play(HapticPreset.MediumImpact);
+        GameSounds.Play(AudioType.VacuumPull);
         piece.Transform.SetParent(null);
         ReorderCollecteds();
         var tip = (fingerTipPoint ?? Transform).Position;

@@ -47,6 +47,7 @@ public sealed class FeedbackController : Singleton<FeedbackController>
     {
         if (random) type = GetRandomFeedBack();
         if (textMesh is null) return;
+        GameSounds.Play(AudioType.Praise);
         textMesh.Text = WordFor(type);
         // A word still floating is cut short; its kill handler puts it back.
         var id = textMesh.GetHashCode();

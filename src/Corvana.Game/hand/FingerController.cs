@@ -25,15 +25,10 @@ public sealed class FingerController : CollectableSlotBaseController
 
     public bool IsFull => isFull;
 
-    /// <summary>Rings, and only while this finger is open in the shape the hand shows (before the first shape every finger is).</summary>
-    protected override bool Catches(CollectableInteractController piece) => !piece.IsBracelet &&
-        (handController?.ActiveFingerData is not { } shape || Array.IndexOf(shape.fingerControllers, this) >= 0);
-
     public override void Collect(CollectableInteractController collectable, bool throwParticle, Action? callback)
     {
-        if (isFull)
+        if (CatchRule.ThrowsOff(this))
         {
-            // The catch already counted its value; the ring bounces off the full finger.
             Run.After(0.1f, () => ThrowOff(collectable));
             return;
         }
@@ -48,7 +43,7 @@ public sealed class FingerController : CollectableSlotBaseController
             Run.After(0.1f, () => { if (collectable.IsAlive) SlotEffects.Particle(ParticleType.CollectRing1, t.Position); });
         t.DOScale(t.LocalScale * 1.5f, 0.1f).SetLoops(2, LoopType.Yoyo).SetEase(Ease.InCirc);
 
-        if (n == collectLimit)
+        if (CatchRule.Fills(n, collectLimit))
         {
             isFull = true;
             handController?.SetActiveFingers(false, CorvanaEnum.Next(type), null);
@@ -58,6 +53,7 @@ public sealed class FingerController : CollectableSlotBaseController
     private static void ThrowOff(CollectableInteractController collectable)
     {
         if (!collectable.IsAlive) return;
+        GameSounds.Play(AudioType.FullFingerThrow);
         var body = collectable.GetComponent<Rigidbody>() ?? collectable.GameObject.AddComponent<Rigidbody>();
         body.IsKinematic = false;
         body.Velocity = Vec.Up * 5f + Vec.Right * Rng.Range(-2f, 2f);

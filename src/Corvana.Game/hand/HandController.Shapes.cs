@@ -96,15 +96,7 @@ public sealed partial class HandController
     }
 
     /// <summary>The open slot holding the fewest rings (the first of them on a tie).</summary>
-    public FingerController? GetAvailableFinger()
-    {
-        var fingers = activeFingerData?.fingerControllers;
-        if (fingers is null || fingers.Length == 0) return null;
-        var best = fingers[0];
-        foreach (var finger in fingers)
-            if (finger.collectedObjects.Count < best.collectedObjects.Count) best = finger;
-        return best;
-    }
+    public FingerController? GetAvailableFinger() => CatchRule.EmptiestOpen(activeFingerData?.fingerControllers);
 
     /// <summary>Called from a pose's animation event: the worn rings go back to their worn size.</summary>
     public void RescaleCollecteds()

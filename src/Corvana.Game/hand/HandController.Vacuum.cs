@@ -15,6 +15,7 @@ public sealed partial class HandController
     public void MagnetInteractEnter(GameObject magnet)
     {
         StopCoroutine(magnetRoutine);
+        Core.GameSounds.Play(Core.AudioType.VacuumHum);
         magnetRoutine = StartCoroutine(PullRoutine(magnet));
     }
 

@@ -43,7 +43,9 @@ public sealed class MagnetController : Behaviour
     // The seconds are the timer's business; the area just shows.
     private void OnMagnetOpen(int seconds)
     {
-        if (IsAlive) GameObject.SetActive(true);
+        if (!IsAlive) return;
+        GameObject.SetActive(true);
+        GameSounds.Play(AudioType.MagnetOn);
     }
 
     private void OnMagnetClose()

@@ -32,18 +32,14 @@ public sealed class RingInMagnetArea : Behaviour
             body.IsKinematic = false;
         }
         Target = targetTR;
+        GameSounds.Play(AudioType.MagnetPull);
     }
 
     /// <summary>The hand opened another finger: the ring now flies to the emptiest open finger (a bracelet keeps to the wrist).</summary>
     public void OnFingerChanged()
     {
         var hand = handController ?? HandController.Instance;
-        if (GetComponent<CollectableInteractController>() is { IsBracelet: true })
-        {
-            Target = hand?.ArmController?.FingerTipPoint;
-            return;
-        }
-        Target = hand?.GetAvailableFinger()?.FingerTipPoint;
+        Target = CatchRule.MagnetTarget(hand, GetComponent<CollectableInteractController>() is { IsBracelet: true });
     }
 
     protected override void FixedUpdate()

@@ -18,6 +18,7 @@ public sealed class UpgradeHandSetter : Behaviour, IUpgrade
         if (!canExecute) return;
         canExecute = false;
         HandController.Instance?.UpgradeRings();
+        GameSounds.Play(AudioType.UpgradeGate);
     }
 
     public void OnUpgradeInteractExit()

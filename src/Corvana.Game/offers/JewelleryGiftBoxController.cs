@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
@@ -76,6 +77,7 @@ public sealed class JewelleryGiftBoxController : OfferPresenter
         if (!IsAlive) return;
         Transform.DOLocalRotate(new Vector3(0f, 0f, 4f), 0.5f).SetEase(Ease.Linear).SetUpdate(TweenUpdate.Fixed);
         loopParticle?.SetActive(true);
+        GameSounds.Play(AudioType.GiftOpen);
         Run.After(0.25f, ShowRing);
         if (boxCover is null)
         {

@@ -165,6 +165,7 @@ public sealed class OfferPopUpControl : Singleton<OfferPopUpControl>
         if ((int)type < offerPanels.Length) offerPanels[(int)type]?.SetActive(true);
         panelGO?.SetActive(true);
         transparentBG?.SetActive(true);
+        GameSounds.Play(AudioType.OfferOpen);
         Opened?.Invoke(type);
     }
 
@@ -244,9 +245,12 @@ public sealed class OfferPopUpControl : Singleton<OfferPopUpControl>
         ShopPrefManager.SetBuy(name);
         ShopPrefManager.SetActiveItem(shopType, name);
         ReportOffer(true);
-        AnalyticsHub.Instance.ShopEquippedEvent((int)shopType, name, Source);
+        AnalyticsHub.Instance.ShopEquippedEvent((int)shopType, name, Source, playedLevel);
         ShopPrefManager.SetLastOffer(shopType, name);
         GrantedItem = name;
+        // The prize is the player's: a burst of confetti and the purchase chime.
+        FindObjectOfType<ICanvasConfetti>()?.Celebrate();
+        GameSounds.Play(AudioType.ShopPurchase);
         Run.After(MoveOnDelay, NextLevel);
     }
 
@@ -259,7 +263,7 @@ public sealed class OfferPopUpControl : Singleton<OfferPopUpControl>
 
     private void ReportOffer(bool accepted) =>
         AnalyticsHub.Instance.OfferEvent((int)shopType, offeredItem,
-            ShopPrefManager.GetProductsCount(shopType, ItemStatusType.UnPurchased), Source, accepted);
+            ShopPrefManager.GetProductsCount(shopType, ItemStatusType.UnPurchased), Source, accepted, playedLevel);
 
     /// <summary>The button row of the panel on show.</summary>
     private OfferPanelRWButtons? ActiveButtons()

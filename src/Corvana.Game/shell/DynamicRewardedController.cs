@@ -109,6 +109,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
         if (arrow is null) return;
         // The claim label shows the amount under the resting arrow while the swing waits out its delay.
         CheckStopPoint();
+        swinging = true;
         // Both swings carry the id, so a video that starts during the first half swing stops the arrow as well.
         arrow.DOLocalRotate(new Vector3(0f, 0f, -rotationBorder), animationTime)
             .SetEase(Ease.Linear)
@@ -124,11 +125,17 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
                 .OnUpdate(CheckStopPoint));
     }
 
+    /// <summary>True from the start of the arrow's swing until a video stops it.</summary>
+    private bool swinging;
+
     public void CheckStopPoint()
     {
         var raw = arrowPivotTransform is null ? 0f : Rotation.ToEuler(arrowPivotTransform.Transform.LocalRotation).Z;
         stopPoint = ClampAngle(raw, rotationBorder);
+        var before = lastIndex;
         lastIndex = SlotIndex(stopPoint);
+        // The arrow ticks as it passes from one slot into the next.
+        if (lastIndex != before && swinging) GameSounds.Play(AudioType.DialTick);
         rewardMoney = OfferAt(lastIndex).Money;
         if (dynamicRWButtonText is null) return;
         // Runs every step of the swing: the label is written again only when the amount under the arrow changes.
@@ -160,6 +167,8 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     public void HasRewardedProcess()
     {
         Tweens.Kill(SwingId);
+        if (swinging) GameSounds.Play(AudioType.DialStop);
+        swinging = false;
         if (getButton is not null) Tweens.Kill(getButton.GetHashCode());
         var chosen = lastIndex >= 0 && lastIndex < multiplierTexts.Length ? multiplierTexts[lastIndex] : null;
         chosen?.GetComponent<DynamicRewardMultiplier>()?.AnimateDynamicReward();
@@ -184,6 +193,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     /// <summary>The plain claim: the payout as earned flies into the counter.</summary>
     public void GetButton()
     {
+        swinging = false;
         ControlDynamicRWButton(true, false);
         ControlGetButton(false, true);
         AnalyticsHub.Instance.CustomEvent(CustomEvent.DYNAMIC_GET_BUTTON, PrefManager.GetLevel);

@@ -64,5 +64,7 @@ public sealed class GameEndPanel : Singleton<GameEndPanel>
         ClosePanels();
         var index = (int)panel;
         if (index >= 0 && index < panels.Length) panels[index]?.SetActive(true);
+        if (panel == PanelType.GameWin) GameSounds.Play(AudioType.Win);
+        else if (panel == PanelType.GameFail) GameSounds.Play(AudioType.Fail);
     }
 }

@@ -1,6 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.Audio;
 using Corvana.Engine.Services;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Shell;
@@ -63,6 +64,14 @@ public sealed class MusicPlayer : Behaviour
             source.Clip = clip;
             if (wanted) source.Play();
         }, e => EngineLog.Exception(e, "The music could not be made; playing without it"));
+    }
+
+    /// <summary>The tune dips under the effects as they ask (see <see cref="MusicDuck"/>).</summary>
+    protected override void Update()
+    {
+        if (source is null) return;
+        var time = Runtime.Current.Time;
+        source.Volume = volume * MusicDuck.Of(Runtime.Current).Step(time.UnscaledElapsed, time.UnscaledDeltaTime);
     }
 
     /// <summary>Follows the music switch: on plays the tune (once it is ready), off stops it.</summary>

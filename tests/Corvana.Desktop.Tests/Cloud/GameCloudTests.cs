@@ -27,6 +27,37 @@ public sealed class GameCloudTests : IDisposable
     }
 
     [Fact]
+    public async Task An_install_plays_its_variant_of_an_experiment_and_its_events_say_which()
+    {
+        var storePath = Path.Combine(dataDir, DesktopCloud.EmbeddedFolderName, "cloud.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(storePath)!);
+        var experiment = new Experiment("speed_test",
+            [new Variant("A", 50, new Dictionary<string, string> { ["hand_speed"] = "7" }), new Variant("B", 50, new Dictionary<string, string> { ["hand_speed"] = "8" })],
+            DateTimeOffset.UtcNow);
+        await using (var setUp = new SqliteCloudStore(storePath))
+        {
+            await setUp.InitializeAsync();
+            Assert.True(await setUp.CreateExperimentAsync(experiment));
+        }
+
+        using var game = GameProcess.Start("--levels", "1", "--data-dir", dataDir);
+        var run = await game.EndAsync();
+        Assert.True(run.Exit == 0, run.Stderr);
+
+        var variant = Corvana.Cloud.Experiments.VariantAssignment.For(experiment, AnalyticsOutbox.InstallIdIn(dataDir)!);
+        using (var cache = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataDir, "REMOTE_CONFIG_DATA"))))
+        {
+            var speed = cache.RootElement.GetProperty("remoteParams").EnumerateArray().Single(p => p.GetProperty("key").GetString() == "hand_speed");
+            Assert.Equal(variant.Values["hand_speed"], speed.GetProperty("value").GetString());
+        }
+        await using var store = new SqliteCloudStore(storePath);
+        var started = (await store.QueryEventsAsync(new EventQuery(Name: "level_started_1"))).Events;
+        Assert.NotEmpty(started);
+        Assert.All(started, e => Assert.Equal($"speed_test={variant.Name}", JsonDocument.Parse(e.ParametersJson).RootElement.GetProperty("experiments").GetString()));
+        Assert.Contains(new VariantCount(variant.Name, "level_started_1", 1), await store.CountVariantSessionsAsync("speed_test"));
+    }
+
+    [Fact]
     public async Task A_remote_values_file_seeds_the_service_the_game_fetches_from()
     {
         Directory.CreateDirectory(dataDir);

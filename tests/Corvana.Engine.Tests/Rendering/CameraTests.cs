@@ -64,7 +64,7 @@ public class CameraTests
     {
         var host = TestHost.Create();
         var icon = new GameObject("Icon Cam").AddComponent<Camera>();
-        icon.TargetTexture = new Texture("icon", 64, 64) { IsRenderTarget = true };
+        icon.TargetTexture = Texture.RenderTarget("icon", 64, 64);
         var plain = new GameObject("Plain").AddComponent<Camera>();
         Assert.Same(plain, Camera.Main);
 

@@ -90,4 +90,21 @@ public class ImageTests
         host.Step();
         Assert.Equal(new Vector2(64, 32), img.RectTransform.Size);
     }
+
+    [Fact]
+    public void A_live_picture_counts_as_shown_only_while_its_panel_is_open()
+    {
+        var host = Host();
+        var picture = Texture.RenderTarget("stage", 64, 64);
+        var img = Image(Canvas(), "stage", new Vector2(200, 200));
+        img.Sprite = new Sprite("stage", picture);
+        host.Step();
+        var list = host.Runtime.GetService<DrawList2D>()!;
+        Assert.True(list.Shows(picture));
+        Assert.False(list.Shows(Texture.RenderTarget("other", 64, 64)));
+
+        img.GameObject.SetActive(false);
+        host.Step();
+        Assert.False(list.Shows(picture));
+    }
 }

@@ -102,6 +102,22 @@ public class KeyboardFocusTests
         Assert.Empty(Commands(host, DrawCommandKind.RoundedFrame));
     }
 
+    [Fact]
+    public void A_panel_opening_over_the_focused_button_takes_its_ring_and_the_next_key_starts_on_the_panel()
+    {
+        var (host, _, panel) = Screen();
+        Press(host, Key.Down);
+        Press(host, Key.Down);
+        Assert.Equal("shop", Ui(host).KeyboardFocused?.Name);
+
+        panel.SetActive(true);
+        host.Step();
+        Assert.Null(Ui(host).KeyboardFocused);
+        Assert.Empty(Commands(host, DrawCommandKind.RoundedFrame));
+        Press(host, Key.Down);
+        Assert.Equal("claim", Ui(host).KeyboardFocused?.Name);
+    }
+
     [Theory]
     [InlineData(0.1f, 0f)]
     [InlineData(-0.2f, 0f)]

@@ -141,12 +141,13 @@ public sealed class AnalyticsHubTests
     [Fact]
     public void An_offer_reports_the_same_whether_it_was_taken_or_declined()
     {
-        PrefManager.SetLevel(2);
-        Hub.OfferEvent((int)ShopType.DesignedRing, "Ring5", 3, CustomEvent.OFFER_POP_UP_RW_BUTTON, accepted: true);
+        // The win that brought the offer has moved the saved level on; the offer names the level played.
+        PrefManager.SetLevel(3);
+        Hub.OfferEvent((int)ShopType.DesignedRing, "Ring5", 3, CustomEvent.OFFER_POP_UP_RW_BUTTON, accepted: true, playedLevel: 2);
         var taken = services.Calls.ToList();
         services.Calls.Clear();
 
-        Hub.OfferEvent((int)ShopType.DesignedRing, "Ring5", 3, CustomEvent.OFFER_POP_UP_RW_BUTTON, accepted: false);
+        Hub.OfferEvent((int)ShopType.DesignedRing, "Ring5", 3, CustomEvent.OFFER_POP_UP_RW_BUTTON, accepted: false, playedLevel: 2);
 
         Assert.Equal(taken, services.Calls);
         Assert.Contains("cloud offered_item_designedring_lvl_2_item_designedring_itemname_ring5", taken);

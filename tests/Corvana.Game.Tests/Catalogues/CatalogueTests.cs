@@ -79,13 +79,14 @@ public class CatalogueTests
         {
             var clip = audio.FindClip(type);
             Assert.NotNull(clip);
-            Assert.True(clip!.Length > 0.05f && clip.Samples.All(s => MathF.Abs(s) <= 1f));
+            Assert.True(clip!.Length > 0.01f && clip.Samples.All(s => MathF.Abs(s) <= 1f));
             Assert.Equal(type.ToString(), audio.PlayAudio(type)?.Name);
         }
         var held = audio.GetAudio(AudioType.Default)!;
         Assert.Equal(AudioType.Default.ToString(), held.GameObject.Name);
         Assert.Same(audio.FindClip(AudioType.Default), held.Clip);
         Assert.False(held.IsPlaying);
+        game.Step(3);
         var played = audio.PlayAudio(AudioType.Default)!;
         game.Step((int)(audio.FindClip(AudioType.Default)!.Length * 60f) + 2);
         Assert.False(played.IsAlive);

@@ -68,6 +68,9 @@ public class PrefManagerTests
         PrefManager.ChangeMoney(change);
         Assert.Equal(expected, PrefManager.GetMoney);
         Assert.Equal(expected, game.Store.GetInt("Money"));
+        // Money that does not fit under the ceiling is said, once per change; nothing else is.
+        var cut = (long)stored + change > int.MaxValue;
+        Assert.Equal(cut ? 1 : 0, game.Log.Lines.Count(l => l.Message.StartsWith("Money stops at 2147483647, the most the game keeps", StringComparison.Ordinal)));
     }
 
     [Theory]

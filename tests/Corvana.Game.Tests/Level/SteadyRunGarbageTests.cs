@@ -25,6 +25,8 @@ public class SteadyRunGarbageTests
         Clear<CollectableInteractController>();
         Clear<ObstacleController>();
         Clear<FallObstacleController>();
+        // A hazard's sound goes with the hazard.
+        Clear<HazardSound>();
         Clear<VacuumController>();
         Clear<ButtonDeactivater>();
         Clear<UpgradeHandSetter>();

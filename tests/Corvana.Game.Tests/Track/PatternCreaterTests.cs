@@ -44,7 +44,7 @@ public class PatternCreaterTests
             { "track": { "length": 60 },
               "patterns": [
                 { "shape": "lane", "z": 10, "count": 10, "spacing": 1.5, "lane": 1 },
-                { "shape": "points", "points": [ { "x": -1.5, "z": 30, "special": false }, { "x": 1.5, "z": 30, "special": false } ] }
+                { "shape": "points", "z": 30, "points": [ { "x": -1.5, "z": 30, "special": false }, { "x": 1.5, "z": 30, "special": false } ] }
               ] }
             """;
         Assert.True(LevelLibrary.RegisterText(game.Resources, "Level1", level));

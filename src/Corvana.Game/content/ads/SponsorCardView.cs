@@ -37,6 +37,8 @@ public static class SponsorCardView
         var scaler = root.AddComponent<CanvasScaler>();
         scaler.ReferenceWidth = 1080f;
         scaler.ReferenceHeight = 1920f;
+        // A window of another shape than a phone's grows the canvas along its longer side: no panel is cut off.
+        scaler.Mode = CanvasScaleMode.Expand;
         var screen = root.Transform;
 
         var veil = UiParts.Box(screen, "Veil", Vector2.Zero, Vector2.Zero, new Color(0.12f, 0.04f, 0.18f, 0.82f));
@@ -142,7 +144,7 @@ public static class SponsorCardView
         var face = UiParts.Circle(root.Transform, "Face", 110f, Vector2.Zero, Palette.UiWhite with { A = 0.95f });
         UiParts.SoftShadow(face, 8f, 16f, 0.3f);
         UiParts.Label(face.Transform, "Cross", "\u00D7", 84f, size, new Vector2(0f, 6f), Palette.UiText);
-        var button = root.GameObject.AddComponent<Button>();
+        var button = root.GameObject.AddButton();
         button.TargetGraphic = face;
         return button;
     }

@@ -22,7 +22,7 @@ public sealed class IconPainter
     public int Width { get; }
     public int Height { get; }
 
-    public Texture ToTexture(string name) => new(name, Width, Height, (Color[])pixels.Clone());
+    public Texture ToTexture(string name) => new(name, Width, Height, pixels);
 
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f) => new(name, ToTexture(name), pixelsPerUnit: pixelsPerUnit);
 

@@ -7,7 +7,7 @@ namespace Corvana.Game.Content.Art;
 /// <summary>
 /// The camera of a small 3D set that an interface panel shows as a picture (the shop's stand, the make-ring
 /// carousel, the design studio): it sees only the interface layer, clears to transparent and draws before the
-/// main view into the set's texture.
+/// main view into the set's texture, in the frames the panel shows it.
 /// </summary>
 public static class PictureCamera
 {
@@ -26,6 +26,7 @@ public static class PictureCamera
         camera.BackgroundColor = Color.Clear;
         camera.CullingMask = 1 << Layers.UI;
         camera.TargetTexture = picture;
+        camera.DrawsOnlyWhileShown = true;
         camera.Depth = -5f;
         return camera;
     }

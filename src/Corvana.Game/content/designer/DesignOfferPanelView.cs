@@ -61,7 +61,7 @@ public static class DesignOfferPanelView
         var lose = UiParts.Box(c, LoseButtonName, new Vector2(360f, 100f), new Vector2(0f, -500f), Color.Clear);
         lose.RaycastTarget = true;
         var loseLabel = UiParts.Label(lose.Transform, "Label", Localization.Text(TextName.NO_THANKS_TEXT), 50f, new Vector2(360f, 100f), Vector2.Zero, Palette.UiText with { A = 0.55f });
-        lose.GameObject.AddComponent<Button>().TargetGraphic = loseLabel;
+        lose.GameObject.AddButton().TargetGraphic = loseLabel;
 
         all.GameObject.SetActive(false);
         var panel = holder.GameObject.AddComponent<DesignPanelOfferPanel>();

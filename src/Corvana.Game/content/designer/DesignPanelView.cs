@@ -65,7 +65,7 @@ public static class DesignPanelView
         ShopGridView.Anchor(close.RectTransform, new Vector2(0f, 1f), new Vector2(100f, -150f));
         close.RaycastTarget = true;
         UiParts.SoftShadow(close, 8f, 14f, 0.25f);
-        var closeButton = close.GameObject.AddComponent<Button>();
+        var closeButton = close.GameObject.AddButton();
         UiParts.Picture(close.Transform, "Cross", ShopArt.Cross, new Vector2(72f), Vector2.Zero);
 
         var card = UiParts.Card(all.Transform, "PickerCard", new Vector2(1040f, 560f), Vector2.Zero);
@@ -108,7 +108,7 @@ public static class DesignPanelView
         back.RaycastTarget = true;
         UiParts.SoftShadow(back, 8f, 14f, 0.25f);
         UiParts.Picture(back.Transform, "Chevron", ShopArt.Chevron(false), new Vector2(70f), Vector2.Zero);
-        panel.prevPanelButton = back.GameObject.AddComponent<Button>();
+        panel.prevPanelButton = back.GameObject.AddButton();
 
         var hint = ShellParts.Localize(UiParts.BoldWhite(all.Transform, "TapHint", "", 54f, new Vector2(960f, 90f), Vector2.Zero), TextName.TAP_PART_TEXT, fit: true);
         ShopGridView.Anchor(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, 1040f));

@@ -17,7 +17,7 @@ public static class DesignStudio
     public const int PictureSize = 900;
     public const float RingScale = 8f;
 
-    private static readonly Lazy<Texture> picture = new(() => new Texture("DesignStudioPicture", PictureSize, PictureSize) { IsRenderTarget = true });
+    private static readonly Lazy<Texture> picture = new(() => Texture.RenderTarget("DesignStudioPicture", PictureSize, PictureSize));
     private static readonly Lazy<Sprite> pictureSprite = new(() => new Sprite("DesignStudioPicture", picture.Value));
     private static readonly Lazy<Mesh> cylinder = new(() => Primitives.Cylinder(0.5f, 1f, 48));
 

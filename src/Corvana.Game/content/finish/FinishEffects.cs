@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Engine.Services;
 
 namespace Corvana.Game.Content.Finish;
 
@@ -42,11 +43,23 @@ internal static class FinishEffects
         return go;
     }
 
-    public static GameObject Confetti(Transform parent, Vector3 position)
+    public static GameObject Confetti(Transform parent, Vector3 position) => Confetti(parent, position, "HighScoreConfetti", null);
+
+    /// <summary>
+    /// Confetti that draws from a random source of its own, seeded the same every time: it looks the same in every run
+    /// and never takes a number from the game's stream, so a seeded run plays as it would without it.
+    /// </summary>
+    public static GameObject Celebration(Transform parent, Vector3 position) =>
+        Confetti(parent, position, "Celebration", new SeededRandom(CelebrationSeed));
+
+    public const int CelebrationSeed = 20_27;
+
+    private static GameObject Confetti(Transform parent, Vector3 position, string name, IRandomSource? random)
     {
-        var go = FinishSolids.Empty(parent, "HighScoreConfetti", position);
+        var go = FinishSolids.Empty(parent, name, position);
         go.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         var ps = ConfettiSystem(go, 1.2f, 5f, 10f, 40f);
+        ps.RandomSource = random;
         ps.Main.Loop = false;
         ps.Main.PlayOnAwake = false;
         ps.Main.Duration = 2f;

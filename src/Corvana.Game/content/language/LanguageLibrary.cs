@@ -71,7 +71,12 @@ public static class LanguageLibrary
                 ? s : language.ToString();
             var texts = new Dictionary<TextName, string>();
             var unknown = new List<string>();
-            if (root.TryGetProperty("texts", out var list) && list.ValueKind == JsonValueKind.Object)
+            var hasTexts = root.TryGetProperty("texts", out var list);
+            if (hasTexts && list.ValueKind != JsonValueKind.Object)
+                EngineLog.Warning($"Language file '{code}.json': \"texts\" is {Describe(list.ValueKind)}, not an object of texts by key; {language} uses the English texts");
+            else if (!hasTexts)
+                EngineLog.Warning($"Language file '{code}.json' has no \"texts\"; {language} uses the English texts");
+            if (hasTexts && list.ValueKind == JsonValueKind.Object)
             {
                 foreach (var entry in list.EnumerateObject())
                 {
@@ -86,6 +91,15 @@ public static class LanguageLibrary
             return new LocalizationBase(language, DeviceLanguage.CodeOf(language), name, texts);
         }
     }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.Null => "null",
+        _ => "true or false",
+    };
 
     /// <summary>The language a file names ("language": "Turkish"), else the one its file name is the code of.</summary>
     private static SystemLanguage LanguageOf(string code, JsonElement root)

@@ -18,32 +18,39 @@ public static class BonusLayout
     /// <summary>A floor button stands at least this far before its vacuum's field.</summary>
     public const float ButtonLead = 2.5f;
 
-    public static List<VacuumLayout> Vacuums(LevelFile file, IReadOnlyList<float> lanes, float width, float zMin, float zMax, LayoutFixes fixes)
+    public static List<VacuumLayout> Vacuums(LevelFile file, IReadOnlyList<float> lanes, float width, float zMin, float zMax, LayoutFixes fixes, List<string> warnings)
     {
         var list = new List<VacuumLayout>();
-        foreach (var spec in file.vacuums ?? new List<VacuumSpec>())
+        var specs = file.vacuums ?? new List<VacuumSpec>();
+        for (var i = 0; i < specs.Count; i++)
         {
+            var spec = specs[i];
             if (spec is null) { fixes.Note(); continue; }
+            if (spec.z is not { } specZ) { warnings.Add(MissingZ.Line($"vacuums[{i}]")); continue; }
             var side = SideOf(spec.side, fixes);
-            var z = fixes.Clamp(spec.z, zMin, zMax);
+            var z = fixes.Clamp(specZ, zMin, zMax);
             Vector3? button = null;
-            if (spec.button is { } b)
+            if (spec.button is { z: null }) warnings.Add(MissingZ.Line($"vacuums[{i}].button"));
+            else if (spec.button is { } b)
             {
                 var x = lanes[fixes.Clamp(b.lane, 0, lanes.Count - 1)];
-                button = new Vector3(x, 0f, fixes.Clamp(b.z, zMin, MathF.Max(zMin, z - ButtonLead)));
+                button = new Vector3(x, 0f, fixes.Clamp(b.z!.Value, zMin, MathF.Max(zMin, z - ButtonLead)));
             }
             list.Add(new VacuumLayout(new Vector3(side * (width / 2f + TowerOutset), 0f, z), side, button));
         }
         return list;
     }
 
-    public static List<Vector3> Upgrades(LevelFile file, IReadOnlyList<float> lanes, float zMin, float zMax, LayoutFixes fixes)
+    public static List<Vector3> Upgrades(LevelFile file, IReadOnlyList<float> lanes, float zMin, float zMax, LayoutFixes fixes, List<string> warnings)
     {
         var list = new List<Vector3>();
-        foreach (var spec in file.upgrades ?? new List<UpgradeSpec>())
+        var specs = file.upgrades ?? new List<UpgradeSpec>();
+        for (var i = 0; i < specs.Count; i++)
         {
+            var spec = specs[i];
             if (spec is null) { fixes.Note(); continue; }
-            list.Add(new Vector3(lanes[fixes.Clamp(spec.lane, 0, lanes.Count - 1)], 0f, fixes.Clamp(spec.z, zMin, zMax)));
+            if (spec.z is not { } z) { warnings.Add(MissingZ.Line($"upgrades[{i}]")); continue; }
+            list.Add(new Vector3(lanes[fixes.Clamp(spec.lane, 0, lanes.Count - 1)], 0f, fixes.Clamp(z, zMin, zMax)));
         }
         return list;
     }

@@ -39,7 +39,7 @@ public static class EnvironmentTemplate
             var side = string.Equals(prop.side, "right", StringComparison.OrdinalIgnoreCase) ? 1f : -1f;
             var offset = Math.Clamp(float.IsFinite(prop.offset) ? prop.offset : 1.5f, 0.5f, 30f);
             var scale = Math.Clamp(float.IsFinite(prop.scale) ? prop.scale : 1f, 0.2f, 5f);
-            var z = float.IsFinite(prop.z) ? prop.z : 0f;
+            var z = prop.z is { } at0 && float.IsFinite(at0) ? at0 : 0f;
             var at = new Vector3(side * (layout.Width / 2f + TrackGeometry.EdgeWidth + offset), -TrackGeometry.WaterDepth, z);
             PropBuilder.Build(props, prop.kind, at, scale);
         }

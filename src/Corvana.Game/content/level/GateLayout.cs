@@ -28,6 +28,7 @@ public static class GateLayout
         {
             var spec = specs![i];
             if (spec is null) { fixes.Note(); warnings.Add($"gates[{i}] is empty; left out"); continue; }
+            if (spec.z is not { } specZ) { warnings.Add(MissingZ.Line($"gates[{i}]")); continue; }
             var name = Describe(i, spec);
             if (!TryShape(spec, out var shape, out var problem))
             {
@@ -35,7 +36,13 @@ public static class GateLayout
                 warnings.Add($"{name}: {problem}; left out");
                 continue;
             }
-            var z = Clamp(spec.z, zMin, zMax, fixes, warnings, name, "z");
+            if (spec.shape is null && shape != FingerType.FullHandShape)
+            {
+                // The schema asks every shape gate for its shape; one without shows the default and says so.
+                fixes.Note();
+                warnings.Add($"{name}: no \"shape\"; {DefaultShape} is shown");
+            }
+            var z = Clamp(specZ, zMin, zMax, fixes, warnings, name, "z");
             kept.Add((i, spec, shape, z));
         }
 
@@ -96,5 +103,5 @@ public static class GateLayout
     }
 
     private static string Describe(int index, GateSpec spec) =>
-        $"gates[{index}] at z {spec.z.ToString(CultureInfo.InvariantCulture)}";
+        $"gates[{index}] at z {spec.z?.ToString(CultureInfo.InvariantCulture)}";
 }

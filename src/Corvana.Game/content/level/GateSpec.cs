@@ -8,7 +8,7 @@ namespace Corvana.Game.Content.Level;
 public sealed class GateSpec
 {
     public string kind { get; set; } = "shape";
-    public float z { get; set; }
+    public float? z { get; set; }
     public float x { get; set; }
     public string? shape { get; set; }
 

@@ -25,7 +25,10 @@ public sealed class LayoutFixes
             return min;
         }
         var v = Math.Clamp(value, min, Math.Max(min, max));
-        if (v != value) Count++;
+        // A bound worked out in floats (the default lanes at the default width's reach) is not a designer's slip.
+        if (MathF.Abs(v - value) > RoundingSlack) Count++;
         return v;
     }
+
+    private const float RoundingSlack = 1e-4f;
 }

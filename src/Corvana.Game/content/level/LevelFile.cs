@@ -6,6 +6,10 @@ namespace Corvana.Game.Content.Level;
 /// </summary>
 public sealed class LevelFile
 {
+    /// <summary>Where editors find the format's schema; the game does not read it.</summary>
+    [System.Text.Json.Serialization.JsonPropertyName("$schema")]
+    public string? schema { get; set; }
+
     /// <summary>Free text for designers: 1 easy .. 10 hard. The game does not read it.</summary>
     public int difficulty { get; set; } = 1;
 
@@ -33,4 +37,8 @@ public sealed class LevelFile
     public int floorCount { get; set; } = 20;
 
     public EnvironmentSpec environment { get; set; } = new();
+
+    /// <summary>What the reader found wrong with the text (unknown members), one line each, for the file's log.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public List<string> ReadWarnings { get; } = new();
 }

@@ -4,7 +4,8 @@ namespace Corvana.Game.Content.Level;
 
 /// <summary>
 /// Reads a level file. Designers may leave comments and trailing commas in it; member names are matched
-/// ignoring case. Anything that is not a level object is an error with a one-line reason.
+/// ignoring case, and members the game does not read are named in the file's warnings. A number must be written
+/// as a number, as the schema says. Anything that is not a level object is an error with a one-line reason.
 /// </summary>
 public static class LevelFileReader
 {
@@ -13,7 +14,12 @@ public static class LevelFileReader
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
     };
 
     public static bool TryRead(string? json, out LevelFile file, out string error)
@@ -27,12 +33,14 @@ public static class LevelFileReader
         }
         try
         {
-            var read = JsonSerializer.Deserialize<LevelFile>(json, Options);
+            using var document = JsonDocument.Parse(json, DocumentOptions);
+            var read = document.RootElement.Deserialize<LevelFile>(Options);
             if (read is null)
             {
                 error = "the file holds no level object";
                 return false;
             }
+            if (UnknownMembers.Describe(document.RootElement) is { } unknown) read.ReadWarnings.Add(unknown);
             file = read;
             return true;
         }

@@ -52,30 +52,40 @@ public sealed class LevelLayout
         Vector3 Place(Vector3 p, float low, float high) => new(
             fixes.Clamp(p.X, -reach, reach), fixes.Clamp(p.Y, low, high), fixes.Clamp(p.Z, zMin, zMax));
 
+        var warnings = new List<string>(file.ReadWarnings);
         var patterns = new List<PatternLayout>();
-        foreach (var spec in file.patterns ?? new List<PatternSpec>())
+        var patternSpecs = file.patterns ?? new List<PatternSpec>();
+        for (var i = 0; i < patternSpecs.Count; i++)
         {
+            var spec = patternSpecs[i];
             if (spec is null) { fixes.Note(); continue; }
-            var points = PatternShapes.Expand(spec, lanes, fixes)
+            if (spec.z is null) { warnings.Add(MissingZ.Line($"patterns[{i}]")); continue; }
+            var points = PatternShapes.Expand(spec, lanes, fixes, warnings, $"patterns[{i}]")
                 .Select(p => p with { Position = Place(p.Position, TrackGeometry.FingerBandLow, TrackGeometry.FingerBandHigh) })
                 .ToList();
             if (points.Count > 0) patterns.Add(new PatternLayout(spec.shape ?? "", points));
         }
 
         var bracelets = new List<Vector3>();
-        foreach (var row in file.bracelets ?? new List<BraceletRowSpec>())
+        var rows = file.bracelets ?? new List<BraceletRowSpec>();
+        for (var r = 0; r < rows.Count; r++)
         {
+            var row = rows[r];
             if (row is null) { fixes.Note(); continue; }
+            if (row.z is not { } rowZ) { warnings.Add(MissingZ.Line($"bracelets[{r}]")); continue; }
             var rowLanes = row.lanes is { Count: > 0 } rl ? rl : Enumerable.Range(0, lanes.Count).ToList();
             foreach (var lane in rowLanes)
             {
                 var x = lanes[fixes.Clamp(lane, 0, lanes.Count - 1)];
-                bracelets.Add(Place(new Vector3(x, row.y ?? TrackGeometry.BraceletHeight, row.z),
+                bracelets.Add(Place(new Vector3(x, row.y ?? TrackGeometry.BraceletHeight, rowZ),
                     TrackGeometry.WristBandLow, TrackGeometry.WristBandHigh));
             }
         }
 
-        var warnings = new List<string>();
+        patterns = KeepRings(patterns, warnings);
+        if (LevelLimits.Keep("bracelets", bracelets.Count, LevelLimits.MaxBracelets, warnings) is var keptBracelets && keptBracelets < bracelets.Count)
+            bracelets.RemoveRange(keptBracelets, bracelets.Count - keptBracelets);
+
         var gates = GateLayout.Place(file.gates, length, width, patterns, fixes, warnings);
 
         float AlongOr(float z, float share) => z < 0 || !float.IsFinite(z) ? length * share : fixes.Clamp(z, 0f, length);
@@ -89,9 +99,9 @@ public sealed class LevelLayout
             Bracelets = bracelets,
             Gates = gates,
             Obstacles = ObstacleLayout.From(file.obstacles, lanes, zMin, zMax, width, fixes, fileName),
-            Props = (file.props ?? new()).Where(p => p is not null).ToList(),
-            Vacuums = BonusLayout.Vacuums(file, lanes, width, zMin, zMax, fixes),
-            Upgrades = BonusLayout.Upgrades(file, lanes, zMin, zMax, fixes),
+            Props = KeptProps(file.props, warnings),
+            Vacuums = BonusLayout.Vacuums(file, lanes, width, zMin, zMax, fixes, warnings),
+            Upgrades = BonusLayout.Upgrades(file, lanes, zMin, zMax, fixes, warnings),
             FloorCount = fixes.Clamp(file.floorCount, 1, MaxFloorCount),
             Look = LevelLook.From(file.environment, fixes),
             MagnetPoint = new Vector3(0f, TrackGeometry.RingHeight, AlongOr(track.magnetZ, 0.25f)),
@@ -100,5 +110,34 @@ public sealed class LevelLayout
             Fixes = fixes.Count,
             Warnings = warnings,
         };
+    }
+
+    /// <summary>The patterns with their first <see cref="LevelLimits.MaxRings"/> rings, in the file's order.</summary>
+    private static List<PatternLayout> KeepRings(List<PatternLayout> patterns, List<string> warnings)
+    {
+        var total = patterns.Sum(p => p.Points.Count);
+        var left = LevelLimits.Keep("rings", total, LevelLimits.MaxRings, warnings);
+        if (left == total) return patterns;
+        var kept = new List<PatternLayout>();
+        foreach (var pattern in patterns)
+        {
+            if (left == 0) break;
+            var points = pattern.Points.Take(left).ToList();
+            left -= points.Count;
+            kept.Add(pattern with { Points = points });
+        }
+        return kept;
+    }
+
+    private static List<PropSpec> KeptProps(List<PropSpec>? specs, List<string> warnings)
+    {
+        var kept = new List<PropSpec>();
+        for (var i = 0; i < (specs?.Count ?? 0); i++)
+        {
+            if (specs![i] is not { } prop) continue;
+            if (prop.z is null) warnings.Add(MissingZ.Line($"props[{i}]"));
+            else kept.Add(prop);
+        }
+        return kept;
     }
 }

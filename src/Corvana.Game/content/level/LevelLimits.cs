@@ -4,8 +4,9 @@ namespace Corvana.Game.Content.Level;
 /// The most a level file may hold, with ample room over the shipped levels (the largest: under 10 KB, 14 patterns,
 /// about 160 rings, 18 points in one pattern, 7 bracelet rows, 14 bracelets, 4 lanes, 29 props, 5 gates,
 /// 13 obstacle rows, 3 vacuums). Every ring and bracelet becomes a piece with a spring and a stand, so a file far beyond these
-/// would take gigabytes to build and never play; it is refused like a damaged file, as is one with nothing to
-/// collect, which could never be won.
+/// would take gigabytes to build and never play: a list over its limit is refused like a damaged file, as is one
+/// with nothing to collect, which could never be won; rings and bracelets beyond their totals are left out. The
+/// published schema states the same list limits (a test holds them together).
 /// </summary>
 public static class LevelLimits
 {
@@ -20,6 +21,8 @@ public static class LevelLimits
     public const int MaxProps = 300;
     public const int MaxGates = 50;
     public const int MaxObstacles = 50;
+    public const int MaxVacuums = 50;
+    public const int MaxUpgrades = 50;
 
     /// <summary>Why the file's text is too large to read, or null.</summary>
     public static string? TextRefusal(long bytes) =>
@@ -38,15 +41,27 @@ public static class LevelLimits
             ?? Over("lanes named by one bracelet row", Largest(rows.Select(r => r?.lanes?.Count ?? 0)), MaxListedLanes)
             ?? Over("props", file.props?.Count ?? 0, MaxProps)
             ?? Over("gates", file.gates?.Count ?? 0, MaxGates)
-            ?? Over("obstacles", file.obstacles?.Count ?? 0, MaxObstacles);
+            ?? Over("obstacles", file.obstacles?.Count ?? 0, MaxObstacles)
+            ?? Over("vacuums", file.vacuums?.Count ?? 0, MaxVacuums)
+            ?? Over("upgrades", file.upgrades?.Count ?? 0, MaxUpgrades);
     }
 
     /// <summary>Why the laid-out level cannot be played, or null.</summary>
     public static string? LayoutRefusal(LevelLayout layout)
     {
         var rings = layout.Patterns.Sum(p => p.Points.Count);
-        if (rings == 0 && layout.Bracelets.Count == 0) return "it has nothing to collect (no ring or bracelet a known shape lays out)";
-        return Over("rings", rings, MaxRings) ?? Over("bracelets", layout.Bracelets.Count, MaxBracelets);
+        return rings == 0 && layout.Bracelets.Count == 0 ? "it has nothing to collect (no ring or bracelet a known shape lays out)" : null;
+    }
+
+    /// <summary>
+    /// The first <paramref name="max"/> pieces are laid out, the rest left out and said in one line: every list
+    /// of the file stays within its own limit (which the schema states), but their pieces together may not.
+    /// </summary>
+    public static int Keep(string what, int count, int max, List<string> warnings)
+    {
+        if (count <= max) return count;
+        warnings.Add($"it lays out {count} {what}, more than the {max} a level may hold; the {count - max} after the first {max} are left out");
+        return max;
     }
 
     private static int Largest(IEnumerable<int> counts) => counts.DefaultIfEmpty(0).Max();

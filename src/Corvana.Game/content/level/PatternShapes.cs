@@ -7,8 +7,10 @@ public static class PatternShapes
 {
     public const int MaxCount = 60;
 
-    public static List<PiecePoint> Expand(PatternSpec spec, IReadOnlyList<float> lanes, LayoutFixes fixes)
+    /// <param name="name">Names the pattern in <paramref name="warnings"/> ("patterns[3]").</param>
+    public static List<PiecePoint> Expand(PatternSpec spec, IReadOnlyList<float> lanes, LayoutFixes fixes, List<string> warnings, string name)
     {
+        var z0 = spec.z ?? 0f;
         var count = fixes.Clamp(spec.count, 1, MaxCount);
         var spacing = fixes.Clamp(spec.spacing, TrackGeometry.MinPieceSpacing, 20f);
         var y = spec.y ?? TrackGeometry.RingHeight;
@@ -21,11 +23,11 @@ public static class PatternShapes
         switch ((spec.shape ?? "").Trim().ToLowerInvariant())
         {
             case "row":
-                foreach (var lane in LanesOr(allLanes)) Add(Lane(lane), spec.z);
+                foreach (var lane in LanesOr(allLanes)) Add(Lane(lane), z0);
                 break;
             case "zigzag":
                 var sides = LanesOr(new List<int> { 0, lanes.Count - 1 });
-                for (var i = 0; i < count; i++) Add(Lane(sides[i % sides.Count]), spec.z + i * spacing);
+                for (var i = 0; i < count; i++) Add(Lane(sides[i % sides.Count]), z0 + i * spacing);
                 break;
             case "arc":
                 float from = Lane(spec.from), to = Lane(spec.to);
@@ -34,19 +36,25 @@ public static class PatternShapes
                     // Eased at both ends so the sweep leaves and joins its lanes smoothly.
                     var t = count == 1 ? 0f : i / (float)(count - 1);
                     var s = (1f - MathF.Cos(MathF.PI * t)) / 2f;
-                    Add(from + (to - from) * s, spec.z + i * spacing);
+                    Add(from + (to - from) * s, z0 + i * spacing);
                 }
                 break;
             case "points":
-                foreach (var p in spec.points ?? new List<PointSpec>())
+                var points = spec.points ?? new List<PointSpec>();
+                for (var i = 0; i < points.Count; i++)
+                {
+                    var p = points[i];
                     if (p is null) fixes.Note();
-                    else list.Add(new PiecePoint(new Vector3(p.x, p.y ?? y, p.z), p.special ?? spec.specialSpots));
+                    else if (p.z is not { } z) warnings.Add(MissingZ.Line($"{name}.points[{i}]"));
+                    else list.Add(new PiecePoint(new Vector3(p.x, p.y ?? y, z), p.special ?? spec.specialSpots));
+                }
                 break;
             case "lane":
-                for (var i = 0; i < count; i++) Add(Lane(spec.lane), spec.z + i * spacing);
+                for (var i = 0; i < count; i++) Add(Lane(spec.lane), z0 + i * spacing);
                 break;
             default:
                 fixes.Note();
+                warnings.Add($"{name}: unknown shape \"{spec.shape}\" (not lane, row, zigzag, arc or points); left out");
                 break;
         }
         return list;

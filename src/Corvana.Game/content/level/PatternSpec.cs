@@ -9,8 +9,8 @@ public sealed class PatternSpec
 {
     public string shape { get; set; } = "lane";
 
-    /// <summary>Where the pattern's first ring hangs.</summary>
-    public float z { get; set; }
+    /// <summary>Where the pattern's first ring hangs; a pattern without it is left out.</summary>
+    public float? z { get; set; }
 
     public int count { get; set; } = 5;
 

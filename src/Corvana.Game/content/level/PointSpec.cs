@@ -5,6 +5,6 @@ public sealed class PointSpec
 {
     public float x { get; set; }
     public float? y { get; set; }
-    public float z { get; set; }
+    public float? z { get; set; }
     public bool? special { get; set; }
 }

@@ -5,7 +5,7 @@ public sealed class PropSpec
 {
     public string kind { get; set; } = "palm";
     public string side { get; set; } = "left";
-    public float z { get; set; }
+    public float? z { get; set; }
     /// <summary>Distance beyond the track edge.</summary>
     public float offset { get; set; } = 1.5f;
     public float scale { get; set; } = 1f;

@@ -6,7 +6,7 @@ namespace Corvana.Game.Content.Level;
 /// </summary>
 public sealed class VacuumSpec
 {
-    public float z { get; set; }
+    public float? z { get; set; }
     public string side { get; set; } = "right";
     public FloorButtonSpec? button { get; set; }
 }

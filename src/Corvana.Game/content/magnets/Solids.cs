@@ -8,11 +8,12 @@ namespace Corvana.Game.Content.Magnets;
 public static class Solids
 {
     public static readonly Lazy<Mesh> Box = new(Primitives.Cube);
-    public static readonly Lazy<Mesh> Ball = new(() => Primitives.Sphere(0.5f, 20, 12));
+    // Round parts carry coarser stand-ins for when they show small or far in the fog.
+    public static readonly Lazy<Mesh> Ball = new(() => MeshLod.Round(n => Primitives.Sphere(0.5f, n, n * 3 / 5), 20, MeshLod.SphereShare, 12, 8));
     /// <summary>1 across and 1 high, standing on y.</summary>
-    public static readonly Lazy<Mesh> Cylinder = new(() => Primitives.Cylinder(0.5f, 1f, 24));
+    public static readonly Lazy<Mesh> Cylinder = new(() => MeshLod.Round(n => Primitives.Cylinder(0.5f, 1f, n), 24, MeshLod.SphereShare, 12, 6));
     /// <summary>A ring of radius 0.5 round the y axis.</summary>
-    public static readonly Lazy<Mesh> Rib = new(() => Primitives.Torus(0.5f, 0.09f, 28, 8));
+    public static readonly Lazy<Mesh> Rib = new(() => MeshLod.Round(n => Primitives.Torus(0.5f, 0.09f, n, Math.Max(4, n * 8 / 28)), 28, MeshLod.FlatRingShare, 14, 8));
 
     public static GameObject Empty(Transform parent, string name, Vector3 position)
     {

@@ -103,11 +103,11 @@ public static class VacuumTemplate
     }
 
     /// <summary>The nozzle: a bell flaring down to its mouth, made about its own axis (z) as a thin shell.</summary>
-    private static readonly Lazy<Mesh> Bell = new(() => JewelleryMeshes.Lathe("VacuumBell", new[]
+    private static readonly Lazy<Mesh> Bell = new(() => MeshLod.Round(n => JewelleryMeshes.Lathe("VacuumBell", new[]
     {
         new Vector2(0.36f, 0f), new Vector2(0.3f, 0.08f), new Vector2(0.22f, 0.22f), new Vector2(0.16f, 0.45f), new Vector2(0.15f, 0.64f),
         new Vector2(0.11f, 0.64f), new Vector2(0.12f, 0.45f), new Vector2(0.18f, 0.22f), new Vector2(0.26f, 0.08f), new Vector2(0.32f, 0f),
-    }, 28));
+    }, n), 28, MeshLod.SphereShare, 14, 8));
 
     /// <summary>The see-through cone from the footprint up to the mouth, made about z and stood up.</summary>
     private static readonly Lazy<Mesh> ConeMesh = new(() =>
@@ -125,7 +125,9 @@ public static class VacuumTemplate
             var t = i / (float)steps;
             profile.Add(new Vector2(bottom + (top - bottom) * t - shell, height * t));
         }
-        return JewelleryMeshes.Lathe("SuctionCone", profile, 32);
+        // Its round outline (the footprint) over the diagonal of its bounds.
+        var share = 2f * bottom / MathF.Sqrt(8f * bottom * bottom + height * height);
+        return MeshLod.Round(n => JewelleryMeshes.Lathe("SuctionCone", profile, n), 32, share, 16, 8);
     });
 
     private static GameObject FieldLook(Transform field)

@@ -38,6 +38,8 @@ public static class ObstacleTemplates
         Attach(pivot, ObstacleModels.Mallet());
         HitPart(pivot, "Head", new Vector3(0f, -MalletLength, 0f),
             new Vector3(MalletHeadLength, 2f * MalletHeadRadius, 2f * MalletHeadRadius));
+        // A whoosh each time the head turns to swing back across.
+        Listen(root, AudioType.HammerSwing, pivot.Find("Head"), Vector3.UnitX, HazardTurn.Both);
         return root;
     }
 
@@ -61,6 +63,9 @@ public static class ObstacleTemplates
         Attach(pivot, ObstacleModels.Sledge());
         HitPart(pivot, "Head", new Vector3(0f, SledgeLength, 0f),
             new Vector3(SledgeHeadLength, 2f * SledgeHeadRadius, 2f * SledgeHeadRadius));
+        // It rises with a whoosh and lands on the floor with a thud.
+        Listen(root, AudioType.HammerSwing, pivot.Find("Head"), Vector3.UnitY, HazardTurn.Top);
+        Listen(root, AudioType.HammerHit, pivot.Find("Head"), Vector3.UnitY, HazardTurn.Bottom);
 
         var crack = Child(root.Transform, "Crack", new Vector3(SledgeLength, 0.013f, 0f));
         crack.LocalRotation = Rotation.Euler(90f, 0f, 0f);
@@ -110,6 +115,8 @@ public static class ObstacleTemplates
         rail.Name = "Rail";
         rail.Transform.SetParent(root.Transform, false);
         rail.Transform.LocalScale = SawPatternController.RailScale(slide.movementRange);
+        // The blade buzzes across the track, pass after pass.
+        Listen(root, AudioType.SawBuzz, slider, Vector3.UnitX, HazardTurn.Both);
         return root;
     }
 
@@ -145,6 +152,8 @@ public static class ObstacleTemplates
         shadow.weight = weight;
         shadow.mark = sprite;
         shadow.restHeight = PressRestHeight;
+        // It lands on the floor with a heavy thump.
+        Listen(root, AudioType.PressLanding, weight, Vector3.UnitY, HazardTurn.Bottom);
         return root;
     }
 
@@ -170,6 +179,15 @@ public static class ObstacleTemplates
     {
         model.Transform.SetParent(parent, false);
         return model;
+    }
+
+    private static void Listen(GameObject root, AudioType sound, Transform? part, Vector3 axis, HazardTurn turn)
+    {
+        var listener = root.AddComponent<HazardSound>();
+        listener.sound = sound;
+        listener.watched = part;
+        listener.axis = axis;
+        listener.turn = turn;
     }
 
     private static Transform Child(Transform parent, string name, Vector3 localPosition)

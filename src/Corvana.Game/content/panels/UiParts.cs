@@ -95,7 +95,7 @@ internal static class UiParts
         var body = Box(root.Transform, "Face", size, Vector2.Zero, face, radius);
         Box(body.Transform, "Gloss", new Vector2(size.X - radius * 1.1f, size.Y * 0.22f), new Vector2(0f, size.Y * 0.26f),
             Color.White with { A = 0.22f }, size.Y * 0.11f);
-        var button = root.GameObject.AddComponent<Button>();
+        var button = root.GameObject.AddButton();
         button.TargetGraphic = body;
         button.PressedColor = new Color(0.86f, 0.86f, 0.86f);
         return button;

@@ -44,14 +44,14 @@ internal static class RatingCardView
             var star = UiParts.Picture(c, StarButtonName + (i + 1), ShellArt.StarWhite, new Vector2(140f), new Vector2((i - 2) * 150f, -60f));
             star.RaycastTarget = true;
             star.Color = rating.starOffColor;
-            rating.starButtons[i] = star.GameObject.AddComponent<Button>();
+            rating.starButtons[i] = star.GameObject.AddButton();
             rating.starImages[i] = star;
         }
         var notNow = UiParts.Box(c, NotNowButtonName, new Vector2(420f, 110f), new Vector2(0f, -250f), Palette.UiText with { A = 0.08f }, 55f);
         notNow.RaycastTarget = true;
         ShellParts.Label(notNow.Transform, "Label", TextName.NOT_NOW_TEXT, 48f, new Vector2(400f, 90f), Vector2.Zero, Palette.UiText with { A = 0.75f },
             FontWeight.SemiBold);
-        rating.notNowButton = notNow.GameObject.AddComponent<Button>();
+        rating.notNowButton = notNow.GameObject.AddButton();
         return rating;
     }
 }

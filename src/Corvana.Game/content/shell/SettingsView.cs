@@ -47,7 +47,7 @@ internal static class SettingsView
         var menu = UiParts.Node(host.Transform, "SettingsMenu", Vector2.Zero);
         menu.Stretch();
         var veil = ShellParts.Veil(menu.Transform);
-        controller.settingBackGround = veil.GameObject.AddComponent<Button>();
+        controller.settingBackGround = veil.GameObject.AddButton();
         controller.settingMenuPanel = menu.GameObject;
         controller.settingPanel = menu.GameObject;
 
@@ -62,7 +62,7 @@ internal static class SettingsView
 
         var close = UiParts.Picture(c, CloseButtonName, ShellArt.Close, new Vector2(120f), new Vector2(405f, -10f));
         close.RaycastTarget = true;
-        close.GameObject.AddComponent<Button>().OnClick.AddListener(controller.ClosePopUpButton);
+        close.GameObject.AddButton().OnClick.AddListener(controller.ClosePopUpButton);
 
         (controller.soundButton, controller.soundImage, controller.soundText) =
             SwitchRow(c, SoundButtonName, TextName.SOUND, ShellArt.SoundOn, -200f, controller.SoundButton);
@@ -102,7 +102,7 @@ internal static class SettingsView
         face.RaycastTarget = true;
         UiParts.SoftShadow(face, 8f, 16f, 0.25f);
         UiParts.Picture(face.Transform, "Gear", ShellArt.Gear, new Vector2(88f), Vector2.Zero);
-        var button = face.GameObject.AddComponent<Button>();
+        var button = face.GameObject.AddButton();
         button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
         return button;
     }
@@ -141,7 +141,7 @@ internal static class SettingsView
         label.MaxSize = 54f;
         label.MinSize = 30f;
         var state = UiParts.Label(row.Transform, "State", Localization.Text(TextName.ON_TEXT), 50f, new Vector2(170f, 90f), new Vector2(275f, 0f), Palette.UiViolet);
-        var button = row.GameObject.AddComponent<Button>();
+        var button = row.GameObject.AddButton();
         button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
         button.OnClick.AddListener(() => press());
         return (button, badge, state);

@@ -47,6 +47,7 @@ public static class ShellUI
         var gameScaler = canvas.GetComponent<CanvasScaler>();
         scaler.ReferenceWidth = gameScaler?.ReferenceWidth ?? 1080f;
         scaler.ReferenceHeight = gameScaler?.ReferenceHeight ?? 1920f;
+        scaler.Mode = gameScaler?.Mode ?? CanvasScaleMode.Expand;
         var root = shellCanvas.Transform;
 
         var settings = SettingsView.Build(canvas.Transform, root);
@@ -66,6 +67,9 @@ public static class ShellUI
             var confetti = FinishEffects.Confetti(camera, new Vector3(0f, -1.2f, 4f));
             confetti.SetActive(false);
             manager.confetti = confetti;
+            var celebration = FinishEffects.Celebration(camera, new Vector3(0f, -1.4f, 4f));
+            celebration.SetActive(false);
+            manager.celebration = celebration;
         }
 
         var listener = new GameObject(nameof(CorvanaNetworkListener)).AddComponent<CorvanaNetworkListener>();

@@ -36,6 +36,8 @@ public static class StartupScene
         var scaler = go.AddComponent<CanvasScaler>();
         scaler.ReferenceWidth = 1080f;
         scaler.ReferenceHeight = 1920f;
+        // A window of another shape than a phone's grows the canvas along its longer side: no panel is cut off.
+        scaler.Mode = CanvasScaleMode.Expand;
         var root = canvas.Transform;
 
         ShellParts.Backdrop(root);

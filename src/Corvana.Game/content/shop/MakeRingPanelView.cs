@@ -25,7 +25,7 @@ public static class MakeRingPanelView
     /// <summary>A designed ring at the page scale fills most of the picture's height.</summary>
     public const float RingUnitsPerPageScale = 0.026f;
 
-    private static readonly Lazy<Texture> picture = new(() => new Texture("MakeRingPicture", PictureSize, PictureSize) { IsRenderTarget = true });
+    private static readonly Lazy<Texture> picture = new(() => Texture.RenderTarget("MakeRingPicture", PictureSize, PictureSize));
     private static readonly Lazy<Sprite> pictureSprite = new(() => new Sprite("MakeRingPicture", picture.Value));
 
     public static void Build(RectTransform frame, ShopLayout layout)
@@ -138,7 +138,7 @@ public static class MakeRingPanelView
         face.RaycastTarget = true;
         UiParts.SoftShadow(face, 6f, 12f, 0.22f);
         UiParts.Picture(face.Transform, "Chevron", ShopArt.Chevron(right), new Vector2(64f), Vector2.Zero);
-        return face.GameObject.AddComponent<Button>();
+        return face.GameObject.AddButton();
     }
 
     /// <summary>The carousel's set: a soft pedestal under the middle ring, the row of rings and a camera that sees only the set.</summary>

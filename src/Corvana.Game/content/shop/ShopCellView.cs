@@ -24,7 +24,7 @@ internal static class ShopCellView
         tile.RaycastTarget = true;
         tile.Transform.LocalScale = new Vector3(cell / Size, cell / Size, 1f);
         UiParts.SoftShadow(tile, 8f, 14f, 0.18f);
-        var button = tile.GameObject.AddComponent<Button>();
+        var button = tile.GameObject.AddButton();
         button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
         var t = tile.Transform;
 
@@ -41,7 +41,7 @@ internal static class ShopCellView
 
         var upgrade = UiParts.Picture(t, ShopButton.UpgradeButtonName, ShopArt.Upgrade(1), new Vector2(84f), new Vector2(-Size / 2f + 42f, Size / 2f - 42f));
         upgrade.RaycastTarget = true;
-        upgrade.GameObject.AddComponent<Button>();
+        upgrade.GameObject.AddButton();
         var price = UiParts.BoldWhite(upgrade.Transform, ShopUpgradeButton.PriceTextName, "", 30f, new Vector2(120f, 40f), new Vector2(0f, -56f));
         price.OutlineWidth = 3f;
         upgrade.GameObject.AddComponent<ShopUpgradeButton>().upgradeButtonType = UpgradeButtonType.ShopButton;
@@ -60,7 +60,7 @@ internal static class ShopCellView
         var size = new Vector2(200f, 70f);
         var badge = UiParts.Box(tile, ShopButton.AdButtonName, size + new Vector2(14f), new Vector2(0f, -Size / 2f + 8f), Color.Clear);
         badge.RaycastTarget = true;
-        var ad = badge.GameObject.AddComponent<Button>();
+        var ad = badge.GameObject.AddButton();
         badge.GameObject.AddComponent<ShopItemAdButton>();
         UiParts.Box(badge.Transform, "AdRim", size + new Vector2(14f), Vector2.Zero, ShopLook.CellTints[0], (size.Y + 14f) / 2f);
         var face = UiParts.Box(badge.Transform, "AdFace", size, Vector2.Zero, Palette.UiViolet, size.Y / 2f);

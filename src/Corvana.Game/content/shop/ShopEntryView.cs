@@ -26,7 +26,7 @@ internal static class ShopEntryView
         UiParts.Picture(face.Transform, "Bag", ShopArt.Bag, new Vector2(112f), new Vector2(0f, 22f));
         var label = Shell.ShellParts.Localize(UiParts.BoldWhite(face.Transform, "Label", "SHOP", 46f, new Vector2(180f, 60f), new Vector2(0f, -58f)), TextName.SHOP, fit: true);
         label.OutlineWidth = 3.5f;
-        var button = hit.GameObject.AddComponent<Button>();
+        var button = hit.GameObject.AddButton();
         button.TargetGraphic = face;
         button.PressedColor = new Color(0.86f, 0.86f, 0.86f);
         hit.GameObject.AddComponent<PopIn>().delay = 0.15f;

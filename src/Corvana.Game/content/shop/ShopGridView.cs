@@ -80,7 +80,7 @@ internal static class ShopGridView
             var position = new Vector2((i - 1) * width, 0f);
             var tab = UiParts.Box(row.Transform, names[i], new Vector2(width - 14f, 78f), position, Color.Clear, 39f);
             tab.RaycastTarget = true;
-            tab.GameObject.AddComponent<Button>().TargetGraphic = tab;
+            tab.GameObject.AddButton().TargetGraphic = tab;
             var face = UiParts.Box(tab.Transform, "Face", new Vector2(width - 14f, 78f), Vector2.Zero, Color.White, 39f);
             var label = Shell.ShellParts.Localize(UiParts.Label(tab.Transform, "Label", names[i], 44f, new Vector2(width - 20f, 76f), new Vector2(0f, 2f), Color.White), captions[i], fit: true);
             label.OutlineColor = Palette.Outline with { A = 0.35f };
@@ -111,7 +111,7 @@ internal static class ShopGridView
             chevron.Color = Palette.UiPink;
             if (right) lean.rightArrow = chevron.Transform;
             else lean.leftArrow = chevron.Transform;
-            return hit.GameObject.AddComponent<Button>();
+            return hit.GameObject.AddButton();
         }
         arrows.left = Arrow("PreviousPage", false);
         arrows.right = Arrow("NextPage", true);

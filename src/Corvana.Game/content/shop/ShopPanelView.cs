@@ -69,7 +69,7 @@ public static class ShopPanelView
         ShopGridView.Anchor(exit.RectTransform, new Vector2(0f, 1f), new Vector2(100f, y));
         exit.RaycastTarget = true;
         UiParts.SoftShadow(exit, 8f, 14f, 0.25f);
-        exit.GameObject.AddComponent<Button>();
+        exit.GameObject.AddButton();
         UiParts.Picture(exit.Transform, "Cross", ShopArt.Cross, new Vector2(72f), Vector2.Zero);
 
         var title = Shell.ShellParts.Localize(UiParts.BoldWhite(frame.Transform, "Title", "SHOP", 100f, new Vector2(420f, 140f), Vector2.Zero), TextName.SHOP, fit: true);
@@ -98,7 +98,7 @@ public static class ShopPanelView
         ShopGridView.Anchor(face.RectTransform, new Vector2(0.5f, 1f), position);
         face.RaycastTarget = true;
         UiParts.SoftShadow(face, 8f, 14f, 0.2f);
-        face.GameObject.AddComponent<Button>();
+        face.GameObject.AddButton();
         UiParts.Box(face.Transform, "Gloss", new Vector2(size.X - 90f, 26f), new Vector2(0f, 36f), Color.White with { A = 0.22f }, 13f);
         UiParts.Picture(face.Transform, "Icon", icon, new Vector2(92f), new Vector2(-size.X / 2f + 78f, 2f));
         Shell.ShellParts.Localize(UiParts.BoldWhite(face.Transform, "Label", "", 64f, new Vector2(280f, 120f), new Vector2(46f, 2f)), name, fit: true);

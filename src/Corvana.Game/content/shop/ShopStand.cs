@@ -18,7 +18,7 @@ public static class ShopStand
     /// <summary>Where the shown things stand on the pedestal's top.</summary>
     public static readonly ShopObjectValues Values = new() { handY = 0.95f, ringScale = 5.4f, ringY = 1.3f };
 
-    private static readonly Lazy<Texture> picture = new(() => new Texture("ShopStandPicture", PictureSize, PictureSize) { IsRenderTarget = true });
+    private static readonly Lazy<Texture> picture = new(() => Texture.RenderTarget("ShopStandPicture", PictureSize, PictureSize));
     private static readonly Lazy<Sprite> pictureSprite = new(() => new Sprite("ShopStandPicture", picture.Value));
 
     /// <summary>The picture the stand's camera draws into, shared by every scene load.</summary>

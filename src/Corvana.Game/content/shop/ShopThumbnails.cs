@@ -37,6 +37,6 @@ public static class ShopThumbnails
     private static Sprite? Target(string item, int look)
     {
         var name = "Thumb_" + item + "_" + look;
-        return new Sprite(name, new Texture(name, Size, Size) { IsRenderTarget = true });
+        return new Sprite(name, Texture.RenderTarget(name, Size, Size));
     }
 }

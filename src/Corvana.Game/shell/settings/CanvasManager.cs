@@ -26,6 +26,8 @@ public sealed class CanvasManager : Singleton<CanvasManager>, ICanvasConfetti
     public Text? levelText;
     public Text? moneyText;
     public GameObject? confetti;
+    /// <summary>The cheer's own burst (<see cref="Celebrate"/>), with random numbers of its own.</summary>
+    public GameObject? celebration;
     public GameObject? moneyArea;
     public Text? toastMessageText;
     public GameObject? toastMessageGO;
@@ -94,18 +96,22 @@ public sealed class CanvasManager : Singleton<CanvasManager>, ICanvasConfetti
     public void ActivateMoneyArea(bool active) => moneyArea?.SetActive(active);
 
     /// <summary>Bursts the confetti: again from the start when it shows already.</summary>
-    public void Confetti()
+    public void Confetti() => Burst(confetti);
+
+    public void Celebrate() => Burst(celebration);
+
+    private static void Burst(GameObject? effect)
     {
-        if (confetti is null) return;
-        if (!confetti.ActiveSelf)
+        if (effect is null) return;
+        if (!effect.ActiveSelf)
         {
-            confetti.SetActive(true);
+            effect.SetActive(true);
             // A burst that does not start by itself on showing is started here.
-            foreach (var system in confetti.GetComponentsInChildren<ParticleSystem>(true))
+            foreach (var system in effect.GetComponentsInChildren<ParticleSystem>(true))
                 if (!system.IsPlaying) system.Play();
             return;
         }
-        foreach (var system in confetti.GetComponentsInChildren<ParticleSystem>(true)) system.Play();
+        foreach (var system in effect.GetComponentsInChildren<ParticleSystem>(true)) system.Play();
     }
 
     /// <summary>Shows or hides the input blocker (the ring designer holds the screen).</summary>
@@ -128,6 +134,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>, ICanvasConfetti
             toastClosing = null;
         }
         if (toastMessageText is not null) toastMessageText.Value = Localization.Translate(toastInfo);
+        GameSounds.Play(AudioType.Toast);
         var rect = toast.GetComponent<RectTransform>();
         if (rect is null) return;
         var start = buttonTransform is null ? defaultToastPos : defaultToastPos with { Y = buttonTransform.AnchoredPosition3D.Y };

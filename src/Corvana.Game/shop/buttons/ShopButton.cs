@@ -103,10 +103,17 @@ public sealed partial class ShopButton : Behaviour
         {
             case BuyType.RandomUnlock or BuyType.Progress:
                 if (isBuy) SelectItem();
+                else GameSounds.Play(AudioType.LockedTap);
                 break;
             default:
-                if (isBuy) SelectItem();
-                else if (!(remoteManager ?? RemoteManager.Instance).ShopItemPreview) shopController?.WatchAd(this);
+                if (isBuy)
+                {
+                    SelectItem();
+                    break;
+                }
+                // A locked item answers with a dull knock before it is shown or offered for a video.
+                GameSounds.Play(AudioType.LockedTap);
+                if (!(remoteManager ?? RemoteManager.Instance).ShopItemPreview) shopController?.WatchAd(this);
                 else Preview?.CreatePrefab(shopType, GetItemName());
                 break;
         }
@@ -118,6 +125,7 @@ public sealed partial class ShopButton : Behaviour
         var itemName = GetItemName();
         if (itemName.Length == 0 || ShopPrefManager.GetActiveItem(shopType) == itemName) return;
         ShopPrefManager.SetActiveItem(shopType, itemName);
+        GameSounds.Play(AudioType.Equip);
         shopController?.AddChangeList(shopType);
         shopController?.SetLighter(Transform);
         var upgradesHere = shopType == ShopType.Ring && (remoteManager ?? RemoteManager.Instance).UpgradeRingButtonAtPreviewArea;
@@ -144,6 +152,7 @@ public sealed partial class ShopButton : Behaviour
         if (target is { } needed && count >= needed && !ShopPrefManager.GetIsBuy(itemName))
         {
             ShopPrefManager.SetBuy(itemName);
+            GameSounds.Play(AudioType.ShopPurchase);
             SendUnlock(itemName);
             SelectItem();
         }
@@ -164,6 +173,7 @@ public sealed partial class ShopButton : Behaviour
     /// <summary>After a paid upgrade (the purchase has raised the level): the cell, the stand and the hand follow.</summary>
     public void UpgradeItem(UpgradeButtonType buttonType)
     {
+        GameSounds.Play(AudioType.ShopPurchase);
         CheckUpgrade(buttonType);
         UpdateButton();
         shopController?.AddChangeList(ShopType.Ring);

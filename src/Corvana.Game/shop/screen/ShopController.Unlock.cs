@@ -75,8 +75,10 @@ public sealed partial class ShopController
         foreach (var hop in hops)
         {
             if (hop.IsAlive) SetLighter(hop.Transform);
+            GameSounds.Play(AudioType.DialTick);
             yield return new WaitForSeconds(HopSeconds);
         }
+        GameSounds.Play(AudioType.ShopPurchase);
         var shopType = prize.Unlock();
         AnalyticsHub.Instance.TransactionEvent(-randomUnlockPrice, PrefManager.GetMoney, PrefManager.GetLevel,
             CorvanaEnum.GetEventInfoType(shopType));

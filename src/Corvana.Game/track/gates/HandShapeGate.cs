@@ -88,6 +88,7 @@ public sealed class HandShapeGate : Behaviour, IShapeChanger
         var trigger = GetComponent<Collider>();
         if (trigger is not null) trigger.Enabled = false;
         GameHaptics.Play(HapticPreset.SoftImpact);
+        GameSounds.Play(fingerType == FingerType.FullHandShape ? AudioType.RainbowGate : AudioType.ShapeGate);
 
         var remote = RemoteManager.Instance;
         var hand = handController is { IsAlive: true } ? handController : HandController.Instance;

@@ -29,6 +29,7 @@ public sealed class ObstacleController : Behaviour
         if (RemoteManager.Instance.TapToMove)
             Run.After(ReArmDelay, () => { if (IsAlive) canHit = true; });
         GameHaptics.Play(HapticPreset.SoftImpact);
+        GameSounds.Play(AudioType.HammerHit);
         finger.OnObstacleEnter(() => { });
     }
 }

@@ -46,7 +46,7 @@ public class GateLayoutTests
                          { "z": 28, "x": 3, "width": 2 } ] }
             """);
 
-        Assert.Equal(0, layout.Warnings.Count(w => !w.Contains("gates[3]")));
+        Assert.Equal(new[] { "gates[0] at z 20: no \"shape\"; PeaceShape is shown" }, layout.Warnings.Where(w => !w.Contains("gates[3]")));
         Assert.Equal(new[] { FingerType.PeaceShape, FingerType.RockShape, FingerType.FullHandShape, FingerType.PeaceShape }, layout.Gates.Select(g => g.Shape));
         Assert.Equal(new[] { 4.2f, 2.1f, 2.1f, 2f }, layout.Gates.Select(g => g.Width));
         // A gate off the edge is pulled back until it stands on the track, and that is said.

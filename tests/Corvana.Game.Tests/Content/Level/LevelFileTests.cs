@@ -131,7 +131,7 @@ public class LevelFileTests
     private static string Many(int count, string item) => string.Join(",", Enumerable.Repeat(item, count));
 
     private static string Points(int count) =>
-        "{ \"shape\": \"points\", \"points\": [" + string.Join(",", Enumerable.Range(0, count).Select(i => $"{{\"x\":0,\"z\":{10 + i % 50}}}")) + "] }";
+        "{ \"shape\": \"points\", \"z\": 10, \"points\": [" + string.Join(",", Enumerable.Range(0, count).Select(i => $"{{\"x\":0,\"z\":{10 + i % 50}}}")) + "] }";
 
     public static IEnumerable<object[]> RefusedLevels() => new[]
     {
@@ -140,8 +140,8 @@ public class LevelFileTests
         new object[] { "{ \"patterns\": [" + Many(LevelLimits.MaxPatterns + 1, "{ \"z\": 20 }") + "] }", "patterns" },
         new object[] { "{ \"patterns\": [ { \"shape\": \"row\", \"z\": 20, \"lanes\": [" + Many(LevelLimits.MaxListedLanes + 1, "1") + "] } ] }", "lanes named by one pattern" },
         new object[] { "{ \"patterns\": [" + Points(LevelLimits.MaxRings + 1) + "] }", "points in one pattern" },
-        new object[] { "{ \"patterns\": [" + Points(LevelLimits.MaxRings / 2 + 1) + "," + Points(LevelLimits.MaxRings / 2) + "] }", "rings" },
-        new object[] { LevelWith("\"bracelets\": [" + Many(LevelLimits.MaxBracelets / 3 + 1, "{ \"z\": 30 }") + "]"), "bracelets" },
+        new object[] { LevelWith("\"vacuums\": [" + Many(LevelLimits.MaxVacuums + 1, "{ \"z\": 30 }") + "]"), "vacuums" },
+        new object[] { LevelWith("\"upgrades\": [" + Many(LevelLimits.MaxUpgrades + 1, "{ \"z\": 30, \"lane\": 1 }") + "]"), "upgrades" },
         new object[] { LevelWith("\"props\": [" + Many(LevelLimits.MaxProps + 1, "{}") + "]"), "props" },
         new object[] { "{ \"patterns\": [] }", "nothing to collect" },
         new object[] { "{ \"patterns\": [ { \"shape\": \"spiral\", \"z\": 20 } ] }", "nothing to collect" },
@@ -171,13 +171,27 @@ public class LevelFileTests
         finally { dir.Delete(recursive: true); }
     }
 
+    /// <summary>Each list within its limit, but more pieces in all than a level holds: the first ones are laid out and the rest said once.</summary>
+    [Fact]
+    public void Rings_and_bracelets_beyond_the_totals_are_left_out_with_one_line_each()
+    {
+        var text = "{ \"patterns\": [" + Points(LevelLimits.MaxRings / 2 + 1) + "," + Points(LevelLimits.MaxRings / 2 + 9) + "], "
+            + "\"bracelets\": [" + Many(LevelLimits.MaxBracelets / 3 + 1, "{ \"z\": 30 }") + "] }";
+        Assert.Null(LevelLibrary.LayOut(text, "Level7", out var layout));
+
+        Assert.Equal(LevelLimits.MaxRings, layout!.Rings.Count());
+        Assert.Equal(LevelLimits.MaxBracelets, layout.Bracelets.Count);
+        Assert.Contains("it lays out 1010 rings, more than the 1000 a level may hold; the 10 after the first 1000 are left out", layout.Warnings);
+        Assert.Single(layout.Warnings, w => w.Contains("bracelets, more than the 200", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_file_at_the_limits_is_accepted()
     {
         var text = "{ \"track\": { \"length\": 2000, \"lanes\": [" + Many(LevelLimits.MaxLanes, "0") + "] }, \"patterns\": ["
             + Points(LevelLimits.MaxRings / 2) + "," + Points(LevelLimits.MaxRings / 2) + "], "
             + "\"bracelets\": [" + Many(LevelLimits.MaxBracelets / LevelLimits.MaxLanes, "{ \"z\": 30 }") + "], "
-            + "\"props\": [" + Many(LevelLimits.MaxProps, "{}") + "] }";
+            + "\"props\": [" + Many(LevelLimits.MaxProps, "{ \"z\": 10 }") + "] }";
         var game = LevelTestKit.Game();
         Assert.True(LevelLibrary.RegisterText(game.Resources, "Level7", text));
         Assert.Equal(0, game.LogLines(LogLevel.Error));
@@ -192,7 +206,7 @@ public class LevelFileTests
               "patterns": [
                 { "shape": "lane", "z": 1, "count": 1000, "spacing": 0, "lane": 7, "y": 3 },
                 { "shape": "spiral", "z": 20 },
-                { "shape": "points", "points": [ null, { "x": 0, "z": 25, "y": -1 } ] },
+                { "shape": "points", "z": 25, "points": [ null, { "x": 0, "z": 25, "y": -1 } ] },
                 null
               ],
               "bracelets": [ { "z": 40, "lanes": [-3], "y": 0.9 } ],
@@ -214,11 +228,12 @@ public class LevelFileTests
         Assert.All(layout.Bracelets, b => Assert.InRange(b.Y, TrackGeometry.WristBandLow, TrackGeometry.WristBandHigh));
         Assert.Equal(2, layout.Patterns.Count);
 
-        // Registering it says so once, with the count.
+        // Registering it says so once, with the count, and names the pattern of a shape it does not know.
         var game = LevelTestKit.Game();
         var warningsBefore = game.LogLines(LogLevel.Warning);
         Assert.True(LevelLibrary.RegisterText(game.Resources, "Level7", text));
-        Assert.Equal(warningsBefore + 1, game.LogLines(LogLevel.Warning));
-        Assert.Equal($"Level file 'Level7.json': {layout.Fixes} out-of-range values were pulled into range", game.Log.Lines[^1].Message);
+        Assert.Equal(warningsBefore + 2, game.LogLines(LogLevel.Warning));
+        Assert.Equal($"Level file 'Level7.json': {layout.Fixes} out-of-range values were pulled into range", game.Log.Lines[^2].Message);
+        Assert.Equal("Level file 'Level7.json': patterns[1]: unknown shape \"spiral\" (not lane, row, zigzag, arc or points); left out", game.Log.Lines[^1].Message);
     }
 }

@@ -96,6 +96,12 @@ public class LevelSchemaTests
         new object[] { "/properties/gates/maxItems", LevelLimits.MaxGates },
         new object[] { "/properties/obstacles/maxItems", LevelLimits.MaxObstacles },
         new object[] { "/properties/props/maxItems", LevelLimits.MaxProps },
+        new object[] { "/properties/bracelets/maxItems", LevelLimits.MaxBraceletRows },
+        new object[] { "/properties/vacuums/maxItems", LevelLimits.MaxVacuums },
+        new object[] { "/properties/upgrades/maxItems", LevelLimits.MaxUpgrades },
+        new object[] { "/$defs/pattern/properties/lanes/maxItems", LevelLimits.MaxListedLanes },
+        new object[] { "/$defs/pattern/properties/points/maxItems", LevelLimits.MaxRings },
+        new object[] { "/$defs/braceletRow/properties/lanes/maxItems", LevelLimits.MaxListedLanes },
         new object[] { "/properties/floorCount/maximum", LevelLayout.MaxFloorCount },
         new object[] { "/$defs/track/properties/lanes/maxItems", LevelLimits.MaxLanes },
         new object[] { "/$defs/lane/maximum", LevelLimits.MaxLanes - 1 },
@@ -126,6 +132,29 @@ public class LevelSchemaTests
         var node = SchemaText;
         foreach (var part in pointer.Split('/', StringSplitOptions.RemoveEmptyEntries)) node = node.GetProperty(part);
         Assert.Equal(expected, node.GetDouble(), 4);
+    }
+
+    /// <summary>Every list of the format has its limit, so no file the schema takes can hold more than the game builds.</summary>
+    [Fact]
+    public void Every_list_of_the_schema_has_a_limit()
+    {
+        var unlimited = new List<string>();
+        void Walk(JsonElement node, string at)
+        {
+            if (node.ValueKind == JsonValueKind.Array)
+            {
+                var i = 0;
+                foreach (var item in node.EnumerateArray()) Walk(item, $"{at}/{i++}");
+                return;
+            }
+            if (node.ValueKind != JsonValueKind.Object) return;
+            if (node.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String && type.GetString() == "array"
+                && !node.TryGetProperty("maxItems", out _))
+                unlimited.Add(at);
+            foreach (var member in node.EnumerateObject()) Walk(member.Value, $"{at}/{member.Name}");
+        }
+        Walk(SchemaText, "");
+        Assert.Empty(unlimited);
     }
 
     [Fact]

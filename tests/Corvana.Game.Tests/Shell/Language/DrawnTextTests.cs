@@ -131,7 +131,8 @@ public partial class DrawnTextTests
     /// <summary>The word runs of a language's texts; a shown text passes when its words run together in one of them.</summary>
     private sealed partial class Phrases(IEnumerable<string> texts)
     {
-        private static readonly string[] Names = { Wordmark.Word, Wordmark.Tagline, SponsorCardView.Sponsor };
+        // Names, not words of a language: the wordmark, the sponsor, the build's version in the settings' corner.
+        private static readonly string[] Names = { Wordmark.Word, Wordmark.Tagline, SponsorCardView.Sponsor, "v" + BuildVersion.Text };
         private readonly List<string[]> runs = texts.Select(t => Words(TextLanguageUpdater.Lines(t))).ToList();
 
         public bool Allow(string shown)

@@ -100,6 +100,21 @@ public class LanguageTests
         Assert.Single(game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains($"'{code}.json' is damaged"));
     }
 
+    /// <summary>A file whose texts are not an object of texts by key is named once; its language speaks English.</summary>
+    [Theory]
+    [InlineData("{ \"language\": \"Italian\", \"texts\": [ \"GIOCA\" ] }", "\"texts\" is a list, not an object")]
+    [InlineData("{ \"language\": \"Italian\", \"texts\": \"GIOCA\" }", "\"texts\" is a text, not an object")]
+    [InlineData("{ \"language\": \"Italian\" }", "has no \"texts\"")]
+    public void A_file_whose_texts_are_not_texts_by_key_is_named_once(string text, string said)
+    {
+        var game = GameTestHost.Create(load: false);
+        var italian = LanguageLibrary.Read("it", text)!;
+        Assert.Empty(italian.Texts);
+        var line = Assert.Single(game.Log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.Contains(said, line.Message);
+        Assert.Contains("'it.json'", line.Message);
+    }
+
     [Fact]
     public void A_file_for_a_language_the_game_does_not_know_is_skipped()
     {
