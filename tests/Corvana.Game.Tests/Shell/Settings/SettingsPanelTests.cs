@@ -172,4 +172,34 @@ public class SettingsPanelTests
 
     private static Engine.UI.Button SettingsButton(SettingPanelController settings, string name) =>
         settings.GetComponentsInChildren<Engine.UI.Button>(true).First(b => b.GameObject.Name == name);
+
+    private sealed class Links : IExternalLinks
+    {
+        public readonly List<string> Opened = new();
+        public void Open(string url) => Opened.Add(url);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rate_opens_the_store_where_the_platform_reviews_there_and_the_game_s_own_card_on_the_desktop(bool storeReview)
+    {
+        var links = new Links();
+        var f = new MoveFixture(beforeLoad: m =>
+        {
+            m.Game.Runtime.SetService<IExternalLinks>(links);
+            if (!storeReview) m.Game.Runtime.RemoveService<IReviewService>();
+        });
+        var settings = Open(f);
+        var rate = settings.Transform.FindDeep(Corvana.Game.Content.Shell.SettingsView.RateButtonName)!.GameObject.GetComponent<Engine.UI.Button>();
+        TapButton(f, rate);
+        var card = EngineObject.FindObjectOfType<RatingCard>(true)!;
+        Assert.Equal(!storeReview, card.IsOpen);
+        Assert.Equal(storeReview ? new[] { settings.googlePlayURL } : Array.Empty<string>(), links.Opened);
+        if (storeReview) return;
+        // The card's stars thank the player and hand the clock back to the settings, still open.
+        card.Choose(5);
+        Assert.True(settings.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }
