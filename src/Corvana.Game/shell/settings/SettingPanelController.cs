@@ -203,5 +203,7 @@ public sealed class SettingPanelController : Singleton<SettingPanelController>
         var picture = image ?? button?.GetComponent<Image>();
         if (picture is not null && sprite is not null) picture.Sprite = sprite;
         if (caption is not null) caption.Value = on ? ON_TEXT : OFF_TEXT;
+        var toggle = caption?.GetComponent<SwitchToggle>() ?? button?.GetComponentInChildren<SwitchToggle>(true);
+        toggle?.Show(on);
     }
 }

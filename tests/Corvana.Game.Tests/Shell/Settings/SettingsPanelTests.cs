@@ -60,6 +60,15 @@ public class SettingsPanelTests
         Assert.Equal((0, 0, 0), (f.Game.Store.GetInt("Sound"), f.Game.Store.GetInt("Music"), f.Game.Store.GetInt("Vibration")));
         Assert.Equal(new[] { "OFF", "OFF", "OFF" }, new[] { settings.soundText.Value, settings.musicText.Value, settings.vibrationText.Value });
         Assert.Same(settings.soundOffSprite, settings.soundImage!.Sprite);
+        // Each switch looks like one: its knob has slid to the off side and its track has greyed.
+        foreach (var caption in new[] { settings.soundText, settings.musicText, settings.vibrationText })
+        {
+            var toggle = caption.GetComponent<SwitchToggle>()!;
+            Assert.False(toggle.IsOn);
+            f.Game.Host.StepSeconds(SwitchToggle.SlideSeconds + 0.05f);
+            Assert.Equal(-toggle.knobTravel, toggle.knob!.AnchoredPosition.X, 2);
+            Assert.Equal(toggle.offColor, toggle.track!.Color);
+        }
         // One global switch, set when the switch flips.
         Assert.False(Haptic.Enabled);
 
