@@ -116,6 +116,8 @@ public static class HandTemplate
         text.OutlineWidth = 0.14f;
         text.OutlineColor = new Color(0.13f, 0.1f, 0.2f);
         text.Billboard = true;
+        // The hand's own label: gate boards and see-through gates never hide or smear it.
+        text.DrawOnTop = true;
     }
 
     /// <summary>The "+N" that rises from a finger that caught: bold gold with a plum outline, a little smaller than the value label.</summary>
@@ -148,6 +150,7 @@ public static class HandTemplate
         text.OutlineWidth = 0.16f;
         text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
         text.Billboard = true;
+        text.DrawOnTop = true;
     }
 
     /// <summary>The palm's tilt (degrees about x) from the wrist up to the knuckles.</summary>
