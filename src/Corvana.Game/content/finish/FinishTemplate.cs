@@ -3,7 +3,6 @@ using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Finish;
-using Corvana.Game.Track;
 using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Finish;

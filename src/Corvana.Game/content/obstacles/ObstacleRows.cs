@@ -3,7 +3,6 @@ using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
-using Corvana.Game.Core;
 using Corvana.Game.Track.Obstacles;
 using static Corvana.Game.Content.Obstacles.ObstacleGeometry;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
