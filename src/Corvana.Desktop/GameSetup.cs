@@ -47,8 +47,12 @@ public static class GameSetup
     private static void InstallGame(Runtime runtime, DesktopOptions options)
     {
         runtime.MakeCurrent();
-        InstallStorage(runtime, DataFolderOf(options));
-        runtime.SetService<IRandomSource>(new SeededRandom(options.Seed ?? Environment.TickCount));
+        if (options.StartFrom is { } start) InstallReplayedStorage(runtime, start);
+        else InstallStorage(runtime, DataFolderOf(options));
+        var seed = options.Seed ?? Environment.TickCount;
+        // A recording starts from the progress as the run found it, before the options below change any of it.
+        if (options.RecordPath is not null) Replay = ReplaySession.Record(options, seed, runtime);
+        runtime.SetService<IRandomSource>(new SeededRandom(seed));
         DesktopCloud.Install(runtime, options);
         // Only a player at a window can be sent to the store's page.
         if (!options.Headless && !options.Autoplay) runtime.SetService<Game.Shell.Settings.IExternalLinks>(new BrowserLinks());
@@ -58,7 +62,7 @@ public static class GameSetup
         GameContent.InstallGame(runtime);
         if (options.LevelFile is { } levelFile) InstallLevelFile(runtime, levelFile);
         if (options.Level is { } level) PrefManager.SetLevel(Math.Max(1, level));
-        if (options.Autoplay) InstallBot(runtime, options.AutoplayShop, options.AutoplayAds);
+        if (options.Autoplay) InstallBot(runtime, options, seed);
         if (options.AutoplayDesigner) InstallDesignerShowcase(runtime);
     }
 
@@ -100,6 +104,18 @@ public static class GameSetup
         }
     }
 
+    /// <summary>The recording of this run, made when its storage opens; null when it is not recorded.</summary>
+    public static ReplaySession? Replay { get; set; }
+
+    /// <summary>A replay plays from the recorded progress, in memory: the player's own saved progress is never touched.</summary>
+    private static void InstallReplayedStorage(Runtime runtime, ReplayStart start)
+    {
+        runtime.SetService<ISettingsStore>(new MemorySettingsStore(start.SettingValues()));
+        var files = new MemoryFiles();
+        foreach (var (name, text) in start.Files) files.WriteAllText(name, text);
+        runtime.SetService<IPersistentFiles>(files);
+    }
+
     /// <summary>The data folder's files for the executable's own use (the window's placement); null when it cannot be used.</summary>
     public static IPersistentFiles? DataFiles(DesktopOptions options)
     {
@@ -137,8 +153,15 @@ public static class GameSetup
         runtime.SetService<IAdMediationSdk>(sdk);
     }
 
-    private static void InstallBot(Runtime runtime, bool shopping, bool watchingAds)
+    private static void InstallBot(Runtime runtime, DesktopOptions options, int seed)
     {
+        // The bot draws its optional choices and its aim from streams of its own, never from the game's.
+        var dice = options.AutoplayAll ? new BotDice(unchecked(seed * 7919 + 104729)) : null;
+        if (dice is not null) runtime.SetService(dice);
+        var levelSeed = seed;
+        AimNoise? Aim() => options.AutoplayAim == AimSkill.Perfect ? null
+            : new AimNoise(AimNoise.ReachOf(options.AutoplayAim), new SeededRandom(unchecked(levelSeed * 15485863 + 31)));
+        var aim = Aim();
         runtime.Scenes.SceneLoaded += scene =>
         {
             // A level counts as played once the scene has reloaded after its report: by then its payout is saved
@@ -147,8 +170,15 @@ public static class GameSetup
             if (scene.Name == MainScene)
             {
                 var bot = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
-                bot.shopping = shopping;
-                bot.watchingAds = watchingAds;
+                var choices = dice is null ? null : new LevelChoices(dice);
+                bot.shopping = options.AutoplayShop || choices is not null;
+                bot.watchingAds = options.AutoplayAds || (choices?.WatchesVideos ?? false);
+                bot.choices = choices;
+                bot.aimNoise = options.SeedEachLevel ? Aim() : aim;
+                // A recorded run is input alone: the bot then answers panels by taps where it would take a shortcut.
+                bot.tapsOnly = options.RecordPath is not null;
+                if (choices is not null) bot.GameObject.AddComponent<VideoCardSkipper>().choices = choices;
+                if (options.AutoplayNotes) bot.GameObject.AddComponent<LevelNotes>();
             }
             else if (scene.Name == FirstScene) new GameObject("StartupBot").AddComponent<StartupBot>();
         };
@@ -156,7 +186,10 @@ public static class GameSetup
         {
             LevelsReported++;
             Console.WriteLine(report.ToJson());
+            // The next level (or the retry) plays on a seed of its own.
+            if (options.SeedEachLevel) runtime.SetService<IRandomSource>(new SeededRandom(++levelSeed));
         };
         AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
+        if (options.AutoplayNotes) LevelNotes.Taken += (level, notes) => Console.WriteLine(notes.ToJson(level));
     }
 }

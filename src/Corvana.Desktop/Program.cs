@@ -20,6 +20,18 @@ public static class Program
         if (commandLine.Options is not { } options) return commandLine.Answer(Console.Out);
         if (options.Gallery) return RunWindow(options);
         if (options.RingLayoutPath is { } layoutPath) return RingLayoutEditor.Write(layoutPath);
+        if (options.CheckLevels is not null) return LevelCheckRun.Run(options);
+        if (options.ReplayPath is not null)
+        {
+            if (ReplaySession.OpenReplay(options, out var replayError) is not { } replay)
+            {
+                Console.Error.WriteLine($"Corvana.Desktop: {replayError}");
+                return 1;
+            }
+            options = replay.Options;
+            GameSetup.Replay = replay.Session;
+        }
+        using var session = GameSetup.Replay;
 
         // One game per data folder: two at once would each pay the same level and write over each other's money.
         var folder = GameSetup.DataFolderOf(options);
@@ -78,7 +90,8 @@ public static class Program
         if (options.ScreenshotPath is not null)
             Console.Error.WriteLine("Corvana.Desktop: --screenshot needs a window; ignored with --headless");
         // A bot run plays until its levels are done (or the frame budget runs out); otherwise a set number of frames.
-        var frames = RunOutcome.HeadlessFrames(options);
+        host.Runtime.Input.Tap = GameSetup.Replay?.Tap;
+        var frames = GameSetup.Replay?.Frames ?? RunOutcome.HeadlessFrames(options);
         long played = 0;
         for (; played < frames && !RunOutcome.LevelsDone(options); played++)
         {
@@ -87,7 +100,15 @@ public static class Program
             host.Step();
             trace?.Write((int)Math.Min(played + 1, int.MaxValue));
         }
-        return RunOutcome.Finish(options, played);
+        return SaveRecording(options) ?? RunOutcome.Finish(options, played);
+    }
+
+    /// <summary>Writes a recorded run's file; 1 (said in one line) when it cannot be written, else null.</summary>
+    private static int? SaveRecording(DesktopOptions options)
+    {
+        if (GameSetup.Replay?.Finish(options) is not { } error) return null;
+        Console.Error.WriteLine($"Corvana.Desktop: {error}");
+        return 1;
     }
 
     private static int RunWindow(DesktopOptions options)
@@ -128,11 +149,14 @@ public static class Program
         {
             var runtime = new Runtime(log: new ConsoleLogSink());
             // A run of a set number of frames (screenshots) steps a fixed 1/60 s, so frame N always looks the same.
-            window.Attach(runtime, realClock: options.Frames is null);
+            // A recorded or replayed run steps a fixed 1/60 s too, so its frames are the same when played back.
+            var replaying = options.RecordPath is not null || options.ReplayPath is not null;
+            window.Attach(runtime, realClock: options.Frames is null && !replaying);
             sound?.Attach(runtime, window.Audio);
-            // The bot's finger is the only one: the mouse is not read while it plays.
-            window.FeedInput = !options.Autoplay;
-            window.ReportFocus = !options.Autoplay;
+            // The bot's finger (or the recording) is the only one: the mouse is not read while it plays.
+            window.FeedInput = !options.Autoplay && options.ReplayPath is null;
+            // Nor does a recorded run pause when the window loses focus: its replay could not know when it did.
+            window.ReportFocus = !options.Autoplay && !replaying;
             if (options.Gallery)
             {
                 Corvana.Engine.Raylib.Gallery.GalleryScene.Register(runtime);
@@ -142,13 +166,19 @@ public static class Program
             {
                 GameSetup.Install(runtime, options);
                 if (RunOutcome.RefuseWithoutLevels(runtime) is { } noLevel) return noLevel;
+                runtime.Input.Tap = GameSetup.Replay?.Tap;
                 runtime.Scenes.LoadSceneNow(GameSetup.FirstScene);
             }
             if (options.ScreenshotPath is not null) window.RequestScreenshot(options.ScreenshotPath, options.Frames ?? 1);
-            var frames = options.Gallery ? options.Frames : RunOutcome.FrameBudget(options);
+            var frames = options.Gallery ? options.Frames : GameSetup.Replay?.Frames ?? RunOutcome.FrameBudget(options);
             try
             {
-                window.Run(runtime, () => (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options));
+                window.Run(runtime, () =>
+                {
+                    // Between frames, as headless: an answer from outside lands in the same frame in the replay.
+                    if (replaying && !options.Gallery) StartupGate.AwaitAnswers(runtime);
+                    return (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options);
+                });
                 WindowPlacementFile.Save(files, window.Placement);
             }
             finally
@@ -160,7 +190,7 @@ public static class Program
                 Console.Error.WriteLine($"Corvana.Desktop: {shotError}");
                 return 1;
             }
-            if (!options.Gallery) return RunOutcome.Finish(options, window.FramesDrawn);
+            if (!options.Gallery) return SaveRecording(options) ?? RunOutcome.Finish(options, window.FramesDrawn);
         }
         return 0;
     }

@@ -21,13 +21,16 @@ internal static class GameRun
         return Process.Start(start)!;
     }
 
-    public static async Task<(int Exit, string[] Lines, string Errors)> Run(params string[] args)
+    public static Task<(int Exit, string[] Lines, string Errors)> Run(params string[] args) => Run(TimeSpan.FromMinutes(3), args);
+
+    /// <summary>The same, for a long run (twenty levels) that a loaded machine may need many minutes for.</summary>
+    public static async Task<(int Exit, string[] Lines, string Errors)> Run(TimeSpan guardAfter, params string[] args)
     {
         using var process = Start(args);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         // A safety net against a hung run, not a timing check.
-        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        using var guard = new CancellationTokenSource(guardAfter);
         await process.WaitForExitAsync(guard.Token);
         return (process.ExitCode, (await stdout).Split('\n', StringSplitOptions.RemoveEmptyEntries), await stderr);
     }

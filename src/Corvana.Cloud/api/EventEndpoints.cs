@@ -42,7 +42,8 @@ internal static class EventEndpoints
         var (events, problem) = await EventBatchReader.ReadAsync(context.Request, options);
         if (problem is not null)
         {
-            metrics.BatchRefused(problem.Status);
+            // A client that gave up mid-body (a game closing) has not sent a bad batch; it sends it again later.
+            if (!context.RequestAborted.IsCancellationRequested) metrics.BatchRefused(problem.Status);
             return problem.ToResult();
         }
         var now = options.Clock.GetUtcNow();

@@ -17,14 +17,14 @@ public static class CloudSchema
         ["remote_values"] = ["key", "value", "updated_ms"],
         ["experiments"] = ["name", "variants", "started_ms", "ended_ms", "winner"],
         // The dashboard's rollups, kept with every batch (version 2).
-        ["rollup_service_days"] = ["day", "service", "events"],
-        ["rollup_name_days"] = ["name", "day", "events"],
-        ["rollup_value_days"] = ["name", "currency", "day", "value"],
+        ["rollup_service_days"] = ["day", "service", "shard", "events"],
+        ["rollup_name_days"] = ["name", "day", "shard", "events"],
+        ["rollup_value_days"] = ["name", "currency", "day", "shard", "value"],
         ["rollup_players"] = ["name", "session_id"],
-        ["rollup_player_counts"] = ["name", "sessions"],
+        ["rollup_player_counts"] = ["name", "shard", "sessions"],
         ["rollup_variant_players"] = ["experiment", "variant", "name", "session_id"],
-        ["rollup_variant_counts"] = ["experiment", "variant", "name", "sessions"],
-        ["rollup_variant_values"] = ["experiment", "variant", "name", "currency", "events", "value"],
+        ["rollup_variant_counts"] = ["experiment", "variant", "name", "shard", "sessions"],
+        ["rollup_variant_values"] = ["experiment", "variant", "name", "currency", "shard", "events", "value"],
     };
 
     /// <summary>Tables the service itself makes besides its own two (SQLite's counter for AUTOINCREMENT, PostgreSQL's version table).</summary>

@@ -189,8 +189,9 @@ public sealed class PostgresCloudStore : ICloudStore
     {
         // A range on the name, in byte order, keeps the prefix match on the key.
         await using var command = source.CreateCommand("""
-            SELECT name, sessions FROM rollup_player_counts
+            SELECT name, sum(sessions)::bigint FROM rollup_player_counts
             WHERE name COLLATE "C" >= @prefix AND name COLLATE "C" < @prefix || chr(1114111)
+            GROUP BY name
             """);
         command.Parameters.AddWithValue("prefix", prefix);
         var counts = new List<NameCount>();
@@ -202,8 +203,8 @@ public sealed class PostgresCloudStore : ICloudStore
     public async Task<IReadOnlyList<ServiceDayCount>> CountEventsPerServiceDayAsync(DateTimeOffset since, CancellationToken cancel = default)
     {
         await using var command = source.CreateCommand("""
-            SELECT service, day, events FROM rollup_service_days
-            WHERE day >= @since ORDER BY day, service
+            SELECT service, day, sum(events)::bigint FROM rollup_service_days
+            WHERE day >= @since GROUP BY day, service ORDER BY day, service
             """);
         command.Parameters.AddWithValue("since", Rollups.Day(StoreTime.ToMillis(since)));
         var counts = new List<ServiceDayCount>();
@@ -216,9 +217,10 @@ public sealed class PostgresCloudStore : ICloudStore
     public async Task<IReadOnlyList<ValueDay>> SumValuePerDayAsync(string name, string currency, DateTimeOffset since, CancellationToken cancel = default)
     {
         await using var command = source.CreateCommand("""
-            SELECT d.day, d.events, COALESCE(v.value, 0) FROM rollup_name_days d
-            LEFT JOIN rollup_value_days v ON v.name = d.name AND v.currency = @currency AND v.day = d.day
-            WHERE d.name = @name AND d.day >= @since
+            SELECT d.day, d.events, COALESCE(v.value, 0) FROM
+                (SELECT day, sum(events)::bigint AS events FROM rollup_name_days WHERE name = @name AND day >= @since GROUP BY day) d
+            LEFT JOIN (SELECT day, sum(value) AS value FROM rollup_value_days WHERE name = @name AND currency = @currency AND day >= @since GROUP BY day) v
+                ON v.day = d.day
             ORDER BY d.day
             """);
         command.Parameters.AddWithValue("name", name);
@@ -283,7 +285,7 @@ public sealed class PostgresCloudStore : ICloudStore
 
     public async Task<IReadOnlyList<VariantCount>> CountVariantSessionsAsync(string experiment, CancellationToken cancel = default)
     {
-        await using var command = source.CreateCommand("SELECT variant, name, sessions FROM rollup_variant_counts WHERE experiment = @experiment");
+        await using var command = source.CreateCommand("SELECT variant, name, sum(sessions)::bigint FROM rollup_variant_counts WHERE experiment = @experiment GROUP BY variant, name");
         command.Parameters.AddWithValue("experiment", experiment);
         var counts = new List<VariantCount>();
         await using var reader = await command.ExecuteReaderAsync(cancel);
@@ -294,7 +296,7 @@ public sealed class PostgresCloudStore : ICloudStore
     public async Task<IReadOnlyList<VariantRevenue>> SumVariantValuesAsync(string experiment, string name, CancellationToken cancel = default)
     {
         await using var command = source.CreateCommand(
-            "SELECT variant, currency, events, value FROM rollup_variant_values WHERE experiment = @experiment AND name = @name");
+            "SELECT variant, currency, sum(events)::bigint, sum(value) FROM rollup_variant_values WHERE experiment = @experiment AND name = @name GROUP BY variant, currency");
         command.Parameters.AddWithValue("experiment", experiment);
         command.Parameters.AddWithValue("name", name);
         var sums = new List<VariantRevenue>();

@@ -4,11 +4,18 @@ namespace Corvana.Cloud.Storage;
 
 /// <summary>
 /// The rollup tables in PostgreSQL. A batch goes in as one statement whose data-modifying parts add the rows it
-/// stored to every rollup; rows are upserted in key order, so two instances committing at once never deadlock.
+/// stored to every rollup; rows are upserted in key order, so two instances committing at once never deadlock,
+/// and counters are sharded by connection, so they rarely wait for each other either.
 /// </summary>
 internal static class PostgresRollups
 {
     private const string Day = "received_ms / 86400000";
+
+    /// <summary>
+    /// Every counter row is split in 16 by the writing connection, so batches committed at once by different
+    /// connections (and instances) add to different rows instead of queueing on one; reads add the shards up.
+    /// </summary>
+    private const string Shard = "(pg_backend_pid() % 16)::smallint";
 
     public static async Task CreateAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, CancellationToken cancel)
     {
@@ -16,27 +23,27 @@ internal static class PostgresRollups
         var existed = (bool)(await exists.ExecuteScalarAsync(cancel))!;
         await using var create = new NpgsqlCommand("""
             CREATE TABLE IF NOT EXISTS rollup_service_days (
-                day BIGINT NOT NULL, service TEXT NOT NULL, events BIGINT NOT NULL, PRIMARY KEY (day, service));
+                day BIGINT NOT NULL, service TEXT NOT NULL, shard SMALLINT NOT NULL, events BIGINT NOT NULL, PRIMARY KEY (day, service, shard));
             CREATE TABLE IF NOT EXISTS rollup_name_days (
-                name TEXT NOT NULL, day BIGINT NOT NULL, events BIGINT NOT NULL, PRIMARY KEY (name, day));
+                name TEXT NOT NULL, day BIGINT NOT NULL, shard SMALLINT NOT NULL, events BIGINT NOT NULL, PRIMARY KEY (name, day, shard));
             CREATE TABLE IF NOT EXISTS rollup_value_days (
-                name TEXT NOT NULL, currency TEXT NOT NULL, day BIGINT NOT NULL, value DOUBLE PRECISION NOT NULL,
-                PRIMARY KEY (name, currency, day));
+                name TEXT NOT NULL, currency TEXT NOT NULL, day BIGINT NOT NULL, shard SMALLINT NOT NULL, value DOUBLE PRECISION NOT NULL,
+                PRIMARY KEY (name, currency, day, shard));
             CREATE TABLE IF NOT EXISTS rollup_players (
                 name TEXT NOT NULL, session_id TEXT NOT NULL, PRIMARY KEY (name, session_id));
             CREATE TABLE IF NOT EXISTS rollup_player_counts (
-                name TEXT PRIMARY KEY, sessions BIGINT NOT NULL);
+                name TEXT NOT NULL, shard SMALLINT NOT NULL, sessions BIGINT NOT NULL, PRIMARY KEY (name, shard));
             CREATE TABLE IF NOT EXISTS experiments (
                 name TEXT PRIMARY KEY, variants TEXT NOT NULL, started_ms BIGINT NOT NULL, ended_ms BIGINT, winner TEXT);
             CREATE TABLE IF NOT EXISTS rollup_variant_players (
                 experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, session_id TEXT NOT NULL,
                 PRIMARY KEY (experiment, variant, name, session_id));
             CREATE TABLE IF NOT EXISTS rollup_variant_counts (
-                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, sessions BIGINT NOT NULL,
-                PRIMARY KEY (experiment, variant, name));
+                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, shard SMALLINT NOT NULL, sessions BIGINT NOT NULL,
+                PRIMARY KEY (experiment, variant, name, shard));
             CREATE TABLE IF NOT EXISTS rollup_variant_values (
                 experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, currency TEXT NOT NULL,
-                events BIGINT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (experiment, variant, name, currency));
+                shard SMALLINT NOT NULL, events BIGINT NOT NULL, value DOUBLE PRECISION NOT NULL, PRIMARY KEY (experiment, variant, name, currency, shard));
             """, connection, transaction);
         await create.ExecuteNonQueryAsync(cancel);
         if (!existed)
@@ -49,15 +56,15 @@ internal static class PostgresRollups
     /// <summary>Every rollup computed afresh from the events table.</summary>
     public const string RebuildSql = $"""
         TRUNCATE rollup_service_days, rollup_name_days, rollup_value_days, rollup_players, rollup_player_counts;
-        INSERT INTO rollup_service_days (day, service, events) SELECT {Day}, service, count(*) FROM events GROUP BY 1, 2;
-        INSERT INTO rollup_name_days (name, day, events) SELECT name, {Day}, count(*) FROM events GROUP BY 1, 2;
-        INSERT INTO rollup_value_days (name, currency, day, value)
-            SELECT name, parameters ->> 'currency', {Day}, sum((parameters ->> 'value')::double precision) FROM events
+        INSERT INTO rollup_service_days (day, service, shard, events) SELECT {Day}, service, 0, count(*) FROM events GROUP BY 1, 2;
+        INSERT INTO rollup_name_days (name, day, shard, events) SELECT name, {Day}, 0, count(*) FROM events GROUP BY 1, 2;
+        INSERT INTO rollup_value_days (name, currency, day, shard, value)
+            SELECT name, parameters ->> 'currency', {Day}, 0, sum((parameters ->> 'value')::double precision) FROM events
             WHERE jsonb_typeof(parameters -> 'value') = 'number' AND jsonb_typeof(parameters -> 'currency') = 'string'
             GROUP BY 1, 2, 3;
         INSERT INTO rollup_players (name, session_id)
             SELECT DISTINCT name, session_id FROM events WHERE starts_with(name, '{Rollups.PlayerCountedPrefix}');
-        INSERT INTO rollup_player_counts (name, sessions) SELECT name, count(*) FROM rollup_players GROUP BY name;
+        INSERT INTO rollup_player_counts (name, shard, sessions) SELECT name, 0, count(*) FROM rollup_players GROUP BY name;
         """;
 
     /// <summary>One batch in: the events that are new, and what they add to each rollup. Answers how many were new.</summary>
@@ -69,28 +76,28 @@ internal static class PostgresRollups
             ON CONFLICT (session_id, sequence) DO NOTHING
             RETURNING session_id, service, name, parameters, received_ms
         ), service_days AS (
-            INSERT INTO rollup_service_days (day, service, events)
-            SELECT {{Day}}, service, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
-            ON CONFLICT (day, service) DO UPDATE SET events = rollup_service_days.events + excluded.events
+            INSERT INTO rollup_service_days (day, service, shard, events)
+            SELECT {{Day}}, service, {{Shard}}, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
+            ON CONFLICT (day, service, shard) DO UPDATE SET events = rollup_service_days.events + excluded.events
         ), name_days AS (
-            INSERT INTO rollup_name_days (name, day, events)
-            SELECT name, {{Day}}, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
-            ON CONFLICT (name, day) DO UPDATE SET events = rollup_name_days.events + excluded.events
+            INSERT INTO rollup_name_days (name, day, shard, events)
+            SELECT name, {{Day}}, {{Shard}}, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
+            ON CONFLICT (name, day, shard) DO UPDATE SET events = rollup_name_days.events + excluded.events
         ), value_days AS (
-            INSERT INTO rollup_value_days (name, currency, day, value)
-            SELECT name, parameters ->> 'currency', {{Day}}, sum((parameters ->> 'value')::double precision) FROM stored
+            INSERT INTO rollup_value_days (name, currency, day, shard, value)
+            SELECT name, parameters ->> 'currency', {{Day}}, {{Shard}}, sum((parameters ->> 'value')::double precision) FROM stored
             WHERE jsonb_typeof(parameters -> 'value') = 'number' AND jsonb_typeof(parameters -> 'currency') = 'string'
             GROUP BY 1, 2, 3 ORDER BY 1, 2, 3
-            ON CONFLICT (name, currency, day) DO UPDATE SET value = rollup_value_days.value + excluded.value
+            ON CONFLICT (name, currency, day, shard) DO UPDATE SET value = rollup_value_days.value + excluded.value
         ), players AS (
             INSERT INTO rollup_players (name, session_id)
             SELECT DISTINCT name, session_id FROM stored WHERE starts_with(name, '{{Rollups.PlayerCountedPrefix}}') ORDER BY 1, 2
             ON CONFLICT DO NOTHING
             RETURNING name
         ), player_counts AS (
-            INSERT INTO rollup_player_counts (name, sessions)
-            SELECT name, count(*) FROM players GROUP BY name ORDER BY name
-            ON CONFLICT (name) DO UPDATE SET sessions = rollup_player_counts.sessions + excluded.sessions
+            INSERT INTO rollup_player_counts (name, shard, sessions)
+            SELECT name, {{Shard}}, count(*) FROM players GROUP BY name ORDER BY name
+            ON CONFLICT (name, shard) DO UPDATE SET sessions = rollup_player_counts.sessions + excluded.sessions
         ), tags AS (
             SELECT s.session_id, s.name, s.parameters, split_part(t.pair, '=', 1) AS experiment, split_part(t.pair, '=', 2) AS variant
             FROM stored s CROSS JOIN LATERAL (
@@ -106,15 +113,15 @@ internal static class PostgresRollups
             ON CONFLICT DO NOTHING
             RETURNING experiment, variant, name
         ), variant_counts AS (
-            INSERT INTO rollup_variant_counts (experiment, variant, name, sessions)
-            SELECT experiment, variant, name, count(*) FROM variant_players GROUP BY 1, 2, 3 ORDER BY 1, 2, 3
-            ON CONFLICT (experiment, variant, name) DO UPDATE SET sessions = rollup_variant_counts.sessions + excluded.sessions
+            INSERT INTO rollup_variant_counts (experiment, variant, name, shard, sessions)
+            SELECT experiment, variant, name, {{Shard}}, count(*) FROM variant_players GROUP BY 1, 2, 3 ORDER BY 1, 2, 3
+            ON CONFLICT (experiment, variant, name, shard) DO UPDATE SET sessions = rollup_variant_counts.sessions + excluded.sessions
         ), variant_values AS (
-            INSERT INTO rollup_variant_values (experiment, variant, name, currency, events, value)
-            SELECT experiment, variant, name, parameters ->> 'currency', count(*), sum((parameters ->> 'value')::double precision) FROM tags
+            INSERT INTO rollup_variant_values (experiment, variant, name, currency, shard, events, value)
+            SELECT experiment, variant, name, parameters ->> 'currency', {{Shard}}, count(*), sum((parameters ->> 'value')::double precision) FROM tags
             WHERE jsonb_typeof(parameters -> 'value') = 'number' AND jsonb_typeof(parameters -> 'currency') = 'string'
             GROUP BY 1, 2, 3, 4 ORDER BY 1, 2, 3, 4
-            ON CONFLICT (experiment, variant, name, currency) DO UPDATE
+            ON CONFLICT (experiment, variant, name, currency, shard) DO UPDATE
                 SET events = rollup_variant_values.events + excluded.events, value = rollup_variant_values.value + excluded.value
         )
         SELECT count(*) FROM stored

@@ -14,6 +14,14 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
 
     private readonly Func<CancellationToken, Task<SqliteConnection>> open;
     private readonly SqliteRollups rollups = new();
+
+    /// <summary>
+    /// Player keys the file is known to hold (committed by this writer), so a player's hundredth event of a level
+    /// skips the insert the first one needed. Emptied when it grows past <see cref="MaxKnownPlayers"/>.
+    /// </summary>
+    private readonly HashSet<(string Experiment, string Variant, string Name, string Session)> knownPlayers = [];
+    private readonly List<(string, string, string, string)> addedPlayers = [];
+    private const int MaxKnownPlayers = 1_000_000;
     private readonly Channel<Pending> queue = Channel.CreateUnbounded<Pending>(new UnboundedChannelOptions { SingleReader = true });
     private Task? loop;
 
@@ -95,6 +103,7 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
     {
         var stored = new int[group.Count];
         rollups.Clear();
+        addedPlayers.Clear();
         using (var transaction = connection.BeginTransaction())
         {
             using var player = connection.CreateCommand();
@@ -115,6 +124,8 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
             var variantSession = variantPlayer.Parameters.Add("$session", SqliteType.Text);
             bool AddPlayer(string experiment, string variant, string name, string session)
             {
+                if (knownPlayers.Contains((experiment, variant, name, session))) return false;
+                addedPlayers.Add((experiment, variant, name, session));
                 if (experiment.Length == 0)
                 {
                     (playerName.Value, playerSession.Value) = (name, session);
@@ -157,6 +168,8 @@ internal sealed class SqliteEventWriter : IAsyncDisposable
             }
             rollups.Flush(connection, transaction);
             transaction.Commit();
+            if (knownPlayers.Count + addedPlayers.Count > MaxKnownPlayers) knownPlayers.Clear();
+            knownPlayers.UnionWith(addedPlayers);
         }
         for (var i = 0; i < group.Count; i++) group[i].Done.TrySetResult(stored[i]);
     }

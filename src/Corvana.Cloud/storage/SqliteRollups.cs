@@ -3,7 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace Corvana.Cloud.Storage;
 
 /// <summary>
-/// The rollup tables in SQLite: made with the schema, filled from the events already stored when a store that
+/// The rollup tables in SQLite (one writer, so each counter is one row: the shard column PostgreSQL splits its
+/// counters by is always 0 here): made with the schema, filled from the events already stored when a store that
 /// predates them is opened, and added to by the writer inside each batch's transaction.
 /// </summary>
 internal sealed class SqliteRollups
@@ -26,27 +27,27 @@ internal sealed class SqliteRollups
         create.Transaction = transaction;
         create.CommandText = """
             CREATE TABLE IF NOT EXISTS rollup_service_days (
-                day INTEGER NOT NULL, service TEXT NOT NULL, events INTEGER NOT NULL, PRIMARY KEY (day, service)) WITHOUT ROWID;
+                day INTEGER NOT NULL, service TEXT NOT NULL, shard INTEGER NOT NULL DEFAULT 0, events INTEGER NOT NULL, PRIMARY KEY (day, service)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS rollup_name_days (
-                name TEXT NOT NULL, day INTEGER NOT NULL, events INTEGER NOT NULL, PRIMARY KEY (name, day)) WITHOUT ROWID;
+                name TEXT NOT NULL, day INTEGER NOT NULL, shard INTEGER NOT NULL DEFAULT 0, events INTEGER NOT NULL, PRIMARY KEY (name, day)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS rollup_value_days (
-                name TEXT NOT NULL, currency TEXT NOT NULL, day INTEGER NOT NULL, value REAL NOT NULL,
+                name TEXT NOT NULL, currency TEXT NOT NULL, day INTEGER NOT NULL, shard INTEGER NOT NULL DEFAULT 0, value REAL NOT NULL,
                 PRIMARY KEY (name, currency, day)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS rollup_players (
                 name TEXT NOT NULL, session_id TEXT NOT NULL, PRIMARY KEY (name, session_id)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS rollup_player_counts (
-                name TEXT PRIMARY KEY, sessions INTEGER NOT NULL) WITHOUT ROWID;
+                name TEXT PRIMARY KEY, shard INTEGER NOT NULL DEFAULT 0, sessions INTEGER NOT NULL) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS experiments (
                 name TEXT PRIMARY KEY, variants TEXT NOT NULL, started_ms INTEGER NOT NULL, ended_ms INTEGER, winner TEXT);
             CREATE TABLE IF NOT EXISTS rollup_variant_players (
                 experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, session_id TEXT NOT NULL,
                 PRIMARY KEY (experiment, variant, name, session_id)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS rollup_variant_counts (
-                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, sessions INTEGER NOT NULL,
+                experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, shard INTEGER NOT NULL DEFAULT 0, sessions INTEGER NOT NULL,
                 PRIMARY KEY (experiment, variant, name)) WITHOUT ROWID;
             CREATE TABLE IF NOT EXISTS rollup_variant_values (
                 experiment TEXT NOT NULL, variant TEXT NOT NULL, name TEXT NOT NULL, currency TEXT NOT NULL,
-                events INTEGER NOT NULL, value REAL NOT NULL, PRIMARY KEY (experiment, variant, name, currency)) WITHOUT ROWID;
+                shard INTEGER NOT NULL DEFAULT 0, events INTEGER NOT NULL, value REAL NOT NULL, PRIMARY KEY (experiment, variant, name, currency)) WITHOUT ROWID;
             """;
         await create.ExecuteNonQueryAsync(cancel);
         if (!existed)

@@ -17,6 +17,10 @@ internal sealed class CloudMetrics
     private readonly Histogram<double> storeSeconds;
     private readonly Histogram<double> lagSeconds;
 
+    // A commit takes milliseconds; an event waits seconds in a running game's outbox, days in an offline one's.
+    private static readonly double[] StoreBuckets = [0.001, 0.0025, 0.005, 0.01, 0.025, 0.05, 0.1, 0.25, 0.5, 1, 2.5, 5, 10];
+    private static readonly double[] LagBuckets = [0.5, 1, 2.5, 5, 10, 30, 60, 300, 900, 3600, 21600, 86400, 604800];
+
     public CloudMetrics(IMeterFactory meters)
     {
         var meter = meters.Create(MeterName);
@@ -24,9 +28,11 @@ internal sealed class CloudMetrics
         stored = meter.CreateCounter<long>("corvana.events.stored", "{event}", "Events stored for the first time");
         refused = meter.CreateCounter<long>("corvana.batches.refused", "{batch}", "Event batches refused, by reason");
         storeErrors = meter.CreateCounter<long>("corvana.store.errors", "{error}", "Requests the store could not serve");
-        storeSeconds = meter.CreateHistogram<double>("corvana.batch.store.duration", "s", "Time the store took to commit one batch");
-        lagSeconds = meter.CreateHistogram<double>("corvana.events.lag", "s",
-            "How long the oldest event of a batch waited on the client (its outbox) before the service received it");
+        storeSeconds = meter.CreateHistogram("corvana.batch.store.duration", "s", "Time the store took to commit one batch",
+            advice: new InstrumentAdvice<double> { HistogramBucketBoundaries = StoreBuckets });
+        lagSeconds = meter.CreateHistogram("corvana.events.lag", "s",
+            "How long the oldest event of a batch waited on the client (its outbox) before the service received it",
+            advice: new InstrumentAdvice<double> { HistogramBucketBoundaries = LagBuckets });
     }
 
     public void BatchStored(int accepted, int storedNew, TimeSpan storeTime, TimeSpan oldestWaited)

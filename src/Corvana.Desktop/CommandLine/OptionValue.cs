@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvana.Engine;
+using Corvana.Game.Autoplay;
 
 namespace Corvana.Desktop;
 
@@ -36,6 +37,9 @@ public static class OptionValues
         v = url!;
         return ok;
     });
+
+    public static readonly OptionValue<AimSkill> AimSkill = new("perfect, decent or sloppy", (string s, out AimSkill v) =>
+        Enum.TryParse(s, ignoreCase: true, out v) && Enum.IsDefined(v) && !int.TryParse(s, out _));
 
     public static readonly OptionValue<SystemLanguage> LanguageCode =
         new($"one of {string.Join(", ", Enum.GetValues<SystemLanguage>().Where(l => l != SystemLanguage.Unknown).Select(DeviceLanguage.CodeOf))}",

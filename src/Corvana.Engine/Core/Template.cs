@@ -9,14 +9,20 @@ namespace Corvana.Engine;
 public sealed class Template
 {
     private readonly Func<GameObject> build;
+    private readonly Action? prepare;
 
-    public Template(string name, Func<GameObject> build)
+    /// <param name="prepare">Builds what every copy shares (meshes, materials) without making a copy; see <see cref="Prepare"/>.</param>
+    public Template(string name, Func<GameObject> build, Action? prepare = null)
     {
         Name = name;
         this.build = build;
+        this.prepare = prepare;
     }
 
     public string Name { get; }
+
+    /// <summary>Makes ready what the copies share, so the first copy made later (mid-level) costs no more than any other.</summary>
+    public void Prepare() => prepare?.Invoke();
 
     public GameObject Instantiate(Transform? parent = null)
     {

@@ -31,6 +31,19 @@ public sealed class GamepadState
         else raw.Remove(button);
     }
 
+    /// <summary>What has been fed for the coming frame (a recording keeps it).</summary>
+    public Vector2 RawStick => rawStick;
+
+    public GamepadButton[] RawButtons => raw.Order().ToArray();
+
+    /// <summary>Replaces what was fed for the coming frame (a replay's recorded frame).</summary>
+    public void SetRaw(Vector2 stick, IEnumerable<GamepadButton> buttons)
+    {
+        rawStick = stick;
+        raw.Clear();
+        raw.UnionWith(buttons);
+    }
+
     internal void BeginFrame()
     {
         Stick = new Vector2(OutsideDeadZone(rawStick.X), OutsideDeadZone(rawStick.Y));

@@ -86,8 +86,35 @@ public sealed class InputState
         tapReleasing = false;
     }
 
+    /// <summary>
+    /// Sees (and may replace) what was fed for the coming frame, just before its edges are worked out: a recording
+    /// keeps it, a replay puts back what was recorded.
+    /// </summary>
+    public IFrameInputTap? Tap { get; set; }
+
+    /// <summary>What has been fed for the coming frame.</summary>
+    public RawInput Raw => new(ScreenWidth, ScreenHeight, rawPointer, rawPressed, rawScroll, rawKeys.Order().ToArray())
+    {
+        Stick = Gamepad.RawStick,
+        Buttons = Gamepad.RawButtons,
+    };
+
+    /// <summary>Replaces everything fed for the coming frame (a replay's recorded frame).</summary>
+    public void SetRaw(RawInput raw)
+    {
+        ScreenWidth = Math.Max(1, raw.ScreenWidth);
+        ScreenHeight = Math.Max(1, raw.ScreenHeight);
+        rawPointer = raw.Pointer;
+        rawPressed = raw.Pressed;
+        rawScroll = raw.Scroll;
+        rawKeys.Clear();
+        rawKeys.UnionWith(raw.Keys);
+        Gamepad.SetRaw(raw.Stick, raw.Buttons);
+    }
+
     internal void BeginFrame()
     {
+        Tap?.OnFrameInput(this);
         Gamepad.BeginFrame();
         if (tapAt is { } tap)
         {

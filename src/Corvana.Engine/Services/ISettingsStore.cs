@@ -27,4 +27,7 @@ public interface ISettingsStore
 
     /// <summary>Runs <paramref name="changes"/>, whose writes to this store are saved together: all or none.</summary>
     void Batch(Action changes);
+
+    /// <summary>Every key with its value as the store holds it (a whole number as long, a fraction as double, or text).</summary>
+    IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>();
 }

@@ -5,6 +5,16 @@ public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
+    public MemorySettingsStore() { }
+
+    /// <summary>A store that starts with the given values (as <see cref="Snapshot"/> gives them).</summary>
+    public MemorySettingsStore(IEnumerable<KeyValuePair<string, object>> start)
+    {
+        foreach (var (key, value) in start) values[key] = value;
+    }
+
+    public IReadOnlyDictionary<string, object> Snapshot() => new Dictionary<string, object>(values, StringComparer.Ordinal);
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && SettingNumbers.ReadInt(v) is { } i ? i : defaultValue;
     public void SetInt(string key, int value) => values[key] = (long)value;

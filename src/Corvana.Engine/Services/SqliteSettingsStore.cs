@@ -93,6 +93,28 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public bool HasKey(string key) => Read(key) is not null;
 
+    public IReadOnlyDictionary<string, object> Snapshot()
+    {
+        lock (gate)
+        {
+            var rows = new Dictionary<string, object>(StringComparer.Ordinal);
+            if (ready && tableExists && !readsFail && !disposed)
+            {
+                var rc = SqliteCalls.Rows(connection!.Handle!, "SELECT key, value FROM settings", null, row =>
+                {
+                    if (SqliteCalls.Column(row, 1) is { } value) rows[SqliteCalls.Text(row, 0)] = value;
+                    return true;
+                });
+                if (rc == SqliteCalls.Ok) return rows;
+                rows.Clear();
+            }
+            // The file cannot be read now: what was read from it before.
+            foreach (var (key, value) in known)
+                if (value is not null) rows[key] = value;
+            return rows;
+        }
+    }
+
     public void DeleteKey(string key) => Change(SettingChange.Remove(Checked(key)));
 
     public void DeleteAll() => Change(SettingChange.RemoveAll());

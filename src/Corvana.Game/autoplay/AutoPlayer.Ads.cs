@@ -23,7 +23,7 @@ public sealed partial class AutoPlayer
     private void WatchOffers()
     {
         offerPopUp = OfferPopUpControl.Instance;
-        if (offerPopUp is not null && !watchingAds) offerPopUp.Opened += _ => offerPopUp.LoseItButton();
+        if (offerPopUp is not null && !watchingAds && !tapsOnly) offerPopUp.Opened += _ => offerPopUp.LoseItButton();
     }
 
     private void ReportClaimWhenSettled()

@@ -36,7 +36,7 @@ public sealed partial class AutoPlayer
             foreach (var gate in upgradeGates)
                 if (gate.IsAlive && gate.canExecute && gate.GameObject.ActiveInHierarchy && Due(gate.Transform, handPos, speed) is { } x) return x;
         foreach (var magnet in magnets)
-            if (magnet.IsAlive && magnet.GameObject.ActiveInHierarchy && Due(magnet.Transform, handPos, speed) is { } x) return x;
+            if (!PassesMagnetBy() && magnet.IsAlive && magnet.GameObject.ActiveInHierarchy && Due(magnet.Transform, handPos, speed) is { } x) return x;
         return null;
     }
 

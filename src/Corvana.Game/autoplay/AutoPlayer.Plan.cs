@@ -16,12 +16,14 @@ public sealed partial class AutoPlayer
         var tipZ = hand.GetAvailableFinger()?.FingerTipPoint?.Position.Z ?? handPos.Z + 0.8f;
         WatchHazards(handPos);
         Coming(handPos.Z, tipZ, speed, lookAhead + 2f, coming);
+        if (ThrowsLevel(hand)) return ThrowAway(hand);
 
         var want = ChooseTargetX(hand);
         if (ChooseBonus(hand, speed) is { } bonus) want = bonus;
 
         var (low, high) = HandBounds(hand);
         avoid.Clear();
+        AvoidPassedMagnets(handPos.Z);
         if (ChooseGate(hand, want ?? handPos.X, speed) is { } gate)
         {
             var gap = gate.Through ? MathF.Max(0f, MathF.Max(gate.Min - handPos.X, handPos.X - gate.Max)) : 0f;

@@ -76,6 +76,7 @@ public sealed partial class AutoPlayer
                     yield return BuyOnEveryPage(screen, TimeUp);
                 }
             }
+            if (shopExtras is not null && !TimeUp()) yield return shopExtras.Run(screen);
             screen.RandomUnlocked -= OnUnlocked;
             yield return Frames(10);
         }
@@ -127,8 +128,7 @@ public sealed partial class AutoPlayer
     }
 
     private static ShopButton? FirstLocked(ShopController screen) =>
-        screen.shopButtons.FirstOrDefault(b => b.IsActive && !b.IsBuy && b.button is { } face && face.IsInteractable()
-            && b.Transform.Parent?.GameObject.ActiveSelf == true && b.Transform.Parent.GetSiblingIndex() == (screen.pageScroller?.CurrentPage ?? 0));
+        screen.shopButtons.FirstOrDefault(b => b.IsActive && !b.IsBuy && b.button is { } face && face.IsInteractable() && ShopExtras.OnShownPage(screen, b));
 
     private static string[] Worn() => new[] { ShopPrefManager.GetActiveItem(ShopType.Hand), ShopPrefManager.GetActiveItem(ShopType.Ring) };
 

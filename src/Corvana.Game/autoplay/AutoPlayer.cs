@@ -88,6 +88,7 @@ public sealed partial class AutoPlayer : Behaviour
         gameManager.GameWin += OnWin;
         gameManager.GameFail += OnFail;
         WatchOffers();
+        PrepareChoices();
     }
 
     private void OnWin() => Report(true);
@@ -130,7 +131,7 @@ public sealed partial class AutoPlayer : Behaviour
         {
             case BotPhase.Waiting:
                 DeclineDesignOffer();
-                if (readyFrames < framesBeforePlay || ShowcaseWorking() || !ShopDone()) return;
+                if (readyFrames < framesBeforePlay || ShowcaseWorking() || !ShopDone() || !ExtrasDone() || !DesignOfferAnswered()) return;
                 TapPlay();
                 break;
             case BotPhase.Running:
@@ -163,10 +164,12 @@ public sealed partial class AutoPlayer : Behaviour
         return true;
     }
 
-    /// <summary>The bot does not design rings: it declines the designer's offer the moment it shows.</summary>
-    private static void DeclineDesignOffer()
+    /// <summary>Unless its choices take it, the bot declines the designer's offer the moment it shows.</summary>
+    private void DeclineDesignOffer()
     {
-        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is { IsShown: true } offer) offer.LoseButton(offer.allPanelGO);
+        if (FindObjectOfType<Designer.DesignPanelOfferPanel>() is not { IsShown: true } offer || KeepsDesignOffer(offer)) return;
+        if (tapsOnly) TapDecline(offer);
+        else offer.LoseButton(offer.allPanelGO);
     }
 
     private void TapPlay()
@@ -201,7 +204,7 @@ public sealed partial class AutoPlayer : Behaviour
         }
         if (TargetHandX is not { } targetX) return;
 
-        var error = targetX - hand.Transform.Position.X;
+        var error = targetX + AimError() - hand.Transform.Position.X;
         var pixels = error * gain * PixelsPerWorldUnit() / SteeringReach();
         pixels = Math.Clamp(pixels, -45f, 45f);
         var next = pointer + new Vector2(pixels, 0f);

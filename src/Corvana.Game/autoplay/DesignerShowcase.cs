@@ -40,17 +40,12 @@ public sealed class DesignerShowcase : Behaviour
         }
         var panel = RingDesignPanelController.Instance;
         if (panel is null) return;
-        switch (step)
+        if (step == 0) panel.OpenDesignPanel();
+        else if (step <= RingDesignSteps.Count) RingDesignSteps.Do(panel, step - 1);
+        else if (step == RingDesignSteps.Count + 2)
         {
-            case 0: panel.OpenDesignPanel(); break;
-            case 1: Tap(panel, 2); break;
-            case 2: panel.materialStepScroller?.itemHolders.ElementAtOrDefault((int)MaterialType.Silver)?.GetComponent<ContentMaterialSetButton>()?.Apply(); panel.GetNextPanel(); break;
-            case 3: Tap(panel, 4); break;
-            case 4: panel.GetNextPanel(); break;
-            case 5: Tap(panel, 1); break;
-            case 6: panel.GetNextPanel(); break;
-            case 7: break;
-            case 8: DesignPanelRWButton.Instance?.GetItemRWButton(); Enabled = false; break;
+            DesignPanelRWButton.Instance?.GetItemRWButton();
+            Enabled = false;
         }
         step++;
     }
@@ -70,14 +65,5 @@ public sealed class DesignerShowcase : Behaviour
                 else screen?.shopMakeRingPanelController?.GetComponent<ShopMakeRingPanelController>()?.scrollSnap?.NextPage();
                 break;
         }
-    }
-
-    private static void Tap(RingDesignPanelController panel, int index)
-    {
-        var buttons = panel.ActiveDesignPanel?.ContentItemButtons;
-        if (buttons is null || buttons.Count == 0) return;
-        var button = buttons[Math.Min(index, buttons.Count - 1)];
-        panel.ActiveDesignPanel?.scrollSnap?.GoToPage(buttons.ToList().IndexOf(button));
-        button.Tap(null);
     }
 }

@@ -104,6 +104,14 @@ public partial class PrefabManager : ScriptableBase
         return entry.upgradeMeshes[level].Instantiate();
     }
 
+    /// <summary>Makes ready the looks of a piece above an upgrade level, so an upgrade mid-level swaps in a look already built.</summary>
+    public void PrepareUpgradedLooks(CollectableType type, int above)
+    {
+        var entry = collectables.FirstOrDefault(c => c is not null && c.type == type);
+        if (entry is null) return;
+        for (var level = Math.Max(0, above + 1); level < entry.upgradeMeshes.Count; level++) entry.upgradeMeshes[level].Prepare();
+    }
+
     /// <summary>The ring the player wears, for the hand to put on; the callback gets nothing when none is worn.</summary>
     public void GetPurchasedRing(Action<GameObject?, bool>? callback)
     {

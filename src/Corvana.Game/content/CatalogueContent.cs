@@ -61,7 +61,7 @@ public static class CatalogueContent
                 manager.collectables.Add(new Collectable
                 {
                     type = type,
-                    upgradeMeshes = Enumerable.Range(0, 3).Select(look => new Template(t + "_Look" + look, () => JewelleryModels.Build(t, look))).ToList(),
+                    upgradeMeshes = Enumerable.Range(0, 3).Select(look => new Template(t + "_Look" + look, () => JewelleryModels.Build(t, look), () => JewelleryModels.Model(t, look))).ToList(),
                 });
             }
         }

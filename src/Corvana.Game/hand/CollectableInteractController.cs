@@ -54,6 +54,8 @@ public sealed partial class CollectableInteractController : Behaviour, ICollecto
         var look = SlotEffects.UpgradedMesh(type, level);
         if (look is not null) ReplaceMesh(look);
         upgradeLevel = level;
+        // Built while the level is laid out: a gate's upgrade mid-run then only swaps the look.
+        SlotEffects.PrepareUpgradedLooks(type, level);
     }
 
     /// <summary>The remote value table of a class.</summary>

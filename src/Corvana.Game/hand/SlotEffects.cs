@@ -34,4 +34,7 @@ internal static class SlotEffects
     /// <summary>The look of a piece type at an upgrade level, or nothing when the catalogue has none.</summary>
     public static GameObject? UpgradedMesh(CollectableType type, int level) =>
         GameManager.Instance.PrefabManager?.GetUpgradedMesh(type, level);
+
+    public static void PrepareUpgradedLooks(CollectableType type, int above) =>
+        GameManager.Instance.PrefabManager?.PrepareUpgradedLooks(type, above);
 }

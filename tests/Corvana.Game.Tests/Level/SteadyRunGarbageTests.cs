@@ -13,14 +13,16 @@ public class SteadyRunGarbageTests
     /// The run itself makes no garbage: with the pieces and hazards taken off the track, the bot steering, the hand
     /// running, the camera following and the interface showing the level's progress allocate nothing frame after
     /// frame. (A catch, a knock or a burst of sparks does allocate, once, when it happens.) Bytes allocated are
-    /// counted exactly, after a warm-up that lets lists reach their size; the UI is laid out but not drawn, as in a
-    /// headless run.
+    /// counted exactly, after a warm-up that lets lists reach their size; the UI is laid out only, as in a headless
+    /// run, or laid out and drawn into its draw list, as in the window.
     /// </summary>
-    [Fact]
-    public void A_running_level_with_nothing_to_catch_allocates_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_running_level_with_nothing_to_catch_allocates_nothing(bool drawsInterface)
     {
         var f = new MoveFixture(20);
-        f.Game.Runtime.DrawsInterface = false;
+        f.Game.Runtime.DrawsInterface = drawsInterface;
         // Nothing on the track to catch, dodge or take.
         Clear<CollectableInteractController>();
         Clear<ObstacleController>();

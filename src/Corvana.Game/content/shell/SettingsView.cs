@@ -23,6 +23,7 @@ internal static class SettingsView
     public const string RestartButtonName = "RestartButton";
     public const string RateButtonName = "RateButton";
     public const string ExitButtonName = "ExitButton";
+    public const string SaveReplayButtonName = "SaveReplayButton";
     public const string VersionLabelName = "VersionLabel";
 
     /// <summary>The card's height with the exit row (during a run) and without it (on the start screen).</summary>
@@ -63,6 +64,7 @@ internal static class SettingsView
         var close = UiParts.Picture(c, CloseButtonName, ShellArt.Close, new Vector2(120f), new Vector2(405f, -10f));
         close.RaycastTarget = true;
         close.GameObject.AddButton().OnClick.AddListener(controller.ClosePopUpButton);
+        ReplayButton(c);
 
         (controller.soundButton, controller.soundImage, controller.soundText) =
             SwitchRow(c, SoundButtonName, TextName.SOUND, ShellArt.SoundOn, -200f, controller.SoundButton);
@@ -91,6 +93,17 @@ internal static class SettingsView
 
         menu.GameObject.SetActive(false);
         return controller;
+    }
+
+    /// <summary>The round record button at the card's top left, across from the close button: shown while the run is recorded.</summary>
+    private static void ReplayButton(Transform card)
+    {
+        var face = UiParts.Circle(card, SaveReplayButtonName, 104f, new Vector2(-405f, -10f), Palette.UiWhite with { A = 0.96f });
+        face.RaycastTarget = true;
+        UiParts.SoftShadow(face, 6f, 12f, 0.25f);
+        UiParts.Circle(face.Transform, "Dot", 44f, Vector2.Zero, Palette.UiPink);
+        face.GameObject.AddButton();
+        face.GameObject.AddComponent<ReplaySaveButton>();
     }
 
     /// <summary>The round gear at the top right, under the money counter and clear of the level bar's flag.</summary>

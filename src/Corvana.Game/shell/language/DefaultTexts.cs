@@ -106,6 +106,8 @@ public static class DefaultTexts
         [TextName.PRAISE_FANCY] = "Fancy!",
         [TextName.PRAISE_CLASSY] = "Classy!",
         [TextName.RING_READY_TEXT] = "Your ring is ready!",
+        [TextName.REPLAY_SAVED_TEXT] = "Replay saved",
+        [TextName.REPLAY_NOT_SAVED_TEXT] = "The replay could not be saved",
     };
 
     /// <summary>The built-in English of a text; the key's own name for one without.</summary>
