@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Physics;
