@@ -1,7 +1,8 @@
-using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
+using Corvana.Game.Content.Art;
 using Corvana.Game.Core;
 using Corvana.Game.Track;
 
