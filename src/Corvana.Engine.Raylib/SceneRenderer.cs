@@ -87,8 +87,14 @@ internal sealed unsafe class SceneRenderer
         DrawLines(registry, camera);
         particles.Draw(registry, camera, maxDistance);
         foreach (var t in registry.Texts)
-            if (t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera.Transform.Right, camera.Transform.Up);
+            if (!t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera.Transform.Right, camera.Transform.Up);
         RlGl.DrawRenderBatchActive();
+        // Labels that belong to the player go over everything the world put in front of them.
+        RlGl.DisableDepthTest();
+        foreach (var t in registry.Texts)
+            if (t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera.Transform.Right, camera.Transform.Up);
+        RlGl.DrawRenderBatchActive();
+        RlGl.EnableDepthTest();
         RlGl.EnableBackfaceCulling();
         RlGl.EnableDepthMask();
         RL.EndMode3D();

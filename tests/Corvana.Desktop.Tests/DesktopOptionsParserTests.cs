@@ -124,6 +124,9 @@ public class DesktopOptionsParserTests
         var output = new StringWriter();
         Assert.Equal(0, DesktopOptionsParser.Read(new[] { "--version" }).Answer(output));
         Assert.Equal(BuildVersion.Text, output.ToString().Trim());
+        // The executable itself answers and stops there, playing nothing.
+        Assert.Equal(0, Program.Main(new[] { "--version" }));
+        Assert.Equal(0, Program.Main(new[] { "-h" }));
         Assert.Matches(@"^\d+\.\d+\.\d+", BuildVersion.Text);
     }
 

@@ -22,6 +22,9 @@ public sealed class TextMesh : Behaviour
 
     public bool Billboard { get; set; }
 
+    /// <summary>Drawn after the world and over it, never hidden by what stands between it and the camera (a label that belongs to the player).</summary>
+    public bool DrawOnTop { get; set; }
+
     /// <summary>Height of one line in local units.</summary>
     public float LineHeight => CharacterSize * FontSize / 10f;
 

@@ -27,6 +27,11 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
     public GameObject? finishParticle;
     public GameObject? highScoreText;
     public Template? multiplierPrefab;
+    /// <summary>The money won, popping out over the pile at the floor reached; content sets it.</summary>
+    public Template? moneyPopTemplate;
+
+    /// <summary>Where the money pops out: this far over the platform and towards the camera (world units), in front of the floor plates.</summary>
+    public static readonly Vector2 MoneyPopAt = new(2.2f, 4f);
     public int floorCount;
     public float floorOffset = 1f;
     public List<GameObject> multipliers = new();
@@ -221,8 +226,25 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         if (reached is null || blink is null) return;
         ColorTween(reached, Material.ColorProperty, blink.Color, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
         ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo)
-            .OnStart(() => GameSounds.Play(AudioType.FloorReached));
+            .OnStart(() => CelebrateFloor(count));
     }
+
+    /// <summary>The platform arrives: the floor's money pops out over the pile, with a fanfare and a burst of confetti.</summary>
+    private void CelebrateFloor(int floor)
+    {
+        GameSounds.Play(AudioType.FloorReached);
+        FindObjectOfType<ICanvasConfetti>()?.Celebrate();
+        if (FinishPlatformController.Instance is not { } platform) return;
+        var money = platform.EarnedMoney > 0 ? platform.EarnedMoney : floor * 10;
+        var t = platform.Transform;
+        var at = t.Position + new Vector3(0f, MoneyPopAt.X, CameraSide(t) * MoneyPopAt.Y);
+        // The platform has arrived, so the word can stand in the world on its own, unscaled by the platform's shape.
+        FloatingText.Show(moneyPopTemplate, null, at, "$" + money.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>+1 when the camera looks at the platform from its +z side, -1 from the other.</summary>
+    private static float CameraSide(Transform platform) =>
+        Camera.Main is { } camera && camera.Transform.Position.Z < platform.Position.Z ? -1f : 1f;
 
     /// <summary>
     /// Puts the best-score marker beside the best floor and pulses it; hidden while there is no best. The best is the

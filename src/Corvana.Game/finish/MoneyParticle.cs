@@ -131,6 +131,7 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
     {
         GameHaptics.Play(HapticPreset.SoftImpact);
         GameSounds.Play(AudioType.CoinFly);
+        PunchCounter();
         if (arrived++ == 0)
             Tweens.To(() => (float)before, MoneyCount, after, CounterTime);
         if (icon.IsAlive) icon.SetActive(false);
@@ -151,6 +152,25 @@ public sealed class MoneyParticle : Singleton<MoneyParticle>
         var shown = ((int)money).ToString(CultureInfo.InvariantCulture);
         if (shown != moneyText.Value) CounterTick();
         moneyText.Value = shown;
+    }
+
+    public const float CounterPunch = 0.3f;
+
+    private Vector3 counterSize;
+    private bool counterSizeKnown;
+
+    /// <summary>Each coin that lands makes the counter swell and spring back.</summary>
+    private void PunchCounter()
+    {
+        if (moneyText?.Transform is not { IsAlive: true } counter) return;
+        if (!counterSizeKnown)
+        {
+            counterSize = counter.LocalScale;
+            counterSizeKnown = true;
+        }
+        Tweens.Kill(counter);
+        counter.LocalScale = counterSize;
+        counter.DOPunchScale(counterSize * CounterPunch, 0.2f, 3, 0.5f);
     }
 
     /// <summary>Seconds between two ticks of the counting money, however fast it counts.</summary>

@@ -93,6 +93,19 @@ public sealed class CameraMovement : Singleton<CameraMovement>, IFinishCamera
             .OnComplete(() => shakeTween = null);
     }
 
+    /// <summary>Degrees of the jolt a knock-off gives the camera (pitch, yaw, roll), and how long it springs back.</summary>
+    public static readonly Vector3 NudgeDegrees = new(2.2f, 0f, 2.8f);
+    public const float NudgeSeconds = 0.32f;
+
+    private Tween? nudgeTween;
+
+    /// <summary>A quick tilt that springs back; the follow moves the camera, the tilt only turns it.</summary>
+    public void Nudge()
+    {
+        if (nudgeTween is { IsActive: true } || FinishPivot is not null) return;
+        nudgeTween = Transform.DOPunchRotation(NudgeDegrees, NudgeSeconds, 5, 0.6f).OnComplete(() => nudgeTween = null);
+    }
+
     /// <summary>Leaves the follow for good: the camera hangs from a pivot at the hand and swings round to face it.</summary>
     public void FinishCameraMovement()
     {
@@ -113,11 +126,24 @@ public sealed class CameraMovement : Singleton<CameraMovement>, IFinishCamera
         });
     }
 
-    /// <summary>Hangs from the sinking platform, so it rides down with it, and drops a little.</summary>
+    /// <summary>Where the camera watches the sinking platform from: this far above it and back from it (world units).</summary>
+    public static readonly Vector2 FinishFraming = new(4.2f, 8.2f);
+    /// <summary>Degrees the camera looks down while it rides: enough to see the pile on the platform, little enough to see the column above it.</summary>
+    public const float FinishPitch = 12f;
+    public const float FramingSeconds = 1.2f;
+
+    /// <summary>
+    /// Hangs from the sinking platform, so it rides down with it, and closes in: the pile sits large in the lower
+    /// part of the screen and the floors it sinks past fill the screen above it.
+    /// </summary>
     public void RideDown(Transform platform)
     {
         Transform.SetParent(platform, true);
-        Transform.DOLocalMoveY(-1f, 0.2f).SetRelative();
+        var side = Transform.Position.Z >= platform.Position.Z ? 1f : -1f;
+        var seat = platform.Position + new Vector3(0f, FinishFraming.X, side * FinishFraming.Y);
+        var look = Quaternion.Inverse(platform.Rotation) * Rotation.Euler(FinishPitch, side > 0f ? 180f : 0f, 0f);
+        Transform.DOLocalMove(platform.InverseTransformPoint(seat), FramingSeconds).SetEase(Ease.InOutCubic);
+        Transform.DOLocalRotate(Rotation.ToEuler(look), FramingSeconds).SetEase(Ease.InOutCubic);
     }
 
     /// <summary>Looks up to the best step reached so far, lets it glow, and comes back.</summary>

@@ -31,6 +31,27 @@ public abstract class CollectableSlotBaseController : Behaviour
 
     public Transform? FingerTipPoint => fingerTipPoint;
 
+    /// <summary>The drawn pieces of the slot (a finger's skin) that puff up when it catches; content fills them.</summary>
+    public List<Transform> skinPieces = new();
+    private Vector3[] skinSizes = Array.Empty<Vector3>();
+
+    public const float BouncePunch = 0.28f;
+    public const float BounceSeconds = 0.24f;
+
+    /// <summary>The slot's skin puffs up and settles, a little bounce for the finger that caught.</summary>
+    public void Bounce()
+    {
+        if (skinSizes.Length != skinPieces.Count) skinSizes = skinPieces.Select(p => p.LocalScale).ToArray();
+        for (var i = 0; i < skinPieces.Count; i++)
+        {
+            var piece = skinPieces[i];
+            if (!piece.IsAlive) continue;
+            Tweens.Kill(piece);
+            piece.LocalScale = skinSizes[i];
+            piece.DOPunchScale(skinSizes[i] * BouncePunch, BounceSeconds, 3, 0.4f);
+        }
+    }
+
     public bool CanCollectItem => collectedObjects.Count < collectLimit;
 
     /// <summary>The praise timer all slots share; kept per scene load so levels and runtimes never share it.</summary>
@@ -98,7 +119,11 @@ public abstract class CollectableSlotBaseController : Behaviour
     {
         GameHaptics.Play(HapticPreset.LightImpact);
         // A piece caught on the track rings out; the starting ring is put on quietly.
-        if (throwParticle) GameSounds.Play(collectable.IsBracelet ? AudioType.BraceletCatch : AudioType.RingCatch);
+        if (throwParticle)
+        {
+            GameSounds.Play(collectable.IsBracelet ? AudioType.BraceletCatch : AudioType.RingCatch);
+            (handController ?? HandController.Instance)?.GetComponent<CatchFeedback>()?.Caught(this, collectable.CurrentCollectValue);
+        }
         collectable.collectableSlotController = this;
         collectedObjects.Add(collectable);
         collectable.Transform.SetParent(collectableParent ?? Transform);
@@ -126,6 +151,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         if (piece is null) return;
         GameHaptics.Play(HapticPreset.MediumImpact);
         GameSounds.Play(AudioType.PieceKnockedOff);
+        handController?.GetComponent<HitFeedback>()?.Hit();
         SlotEffects.ShakeCamera();
         piece.Transform.SetParent(null);
         piece.OnCollectableDrop?.Invoke();
@@ -141,6 +167,7 @@ public abstract class CollectableSlotBaseController : Behaviour
         handController?.UpdateCollectedValue(-piece.CurrentCollectValue);
         GameHaptics.Play(HapticPreset.MediumImpact);
         GameSounds.Play(AudioType.PieceKnockedOff);
+        handController?.GetComponent<HitFeedback>()?.Hit();
         piece.Transform.SetParent(null);
         piece.OnFallObstacleDrop?.Invoke();
     }

@@ -54,4 +54,21 @@ public class CloudTests
         Assert.Equal(expectTime, system.Emission.RateOverTime.Constant);
         Assert.Equal(expectDistance, system.Emission.RateOverDistance.Constant);
     }
+
+    [Theory]
+    [InlineData(120f, 6f)]
+    [InlineData(300f, 9f)]
+    public void No_cloud_beside_the_track_reaches_under_it(float length, float width)
+    {
+        GameTestHost.Create(load: false);
+        var parent = new GameObject("Level");
+        var group = CloudLayer.Build(parent.Transform, length, width, -2f);
+        foreach (var cloud in group.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            var at = cloud.Transform.LocalPosition;
+            if (at.Z > length + 60f) continue; // the horizon's bank beyond the finish
+            var halfWidth = cloud.Transform.LocalScale.X * CloudLayer.PictureWidth / 2f;
+            Assert.True(MathF.Abs(at.X) - halfWidth >= width / 2f + 1f, $"a cloud at x {at.X} reaches within {MathF.Abs(at.X) - halfWidth - width / 2f} of the track");
+        }
+    }
 }

@@ -14,11 +14,20 @@ public static class CloudLayer
 {
     public const string Name = "Clouds";
 
-    /// <summary>A cloud picture is 2.56 units wide; clouds are drawn this much larger before their own size.</summary>
+    /// <summary>Clouds are drawn this much larger than their picture, before their own size.</summary>
     public const float BaseScale = 2.6f;
 
     /// <summary>Clouds stand this often along the track, on each side.</summary>
     public const float Spacing = 9f;
+
+    /// <summary>Room kept between the track's side and a cloud's nearest edge (the track's rim and a little sky).</summary>
+    public const float TrackClearance = 1.2f;
+
+    /// <summary>Half the width of a cloud drawn at <paramref name="scale"/>.</summary>
+    public static float HalfWidth(float scale) => PictureWidth * BaseScale * scale / 2f;
+
+    /// <summary>A cloud picture's width in world units before scaling.</summary>
+    public const float PictureWidth = 2.56f;
 
     private static readonly Color[] Tints = { Color.White, Color.Hex("#FFF0F7"), Color.Hex("#FFE6F2") };
 
@@ -37,10 +46,13 @@ public static class CloudLayer
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                var x = side * (width / 2f + 3.5f + (float)rng.NextDouble() * 14f);
+                var scale = 0.7f + (float)rng.NextDouble() * 0.9f;
+                // The whole puff stays clear of the track and its edge: a cloud that reached under it would be cut
+                // off hard where the slab hides it.
+                var x = side * (width / 2f + TrackClearance + HalfWidth(scale) + (float)rng.NextDouble() * 12f);
                 var y = waterHeight + 0.4f + (float)rng.NextDouble() * 1.6f;
                 var at = new Vector3(x, y, z + (float)rng.NextDouble() * Spacing);
-                Cloud(root.Transform, index++, at, 0.7f + (float)rng.NextDouble() * 0.9f, rng);
+                Cloud(root.Transform, index++, at, scale, rng);
             }
         }
         // A bank of big clouds on the horizon beyond the finish.

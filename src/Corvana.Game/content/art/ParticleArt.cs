@@ -1,4 +1,5 @@
 using Corvana.Engine.Rendering;
+using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Core;
 using Corvana.Game.Track;
@@ -37,6 +38,33 @@ public static class ParticleArt
             s.Emission.RateOverTime = 0f;
             s.Emission.SetBursts(new ParticleBurst(0f, 60), new ParticleBurst(0.15f, 40));
         }, additive: false, rotateUp: true));
+
+    /// <summary>
+    /// The bright flash where a ring goes on a finger: big white and gold stars thrown out fast. Its random numbers are
+    /// its own (each flash seeded by its number in the run), so it never takes one from the game's stream.
+    /// </summary>
+    public static Template CatchFlash { get; } = new("CatchFlash", () =>
+    {
+        var go = Effect("CatchFlash", s =>
+        {
+            s.Main.Duration = 0.2f;
+            s.Main.Loop = false;
+            s.Main.StartLifetime = new MinMaxCurve(0.28f, 0.45f);
+            s.Main.StartSpeed = new MinMaxCurve(2.2f, 4.2f);
+            s.Main.StartSize = new MinMaxCurve(0.16f, 0.34f);
+            s.Main.StartRotation = new MinMaxCurve(0f, 90f);
+            s.Main.StartColor = new MinMaxGradient(Color.White, Palette.Gold);
+            s.Shape.ShapeType = ParticleSystemShapeType.Sphere;
+            s.Shape.Radius = 0.05f;
+            s.Emission.RateOverTime = 0f;
+            s.Emission.SetBursts(new ParticleBurst(0f, 14));
+            FadeAndShrink(s);
+        }, additive: false, starred: true);
+        go.GetComponent<ParticleSystem>()!.RandomSource = new SeededRandom(Interlocked.Increment(ref flashes));
+        return go;
+    });
+
+    private static int flashes;
 
     private static GameObject Build(ParticleType type) => type switch
     {

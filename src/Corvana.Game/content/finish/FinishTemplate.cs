@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Game.Catalogues;
 using Corvana.Game.Finish;
 using Corvana.Game.Track;
 using Corvana.Game.Shell.Language;
@@ -34,6 +35,7 @@ public static class FinishTemplate
         controller.floorCount = Math.Max(0, floorCount);
         controller.floorOffset = FloorOffset;
         controller.multiplierPrefab = FloorTemplate.For(PlatformRadius, FloorOffset);
+        controller.moneyPopTemplate = MoneyPop;
 
         var centre = new Vector3(0f, 0f, PlatformDistance);
         controller.finishHandPoint = FinishSolids.Empty(root, "FinishHandPoint", centre + Vec.Up * HandHeight).Transform;
@@ -53,6 +55,27 @@ public static class FinishTemplate
         MoneyFlightTemplate.Build(root);
         return controller;
     }
+
+    /// <summary>The money the floor reached is worth, popping out big over the pile: coin gold with a deep plum outline.</summary>
+    public static Template MoneyPop { get; } = new("MoneyPop", () =>
+    {
+        var go = new GameObject("MoneyPop");
+        var text = go.AddComponent<TextMesh>();
+        text.FontSize = 10;
+        text.CharacterSize = 0.5f;
+        text.Weight = FontWeight.Bold;
+        text.Color = new Color(1f, 0.84f, 0.25f);
+        text.OutlineWidth = 0.16f;
+        text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
+        text.Billboard = true;
+        var floating = go.AddComponent<FloatingText>();
+        floating.text = text;
+        floating.rise = 1.2f;
+        floating.seconds = 1.8f;
+        floating.popFrom = 0.2f;
+        floating.overshoot = 1.35f;
+        return go;
+    });
 
     private static GameObject BuildFinishLine(Transform root, float width)
     {

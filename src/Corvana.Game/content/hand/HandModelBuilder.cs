@@ -69,10 +69,13 @@ public static class HandModelBuilder
                     new Vector3(0.035f, radius * 1.4f, radius * 1.9f));
             }
 
+            var slot = rig.fingerJoints[f][0].GameObject.GetComponent<Corvana.Game.Hand.CollectableSlotBaseController>();
             for (var j = 0; j < 3; j++)
             {
                 var segmentRadius = SegmentRadius(radius, j);
-                Segment(binder, rig.fingerJoints[f][j], SegmentLengths[f][j], segmentRadius);
+                var segment = Segment(binder, rig.fingerJoints[f][j], SegmentLengths[f][j], segmentRadius);
+                // The finger's skin puffs up when it catches (drawn pieces only: no collider moves).
+                slot?.skinPieces.Add(segment);
                 if (j > 0) Crease(binder, rig.fingerJoints[f][j], SegmentRadius(radius, j - 1));
             }
             Nail(binder, rig.fingerJoints[f][2], SegmentLengths[f][2], SegmentRadius(radius, 2), FirstNailSlot + 1 + f, 0f);
@@ -118,11 +121,11 @@ public static class HandModelBuilder
     /// <summary>Roll (degrees about the thumb's length) of the thumb's nail away from the back of the hand.</summary>
     private const float ThumbNailRoll = 40f;
 
-    private static void Segment(HandSkinBinder binder, Transform joint, float length, float radius)
+    private static Transform Segment(HandSkinBinder binder, Transform joint, float length, float radius)
     {
         // A capsule along the joint's +z, its caps rounding over the joints at both ends.
-        Piece(binder, joint, joint.GameObject.Name + "Skin", Capsule(radius, length + radius * 2f), HandSlot,
-            new Vector3(0f, 0f, length * 0.5f), Rotation.Euler(90f, 0f, 0f), Vector3.One);
+        return Piece(binder, joint, joint.GameObject.Name + "Skin", Capsule(radius, length + radius * 2f), HandSlot,
+            new Vector3(0f, 0f, length * 0.5f), Rotation.Euler(90f, 0f, 0f), Vector3.One).Transform;
     }
 
     /// <summary>A thin darker line over the back of a joint, just proud of the rounded cap under it.</summary>

@@ -3,6 +3,8 @@ using Corvana.Engine.Animation;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Game.Catalogues;
+using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Magnets;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
@@ -87,6 +89,12 @@ public static class HandTemplate
         praise.textMeshRenderer = wordSwitch;
         praise.words = PraiseWords.Select(Localization.Text).ToArray();
         hand.feedBackController = praise;
+
+        var catchFeedback = root.AddComponent<CatchFeedback>();
+        catchFeedback.popupTemplate = CatchPopup;
+        catchFeedback.flashTemplate = ParticleArt.CatchFlash;
+        catchFeedback.valueLabel = value;
+        root.AddComponent<HitFeedback>();
         return root;
     }
 
@@ -108,7 +116,28 @@ public static class HandTemplate
         text.OutlineWidth = 0.14f;
         text.OutlineColor = new Color(0.13f, 0.1f, 0.2f);
         text.Billboard = true;
+        // The hand's own label: gate boards and see-through gates never hide or smear it.
+        text.DrawOnTop = true;
     }
+
+    /// <summary>The "+N" that rises from a finger that caught: bold gold with a plum outline, a little smaller than the value label.</summary>
+    public static Template CatchPopup { get; } = new("CatchPopup", () =>
+    {
+        var go = new GameObject("CatchPopup");
+        var text = go.AddComponent<TextMesh>();
+        text.FontSize = 10;
+        text.CharacterSize = 0.3f;
+        text.Weight = FontWeight.Bold;
+        text.Color = new Color(1f, 0.86f, 0.3f);
+        text.OutlineWidth = 0.16f;
+        text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
+        text.Billboard = true;
+        var floating = go.AddComponent<FloatingText>();
+        floating.text = text;
+        floating.rise = 0.9f;
+        floating.seconds = 0.75f;
+        return go;
+    });
 
     /// <summary>Praise words: large, warm gold with a deep plum outline.</summary>
     public static void StyleFeedbackText(TextMesh text)
@@ -121,6 +150,7 @@ public static class HandTemplate
         text.OutlineWidth = 0.16f;
         text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
         text.Billboard = true;
+        text.DrawOnTop = true;
     }
 
     /// <summary>The palm's tilt (degrees about x) from the wrist up to the knuckles.</summary>

@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Level;
+using Corvana.Game.Track;
 using static Corvana.Game.Content.Obstacles.ObstacleGeometry;
 
 namespace Corvana.Game.Content.Obstacles;
@@ -26,6 +27,8 @@ public static class GantryModel
         var gantry = JewelleryPiece.Instantiate("Gantry", model.Mesh, model.Materials);
         // A blob under the whole frame would smear across the track.
         gantry.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
+        // Its beam stands at the camera's height: it fades before it could black out a band of the view.
+        gantry.AddComponent<NearCameraFade>();
         return gantry;
     }
 

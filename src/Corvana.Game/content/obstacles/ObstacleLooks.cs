@@ -41,7 +41,7 @@ public static class ObstacleLooks
     public static Sprite LandingMark => landingMark.Value;
 
     /// <summary>Width of the crack in world units.</summary>
-    public const float CrackSize = 1.3f;
+    public const float CrackSize = 1.6f;
 
     /// <summary>Width of the landing mark in world units.</summary>
     public const float LandingMarkSize = 1.7f;
@@ -75,25 +75,37 @@ public static class ObstacleLooks
         const int size = 192;
         var p = new IconPainter(size, size);
         var centre = new Vector2(size / 2f);
-        var dark = Palette.Outline.WithAlpha(0.9f);
-        p.Circle(centre.X, centre.Y, size * 0.2f, Palette.Outline.WithAlpha(0.16f));
-        p.Circle(centre.X, centre.Y, size * 0.09f, Palette.Outline.WithAlpha(0.35f));
+        var dark = Palette.Outline.WithAlpha(0.95f);
+        // A dented crater: a soft bruise, a darker pit, then the fissures in two passes, a soft shadowed rim under a
+        // dark core, so the crack reads from the camera's height as broken floor rather than a hairline.
+        p.Circle(centre.X, centre.Y, size * 0.26f, Palette.Outline.WithAlpha(0.2f));
+        p.Circle(centre.X, centre.Y, size * 0.13f, Palette.Outline.WithAlpha(0.5f));
         var rng = new Random(4099);
         const int fissures = 9;
+        var paths = new List<(Vector2 From, float Angle, float Reach)>();
         for (var i = 0; i < fissures; i++)
         {
             var angle = (i + (float)rng.NextDouble() * 0.6f) * MathF.Tau / fissures;
             var reach = size * (0.3f + 0.17f * (float)rng.NextDouble());
-            Fissure(p, rng, centre + Dir(angle) * size * 0.05f, angle, reach, 3.4f, dark, branches: 2);
+            paths.Add((centre + Dir(angle) * size * 0.05f, angle, reach));
+        }
+        foreach (var (pass, width, color) in new[] { (0, CrackWidth * 2.2f, Palette.Outline.WithAlpha(0.28f)), (1, CrackWidth, dark) })
+        {
+            var strokes = new Random(7919);
+            foreach (var (from, angle, reach) in paths)
+                Fissure(p, strokes, from, angle, reach, width, color, branches: 2);
         }
         for (var i = 0; i < 7; i++)
         {
             var at = centre + Dir((float)rng.NextDouble() * MathF.Tau) * size * (0.12f + 0.2f * (float)rng.NextDouble());
-            var r = 2f + 3f * (float)rng.NextDouble();
+            var r = 3f + 4f * (float)rng.NextDouble();
             p.Polygon(new[] { at + new Vector2(-r, r), at + new Vector2(r, r * 0.6f), at + new Vector2(0f, -r) }, dark);
         }
         return p.ToSprite("Crack", size / CrackSize);
     }
+
+    /// <summary>Width of a fissure's dark core at its root, in picture pixels.</summary>
+    private const float CrackWidth = 7f;
 
     private static void Fissure(IconPainter p, Random rng, Vector2 from, float angle, float reach, float width, Color color, int branches)
     {

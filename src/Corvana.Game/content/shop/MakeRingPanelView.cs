@@ -52,6 +52,17 @@ public static class MakeRingPanelView
         var side = height - 230f;
         var shown = UiParts.Picture(v, "CarouselPicture", pictureSprite.Value, new Vector2(side), new Vector2(0f, 40f));
         shown.RaycastTarget = false;
+        // The picture's sides melt into the card, so a ring turning the page slides out softly instead of being
+        // cut by the picture's edge.
+        var fade = side * EdgeFadeShare;
+        foreach (var right in new[] { false, true })
+        {
+            var edge = UiParts.Picture(v, right ? "FadeRight" : "FadeLeft", EdgeFade(right), new Vector2(fade + 4f, side + 4f),
+                new Vector2((right ? 1f : -1f) * (side - fade) / 2f, 40f));
+            edge.PreserveAspect = false;
+            edge.Color = Palette.UiWhite;
+            edge.RaycastTarget = false;
+        }
         var scroller = UiParts.Node(v, "Carousel", new Vector2(layout.CardWidth - 260f, side), new Vector2(0f, 40f));
         var catcher = scroller.GameObject.AddComponent<Image>();
         catcher.Color = Color.Clear;
@@ -97,6 +108,28 @@ public static class MakeRingPanelView
         set.Transform.SetParent(root.Transform, false);
         set.Transform.Position = SetPosition;
         root.GameObject.SetActive(false);
+    }
+
+    /// <summary>How much of the picture's width each soft side takes.</summary>
+    public const float EdgeFadeShare = 0.3f;
+
+    private static readonly Lazy<Sprite>[] edgeFades = { new(() => Fade(false)), new(() => Fade(true)) };
+
+    private static Sprite EdgeFade(bool right) => edgeFades[right ? 1 : 0].Value;
+
+    /// <summary>White from fully there at the outer side to gone at the inner one, eased so the blend has no seam.</summary>
+    private static Sprite Fade(bool right)
+    {
+        const int w = 64;
+        var texture = new Texture(right ? "EdgeFadeRight" : "EdgeFadeLeft", w, 2);
+        for (var x = 0; x < w; x++)
+        {
+            var t = (x + 0.5f) / w;
+            var a = right ? t : 1f - t;
+            a = a * a * (3f - 2f * a);
+            for (var y = 0; y < 2; y++) texture.SetPixel(x, y, Color.White with { A = a });
+        }
+        return new Sprite(texture.Name, texture);
     }
 
     private static Button Arrow(Transform parent, string name, bool right, Vector2 position)

@@ -6,6 +6,7 @@ using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Track.Gates;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Track;
 
@@ -77,6 +78,10 @@ public static class GateModel
         var sprite = icon.AddComponent<SpriteRenderer>();
         sprite.SortingOrder = 1;
         gate.sRenderer = sprite;
+        // The sign has told its shape by the time the hand reaches the gate; it steps aside rather than cover the hand.
+        var fade = icon.AddComponent<NearCameraFade>();
+        fade.fadeFrom = IconFadeFrom;
+        fade.goneAt = IconGoneAt;
         return root;
     }
 
@@ -94,6 +99,9 @@ public static class GateModel
         }
         return gate;
     }
+
+    /// <summary>Depths in front of the camera over which the gate's sign fades away as the hand comes up to it.</summary>
+    public const float IconFadeFrom = 9f, IconGoneAt = 5.5f;
 
     /// <summary>The icon fills a little over half the panel's height: big enough to read from the far end of the track.</summary>
     public static float IconSize(float height) => height * 0.6f;

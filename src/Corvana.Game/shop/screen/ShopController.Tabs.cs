@@ -121,6 +121,8 @@ public sealed partial class ShopController
         foreach (var sub in subTabButtons) sub.ButtonActive(false);
         TabButtonActive(false);
         Preview?.CloseRing();
+        // The designs stand in the carousel below; an empty stand above them would only look unfinished.
+        standPicture?.SetActive(false);
         SetUpgradeButton(null);
         shopMakeRingPanelController?.SetActive(true);
         shopMakeRingPanelController?.GetComponent<ShopMakeRingPanelController>()?.OpenPanel();
@@ -132,18 +134,23 @@ public sealed partial class ShopController
         pageScroller?.GameObject.SetActive(true);
         TabButtonActive(true);
         workShopButton?.ButtonActive(false);
+        standPicture?.SetActive(true);
         Preview?.OpenRing();
         shopMakeRingPanelController?.GetComponent<ShopMakeRingPanelController>()?.ClosePanel();
         shopMakeRingPanelController?.SetActive(false);
     }
 
-    /// <summary>Shows or hides the pictures of the hand and ring tabs.</summary>
+    /// <summary>
+    /// Marks the hand and ring tabs as chosen or steps them both back. Stepped back (the make-ring panel is up) both
+    /// keep their pills and icons in their resting look, so neither reads as the page shown and neither looks
+    /// broken; chosen again, the active one stands out once more.
+    /// </summary>
     public void TabButtonActive(bool isActive)
     {
         foreach (var tab in tabButtons)
         {
             if (tab.ShopType is not (ShopType.Hand or ShopType.Ring)) continue;
-            foreach (var image in tab.GameObject.GetComponentsInChildren<Engine.UI.Image>(true)) image.Enabled = isActive;
+            tab.ButtonActive(isActive && ReferenceEquals(tab, activeTabButton));
         }
     }
 

@@ -47,6 +47,8 @@ public sealed partial class ShopController : Singleton<ShopController>
     public SubShopType activeSubShopType;
 
     public ShopManager? shopManager;
+    /// <summary>The picture of the preview stand, put away while the make-ring panel is up.</summary>
+    public GameObject? standPicture;
     public RemoteManager? remoteManager;
 
     private Tween? moneyCounter;
@@ -77,6 +79,7 @@ public sealed partial class ShopController : Singleton<ShopController>
         coinAnimationHolder = root.FindDeep("CoinAnimation");
         upgradeArea = root.FindDeep("UpgradeArea")?.GameObject;
         shopMakeRingPanelController = root.FindDeep("ShopMakeRingPanelController")?.GameObject;
+        standPicture ??= root.FindDeep("StandPicture")?.GameObject;
         moneyText = Find<Text>(root, "MoneyText");
         adMoneyText = Find<Text>(root, "AdMoneyText");
         randomUnlockText = Find<Text>(root, "RandomUnlockText");
