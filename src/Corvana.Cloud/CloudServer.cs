@@ -110,6 +110,7 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.AddCompression();
         builder.Services.AddStoreHealth();
         builder.Services.AddApiDocument();
+        builder.Services.AddHostedService<RetentionService>();
         builder.AddCloudTelemetry(options);
         builder.Services.AddRateLimiter(limiter =>
         {
