@@ -2,7 +2,6 @@ using Corvana.Engine;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
-using Corvana.Game.Analytics;
 using Corvana.Game.Ads;
 using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
@@ -11,7 +10,6 @@ using Corvana.Game.Content;
 using Corvana.Game.Content.Shell;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
-using Corvana.Game.Remote;
 
 namespace Corvana.Desktop;
 

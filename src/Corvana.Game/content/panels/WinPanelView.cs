@@ -5,7 +5,6 @@ using Corvana.Engine;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Panels;
 

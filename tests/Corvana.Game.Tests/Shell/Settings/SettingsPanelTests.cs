@@ -1,7 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Audio;
 using Corvana.Engine.Haptics;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell.Settings;
