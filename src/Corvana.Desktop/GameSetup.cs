@@ -177,6 +177,7 @@ public static class GameSetup
                 bot.aimNoise = options.SeedEachLevel ? Aim() : aim;
                 // A recorded run is input alone: the bot then answers panels by taps where it would take a shortcut.
                 bot.tapsOnly = options.RecordPath is not null;
+                bot.reportsAtFinish = options.AutoplayRestart;
                 if (choices is not null) bot.GameObject.AddComponent<VideoCardSkipper>().choices = choices;
                 if (options.AutoplayNotes) bot.GameObject.AddComponent<LevelNotes>();
             }

@@ -71,7 +71,7 @@ public static class DesktopOptionList
             "With --check-levels: the folder the report is written to (default: the current folder).",
             (o, v) => o with { CheckOut = v }),
         Flag("--autoplay-restart",
-            "With --autoplay: a level starts again the moment its result is in, unclaimed: nothing is paid and the level number stays (for playing one level over and over).",
+            "With --autoplay: a level's result is read at the finish line and the level starts again at once, unclaimed: nothing is paid and the level number stays (for playing one level over and over).",
             o => o with { AutoplayRestart = true }),
         Flag("--seed-each-level",
             "Seed the game's random source afresh at each level's load, the seed, the seed + 1 and so on, so each level a bot plays is a run of its own seed.",

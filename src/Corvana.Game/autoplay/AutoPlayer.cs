@@ -140,6 +140,7 @@ public sealed partial class AutoPlayer : Behaviour
                     collectedAtFinish = HandController.Instance?.CollectedRingValue ?? 0;
                     lostAtFinish = HandController.Instance?.PiecesLost ?? 0;
                     Release();
+                    if (reportsAtFinish) ReportAtFinish();
                     phase = BotPhase.Ended;
                     return;
                 }
