@@ -57,9 +57,7 @@ public static class DesignOfferPanelView
         var tryFree = UiParts.Pill(c, TryFreeButtonName, new Vector2(600f, 170f), new Vector2(0f, -330f), Palette.UiGreen);
         ShellParts.Localize(UiParts.BoldWhite(tryFree.Transform, "Label", "", 76f, new Vector2(560f, 150f), new Vector2(0f, 2f)), TextName.TRY_FREE_TEXT, fit: true);
 
-        var lose = UiParts.Box(c, LoseButtonName, new Vector2(360f, 100f), new Vector2(0f, -500f), Color.Clear);
-        lose.RaycastTarget = true;
-        var loseLabel = UiParts.Label(lose.Transform, "Label", Localization.Text(TextName.NO_THANKS_TEXT), 50f, new Vector2(360f, 100f), Vector2.Zero, Palette.UiText with { A = 0.55f });
+        var (lose, loseLabel) = ShellParts.DeclineLink(c, LoseButtonName, new Vector2(0f, -500f));
         lose.GameObject.AddButton().TargetGraphic = loseLabel;
 
         all.GameObject.SetActive(false);

@@ -204,9 +204,7 @@ public static class OfferPanelView
 
     private static Button LoseButton(Transform parent, OfferPopUpControl popUp)
     {
-        var root = UiParts.Box(parent, LoseButtonName, new Vector2(360f, 100f), new Vector2(0f, -600f), Color.Clear);
-        root.RaycastTarget = true;
-        var label = UiParts.Label(root.Transform, "Label", Localization.Text(TextName.NO_THANKS_TEXT), 50f, new Vector2(360f, 100f), Vector2.Zero, Palette.UiText with { A = 0.55f });
+        var (root, label) = Shell.ShellParts.DeclineLink(parent, LoseButtonName, new Vector2(0f, -600f));
         var button = root.GameObject.AddButton();
         button.TargetGraphic = label;
         button.OnClick.AddListener(popUp.LoseItButton);

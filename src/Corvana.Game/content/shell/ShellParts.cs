@@ -41,6 +41,20 @@ internal static class ShellParts
     public static Text BoldWhite(Transform parent, string name, TextName text, float size, Vector2 box, Vector2 position) =>
         Localize(UiParts.BoldWhite(parent, name, "", size, box, position), text);
 
+    /// <summary>
+    /// The quiet way out of an offer ("No thanks"): a soft pale pill with the words in the text colour, plain enough
+    /// not to compete with the offer's button and clear enough to be found. The pill takes the presses.
+    /// </summary>
+    public static (Image Pill, Text Label) DeclineLink(Transform parent, string name, Vector2 position)
+    {
+        var pill = UiParts.Box(parent, name, new Vector2(420f, 100f), position, Palette.UiText with { A = 0.07f }, 50f);
+        pill.RaycastTarget = true;
+        var label = UiParts.Label(pill.Transform, "Label", "", 48f, new Vector2(390f, 96f), Vector2.Zero, Palette.UiText with { A = 0.8f },
+            FontWeight.SemiBold);
+        Localize(label, TextName.NO_THANKS_TEXT, fit: true);
+        return (pill, label);
+    }
+
     /// <summary>A full-screen dark veil that also takes the presses meant for what lies under it.</summary>
     public static Image Veil(Transform parent, string name = "Veil", float alpha = 0.55f)
     {
