@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Threading.RateLimiting;
 using Corvana.Cloud.Api;
 using Corvana.Cloud.Dashboard;

@@ -26,6 +26,25 @@ public sealed partial class AutoPlayer
         if (offer.loseButtonGO?.GetComponent<Engine.UI.Button>() is { } decline && decline.IsInteractable() && !panelFinger.IsDown) panelFinger.Tap(decline);
     }
 
+    /// <summary>
+    /// Reads the level's result at the finish line rather than after the platform has sunk: the finish takes no
+    /// steering, what the hand wears decides the level and its value the floor, so a bot playing one level over
+    /// and over need not watch the rings drop.
+    /// </summary>
+    public bool reportsAtFinish;
+
+    private void ReportAtFinish()
+    {
+        if (reported) return;
+        reported = true;
+        var hand = HandController.Instance;
+        var worn = hand?.slots.Any(s => s.collectedObjects.Count > 0) ?? false;
+        var payout = worn ? Finish.Payout.For(collectedAtFinish) : Finish.Payout.None;
+        var asset = Level.LevelController.Instance?.LevelID ?? playingLevel;
+        LevelEnded?.Invoke(new LevelReport(playingLevel, asset, worn, collectedAtFinish, payout.Step, payout.Money,
+            Saturating.Add(Core.PrefManager.GetMoney, payout.Money), frames, lostAtFinish));
+    }
+
     /// <summary>The steering error of the bot's skill; null for perfect aim.</summary>
     public AimNoise? aimNoise;
 

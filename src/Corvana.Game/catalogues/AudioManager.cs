@@ -1,6 +1,5 @@
 using Corvana.Engine.Audio;
 using Corvana.Engine;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Catalogues;
@@ -17,11 +16,19 @@ public class AudioManager : ScriptableBase
     /// <summary>The first clip named like the type, ignoring case.</summary>
     public AudioClip? FindClip(AudioType type)
     {
+        // A plain loop: sounds play many times a second, and a search with a lambda would allocate every time.
         var name = type.ToString();
-        return clips.FirstOrDefault(c => c is not null && string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
+        foreach (var c in clips)
+            if (c is not null && string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase)) return c;
+        return null;
     }
 
-    public SoundCue FindCue(AudioType type) => cues.FirstOrDefault(c => c is not null && c.type == type) ?? SoundCue.Plain(type);
+    public SoundCue FindCue(AudioType type)
+    {
+        foreach (var c in cues)
+            if (c is not null && c.type == type) return c;
+        return SoundCue.Plain(type);
+    }
 
     /// <summary>
     /// When sound is on, plays the clip once from an object named after it, which goes away when the clip ends.

@@ -33,7 +33,7 @@ public sealed class CueVoices
     public int Playing(AudioType type)
     {
         Prune();
-        return playing.Count(v => v.Type == type);
+        return CountOf(type);
     }
 
     /// <summary>The volumes of every effect that sounds now, added up.</summary>
@@ -42,7 +42,7 @@ public sealed class CueVoices
         get
         {
             Prune();
-            return playing.Sum(v => v.Source.Volume);
+            return Volumes();
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class CueVoices
     public void Admit(AudioType type, AudioSource source, int limit)
     {
         Prune();
-        var ofType = playing.Count(v => v.Type == type);
+        var ofType = CountOf(type);
         for (var i = 0; i < playing.Count && ofType >= Math.Max(1, limit);)
         {
             if (playing[i].Type != type)
@@ -75,7 +75,7 @@ public sealed class CueVoices
             oldest.Stop();
             EngineObject.Destroy(oldest.GameObject);
         }
-        var load = playing.Sum(v => v.Source.Volume) + source.Volume;
+        var load = Volumes() + source.Volume;
         if (load > Headroom)
         {
             var scale = Headroom / load;
@@ -99,5 +99,20 @@ public sealed class CueVoices
         return MathF.Pow(2f, step * cue.riseSemitones / 12f);
     }
 
-    private void Prune() => playing.RemoveAll(v => !v.Source.IsAlive || !v.Source.IsPlaying);
+    private void Prune() => playing.RemoveAll(static v => !v.Source.IsAlive || !v.Source.IsPlaying);
+
+    private int CountOf(AudioType type)
+    {
+        var n = 0;
+        foreach (var v in playing)
+            if (v.Type == type) n++;
+        return n;
+    }
+
+    private float Volumes()
+    {
+        var sum = 0f;
+        foreach (var v in playing) sum += v.Source.Volume;
+        return sum;
+    }
 }

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Engine.Audio;
 using Corvana.Game.Catalogues;
@@ -49,8 +48,7 @@ public static class SoundLibrary
             problems.Add($"it does not read ({e.Message.ReplaceLineEndings(" ")})");
             return Book.Empty;
         }
-        var clips = new List<AudioClip>();
-        var cues = new List<SoundCue>();
+        var sounds = new List<(AudioType Type, SoundEntry Entry)>();
         foreach (var (name, entry) in file?.Sounds ?? new Dictionary<string, SoundEntry>())
         {
             if (!Enum.TryParse<AudioType>(name, ignoreCase: false, out var type) || !Enum.IsDefined(type) || entry?.Layers is not { Count: > 0 })
@@ -58,12 +56,16 @@ public static class SoundLibrary
                 problems.Add($"'{name}' is no sound the game plays, or has no layers; it is left out");
                 continue;
             }
-            clips.Add(SoundSynth.Render(type.ToString(), new SoundRecipe { Layers = entry.Layers, Level = entry.Level }));
-            cues.Add(entry.Cue(type));
+            sounds.Add((type, entry));
         }
+        // Each sound is made on its own, so they are made side by side; each comes out the same either way.
+        var clips = new AudioClip[sounds.Count];
+        Parallel.For(0, sounds.Count, i =>
+            clips[i] = SoundSynth.Render(sounds[i].Type.ToString(), new SoundRecipe { Layers = sounds[i].Entry.Layers!, Level = sounds[i].Entry.Level }));
+        var cues = sounds.Select(s => s.Entry.Cue(s.Type)).ToArray();
         var missing = Enum.GetValues<AudioType>().Where(t => cues.All(c => c.type != t)).ToList();
         if (missing.Count > 0) problems.Add("it has no sound for " + string.Join(", ", missing) + "; those moments are silent");
-        return new Book(clips.ToArray(), cues.ToArray());
+        return new Book(clips, cues);
     }
 
     private static Book Shipped()

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.UI;
-using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Game.Shell.Network;
 
