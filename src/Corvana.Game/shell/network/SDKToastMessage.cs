@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.UI;
+using Corvana.Game.Core;
 using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Game.Shell.Network;
@@ -31,6 +32,7 @@ public sealed class SDKToastMessage : Behaviour
     {
         if (closing is not null) StopCoroutine(closing);
         if (toastMessageText is not null) toastMessageText.Value = toastInfo;
+        GameSounds.Play(AudioType.Toast);
         if (toastMessageGO?.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition3D = defaultToastPos;
         // Shown again from hidden, so its pop-in plays for every message.
         toastMessageGO?.SetActive(false);
