@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Corvana.Engine;
-using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Content;

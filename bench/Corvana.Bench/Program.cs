@@ -1,5 +1,3 @@
-using Corvana.Engine;
-
 namespace Corvana.Bench;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Corvana.Desktop;
-using Corvana.Engine;
-using Corvana.Engine.Raylib;
 using Corvana.Game.Core;
 
 namespace Corvana.Bench;

@@ -77,7 +77,12 @@ public static class DashboardBench
             return;
         }
         var database = await postgres.CreateDatabaseAsync();
-        await using (var schema = new PostgresCloudStore(database)) await schema.InitializeAsync();
+        await using (var schema = new PostgresCloudStore(database))
+        {
+            await schema.InitializeAsync();
+            // The fill goes straight into the table, so the months it covers get their partitions first.
+            foreach (var month in Synthetic.Months) await schema.EnsureMonthAsync(month);
+        }
         var folder = Path.Combine(Path.GetTempPath(), $"corvana-dash-{Guid.NewGuid():N}");
         try
         {
@@ -87,7 +92,16 @@ public static class DashboardBench
                 var fill = Stopwatch.StartNew();
                 await using var connection = new NpgsqlConnection(database);
                 await connection.OpenAsync();
+                var from = filled;
                 filled = await FillPostgresAsync(connection, filled, size);
+                // The keys that tell a resent event from a new one are part of storing it.
+                await using (var keys = new NpgsqlCommand(
+                    "INSERT INTO event_keys (session_id, sequence, received_ms) SELECT session_id, sequence, received_ms FROM events WHERE id > @from ON CONFLICT DO NOTHING",
+                    connection) { CommandTimeout = 0 })
+                {
+                    keys.Parameters.AddWithValue("from", from);
+                    await keys.ExecuteNonQueryAsync();
+                }
                 fill.Stop();
                 var rollup = Stopwatch.StartNew();
                 await using (var rebuild = new NpgsqlCommand(PostgresRollups.RebuildSql, connection) { CommandTimeout = 0 })

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Text;
-using Corvana.Cloud;
 using Corvana.Cloud.Tests;
 using Microsoft.Extensions.Logging;
 

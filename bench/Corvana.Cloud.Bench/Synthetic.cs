@@ -16,6 +16,9 @@ internal static class Synthetic
 
     public static DateTimeOffset LastDay => FirstDay.AddDays(Days - 1).AddHours(20);
 
+    /// <summary>A moment in each calendar month the events fall in.</summary>
+    public static IEnumerable<DateTimeOffset> Months => [FirstDay, FirstDay.AddDays(Days)];
+
     public readonly record struct Row(string Session, long Sequence, string Service, string Name, string Parameters, long Ms);
 
     public static Row Event(long index)

@@ -26,6 +26,12 @@ public sealed record CloudOptions
 
     public TimeSpan RateLimitPeriod { get; init; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// How many calendar months of raw events to keep besides the current one; older ones are removed at start and
+    /// every six hours (the dashboard's rollups keep counting them). 0 keeps every event.
+    /// </summary>
+    public int RetentionMonths { get; init; }
+
     /// <summary>Where request traces go over OTLP (HTTP/protobuf), e.g. http://collector:4318/v1/traces; null sends none.</summary>
     public Uri? OtlpEndpoint { get; init; }
 

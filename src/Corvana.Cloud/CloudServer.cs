@@ -1,4 +1,3 @@
-using System.Data.Common;
 using System.Threading.RateLimiting;
 using Corvana.Cloud.Api;
 using Corvana.Cloud.Dashboard;
@@ -110,6 +109,7 @@ public sealed class CloudServer : IAsyncDisposable
         builder.Services.AddCompression();
         builder.Services.AddStoreHealth();
         builder.Services.AddApiDocument();
+        builder.Services.AddHostedService<RetentionService>();
         builder.AddCloudTelemetry(options);
         builder.Services.AddRateLimiter(limiter =>
         {

@@ -2,7 +2,6 @@ using Corvana.Cloud;
 using Corvana.Cloud.Client;
 using Corvana.Engine;
 using Corvana.Engine.Services;
-using Corvana.Game.Analytics;
 using Corvana.Game.Remote;
 
 namespace Corvana.Desktop;

@@ -2,7 +2,6 @@ using Corvana.Engine;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
-using Corvana.Game.Analytics;
 using Corvana.Game.Ads;
 using Corvana.Game.Ads.Desktop;
 using Corvana.Game.Autoplay;
@@ -11,7 +10,6 @@ using Corvana.Game.Content;
 using Corvana.Game.Content.Shell;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
-using Corvana.Game.Remote;
 
 namespace Corvana.Desktop;
 
@@ -190,6 +188,8 @@ public static class GameSetup
             Console.WriteLine(report.ToJson());
             // The next level (or the retry) plays on a seed of its own.
             if (options.SeedEachLevel) runtime.SetService<IRandomSource>(new SeededRandom(++levelSeed));
+            // Straight on to the next play of the level: no claim, no payout, the same level number.
+            if (options.AutoplayRestart) runtime.Scenes.LoadScene(MainScene);
         };
         AutoPlayer.ShopVisited += visit => Console.WriteLine(visit.ToJson());
         if (options.AutoplayNotes) LevelNotes.Taken += (level, notes) => Console.WriteLine(notes.ToJson(level));

@@ -2,8 +2,6 @@ using Corvana.Engine.Hosting;
 using Corvana.Engine.Raylib;
 using Corvana.Engine.Services;
 using Corvana.Engine;
-using Corvana.Game.Content;
-using Corvana.Game.Content.Shell;
 using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Desktop;

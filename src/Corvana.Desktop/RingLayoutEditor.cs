@@ -1,6 +1,5 @@
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
-using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
 using Corvana.Game.Designer;
 

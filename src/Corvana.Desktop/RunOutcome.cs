@@ -3,8 +3,6 @@ using Corvana.Engine.Services;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
-using Corvana.Game.Core;
-using Corvana.Game.Level;
 
 namespace Corvana.Desktop;
 

@@ -2,4 +2,3 @@
 global using RL = Raylib_cs.Raylib;
 global using RlGl = Raylib_cs.Rlgl;
 global using RColor = Raylib_cs.Color;
-global using Color = Corvana.Engine.Color;

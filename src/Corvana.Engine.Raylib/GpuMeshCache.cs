@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Mesh = Corvana.Engine.Rendering.Mesh;
 
 namespace Corvana.Engine.Raylib;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvana.Engine.Rendering;
 
 namespace Corvana.Engine.Raylib;
 

@@ -27,7 +27,8 @@ internal static class RaylibInput
         input.SetScreen(w, h, dpi);
         if (!pointerAndKeys) return;
         var m = RL.GetMousePosition();
-        input.SetPointer(new System.Numerics.Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left));
+        // A click pressed and let go between two frames (a touchpad's tap) still holds for one frame, as a key does.
+        input.SetPointer(new System.Numerics.Vector2(m.X, h - m.Y), RL.IsMouseButtonDown(MouseButton.Left) || RL.IsMouseButtonPressed(MouseButton.Left));
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f) input.AddScroll(wheel);
         // A key tapped between two frames (pressed and let go before the frame looked) is down for one frame, so

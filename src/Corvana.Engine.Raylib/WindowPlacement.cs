@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Corvana.Engine.Raylib;
 
 /// <summary>Where the window sat and how big it was when the player last left it, and whether it filled the screen.</summary>

@@ -16,6 +16,8 @@ public class CloudOptionsParserTests
         Assert.Equal(("d", "Host=db", 50, 2048L, 30, 60), (options.DataDir, options.Postgres, options.MaxBatchEvents, options.MaxRequestBytes, options.RateLimit, options.RateBurst));
         Assert.Equal(5, CloudOptionsParser.Parse(["--rate-burst", "5", "--rate-limit", "30"], out _)!.RateBurst);
         Assert.Equal(0, CloudOptionsParser.Parse(["--rate-limit", "0"], out _)!.RateLimit);
+        Assert.Equal(3, CloudOptionsParser.Parse(["--retention-months", "3"], out _)!.RetentionMonths);
+        Assert.Equal(0, new CloudOptions().RetentionMonths);
     }
 
     [Theory]

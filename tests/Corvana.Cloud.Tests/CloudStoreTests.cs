@@ -140,6 +140,26 @@ public abstract class CloudStoreTests
         Assert.Contains(NameIndex, plan);
     }
 
+    [SkippableFact]
+    public async Task Retention_removes_the_raw_events_of_old_months_while_the_dashboard_keeps_counting_them()
+    {
+        await using var store = await OpenAsync();
+        await store.AddEventsAsync([Event("old", 1)], new DateTimeOffset(2025, 12, 31, 23, 0, 0, TimeSpan.Zero));
+        await store.AddEventsAsync([Event("old", 2, name: "level_started_2")], new DateTimeOffset(2026, 1, 20, 8, 0, 0, TimeSpan.Zero));
+        await store.AddEventsAsync([Event("new", 1), Event("new", 2, name: "level_started_2")], new DateTimeOffset(2026, 2, 1, 0, 0, 0, TimeSpan.Zero));
+        await store.AddEventsAsync([Event("new", 3, name: "level_started_3")], Day1);
+
+        // In March, keeping one month besides the current one keeps February and March.
+        await store.DropEventsBeforeAsync(Day1, keepMonths: 1);
+
+        var kept = (await store.QueryEventsAsync(new EventQuery())).Events.Select(e => $"{e.SessionId}:{e.Sequence}");
+        Assert.Equal(["new:1", "new:2", "new:3"], kept);
+        Assert.Equal(5, (await store.CountEventsPerServiceDayAsync(DateTimeOffset.UnixEpoch)).Sum(d => d.Events));
+        Assert.Equal(2, (await store.CountSessionsByNameAsync("level_started_2")).Single().Sessions);
+        await store.DropEventsBeforeAsync(Day1, keepMonths: 1);
+        Assert.Equal(3, (await store.QueryEventsAsync(new EventQuery())).Events.Count);
+    }
+
     /// <summary>The SQL name of the index on event names, as a plan names it.</summary>
     protected abstract string NameIndex { get; }
 
@@ -291,7 +311,8 @@ public sealed class PostgresCloudStoreTests(PostgresFixture postgres) : CloudSto
         return store;
     }
 
-    protected override string NameIndex => "events_name_id";
+    // Each month's partition has its own copy of the parent's index on (name, id).
+    protected override string NameIndex => "name_id_idx";
 
     protected override async Task ExecuteAsync(string sql)
     {
@@ -302,6 +323,27 @@ public sealed class PostgresCloudStoreTests(PostgresFixture postgres) : CloudSto
     }
 
     protected override Task<string> ExplainAsync(ICloudStore store, EventQuery query) => ((PostgresCloudStore)store).ExplainQueryAsync(query);
+
+    [SkippableFact]
+    public async Task A_database_from_before_the_monthly_partitions_keeps_its_plain_table_and_works_on()
+    {
+        database = await postgres.DatabaseOrSkipAsync();
+        await ExecuteAsync("""
+            CREATE TABLE events (id BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY, session_id TEXT NOT NULL, sequence BIGINT NOT NULL,
+                service TEXT NOT NULL, name TEXT NOT NULL, parameters JSONB NOT NULL, client_ms BIGINT NOT NULL, received_ms BIGINT NOT NULL,
+                UNIQUE (session_id, sequence));
+            CREATE TABLE remote_values (key TEXT PRIMARY KEY, value TEXT NOT NULL, updated_ms BIGINT NOT NULL);
+            INSERT INTO events (session_id, sequence, service, name, parameters, client_ms, received_ms)
+                VALUES ('p1', 1, 'cloud', 'level_started_1', '{}', 0, 1767225600000);
+            """);
+
+        await using var store = await ReopenAsync();
+        Assert.Equal(1, await store.AddEventsAsync([new NewEvent("cloud", "level_started_1", "{}", "p2", default, 1), new NewEvent("cloud", "level_started_1", "{}", "p1", default, 1)],
+            new DateTimeOffset(2026, 3, 14, 0, 0, 0, TimeSpan.Zero)));
+        Assert.Equal(2, (await store.CountSessionsByNameAsync("level_started_1")).Single().Sessions);
+        await store.DropEventsBeforeAsync(new DateTimeOffset(2026, 3, 14, 0, 0, 0, TimeSpan.Zero), keepMonths: 0);
+        Assert.Equal(["p2"], (await store.QueryEventsAsync(new EventQuery())).Events.Select(e => e.SessionId));
+    }
 
     [SkippableFact]
     public async Task Instances_starting_together_create_the_schema_once()

@@ -75,12 +75,68 @@ public class DashboardBrowserTests(ITestOutputHelper output)
         }
     }
 
-    private static string? AxeScript()
+    /// <summary>
+    /// Lighthouse on the signed-in dashboard: accessibility, best practices and SEO scored at least 98. Its
+    /// performance score depends on how busy the machine is, so it is written to the output and not held here
+    /// (docs/SCALE.md has the measured figures).
+    /// </summary>
+    [SkippableFact]
+    public async Task Lighthouse_scores_the_dashboard_accessible_well_made_and_findable()
+    {
+        var chromium = FindChromium();
+        Skip.If(chromium is null, "no Chromium on this machine (Debian's package installs /usr/bin/chromium)");
+        var lighthouse = BrowserTool(Path.Combine(".bin", "lighthouse"));
+        Skip.If(lighthouse is null, "Lighthouse is not installed: run 'npm ci' in tests/Corvana.Cloud.Tests/browser (.ci/run does)");
+        await using var cloud = await TestCloud.StartAsync();
+        await DashboardSeed.PlantAsync(cloud);
+        var cookies = new System.Net.CookieContainer();
+        using var browser = new HttpClient(new HttpClientHandler { CookieContainer = cookies, AllowAutoRedirect = false }) { BaseAddress = cloud.BaseAddress };
+        await browser.PostAsync("/login", new FormUrlEncodedContent([new("token", cloud.Token)]));
+        var session = cookies.GetCookies(cloud.BaseAddress)["corvana_admin"]!.Value;
+
+        var report = Path.Combine(Path.GetTempPath(), $"corvana-lighthouse-{Guid.NewGuid():N}.json");
+        var start = new System.Diagnostics.ProcessStartInfo(lighthouse!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[]
+                 {
+                     cloud.BaseAddress.ToString(), "--quiet", "--output=json", $"--output-path={report}",
+                     "--only-categories=performance,accessibility,best-practices,seo",
+                     $"--chrome-flags=--headless=new --disable-gpu{(Environment.UserName == "root" ? " --no-sandbox" : "")}",
+                     $$"""--extra-headers={"Cookie":"corvana_admin={{session}}"}""",
+                 })
+            start.ArgumentList.Add(a);
+        start.Environment["CHROME_PATH"] = chromium;
+        try
+        {
+            using var process = System.Diagnostics.Process.Start(start)!;
+            var errors = process.StandardError.ReadToEndAsync();
+            await process.StandardOutput.ReadToEndAsync();
+            // A guard against a browser that never ends, not a timing check.
+            using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+            await process.WaitForExitAsync(guard.Token);
+            Assert.True(process.ExitCode == 0, $"lighthouse exited {process.ExitCode}: {await errors}");
+            using var result = System.Text.Json.JsonDocument.Parse(await File.ReadAllTextAsync(report));
+            var categories = result.RootElement.GetProperty("categories");
+            double Score(string name) => categories.GetProperty(name).GetProperty("score").GetDouble();
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"lighthouse: performance {Score("performance"):0.00}, accessibility {Score("accessibility"):0.00}, best practices {Score("best-practices"):0.00}, SEO {Score("seo"):0.00}"));
+            foreach (var category in new[] { "accessibility", "best-practices", "seo" })
+                Assert.True(Score(category) >= 0.98, $"{category}: {Score(category)}");
+        }
+        finally
+        {
+            File.Delete(report);
+        }
+    }
+
+    private static string? AxeScript() => BrowserTool(Path.Combine("axe-core", "axe.min.js"));
+
+    /// <summary>A file of the browser tests' npm packages, or null when they are not installed.</summary>
+    private static string? BrowserTool(string relative)
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Corvana.slnx"))) dir = dir.Parent;
-        var script = dir is null ? null : Path.Combine(dir.FullName, "tests", "Corvana.Cloud.Tests", "browser", "node_modules", "axe-core", "axe.min.js");
-        return script is not null && File.Exists(script) ? script : null;
+        var path = dir is null ? null : Path.Combine(dir.FullName, "tests", "Corvana.Cloud.Tests", "browser", "node_modules", relative);
+        return path is not null && File.Exists(path) ? path : null;
     }
 
     private static string? FindChromium()

@@ -91,7 +91,7 @@ public partial class ServiceProcessTests
     {
         var (helpExit, help) = await ServiceProcess.RunToEndAsync("--help");
         Assert.Equal(0, helpExit);
-        foreach (var flag in new[] { "--urls", "--data-dir", "--postgres", "--max-batch", "--max-body", "--rate-limit", "--rate-burst", "--otlp-endpoint", "--version" })
+        foreach (var flag in new[] { "--urls", "--data-dir", "--postgres", "--max-batch", "--max-body", "--rate-limit", "--rate-burst", "--retention-months", "--otlp-endpoint", "--version" })
             Assert.Contains(flag, help);
         var (versionExit, version) = await ServiceProcess.RunToEndAsync("--version");
         Assert.Equal(0, versionExit);

@@ -1,8 +1,5 @@
-using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
-using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Rings;
 
 namespace Corvana.Testing;

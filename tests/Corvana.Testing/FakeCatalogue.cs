@@ -1,7 +1,6 @@
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Rings;
 

@@ -1,4 +1,3 @@
-using Corvana.Engine;
 using Corvana.Game.Remote;
 
 namespace Corvana.Testing;

@@ -1,13 +1,10 @@
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content.Finish;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Hand;
-using Corvana.Game.Track;
-using Content = Corvana.Game.Content;
 
 namespace Corvana.Testing;
 

@@ -3,7 +3,6 @@ using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
 using Corvana.Game.Analytics;
 using Corvana.Game.Content;
-using Corvana.Game.Core;
 using Corvana.Game.Remote;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shell.Startup;

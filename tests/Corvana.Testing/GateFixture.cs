@@ -1,4 +1,3 @@
-using Corvana.Engine;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;

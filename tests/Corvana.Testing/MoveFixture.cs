@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
 using Corvana.Game.Core;

@@ -5,7 +5,6 @@ using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Offers;
 using Corvana.Game.Remote;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Testing;

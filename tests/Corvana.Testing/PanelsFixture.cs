@@ -6,11 +6,9 @@ using Corvana.Engine.UI;
 using Corvana.Game.Analytics;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Panels;
-using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Testing;
 

@@ -1,6 +1,5 @@
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
-using Corvana.Engine;
 using Corvana.Game.Remote;
 
 namespace Corvana.Testing;

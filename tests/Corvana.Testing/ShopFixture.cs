@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.UI;
-using Corvana.Game.Ads;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;

@@ -3,7 +3,6 @@ using Corvana.Engine.Hosting;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
 using Corvana.Engine;
-using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;

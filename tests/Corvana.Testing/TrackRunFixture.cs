@@ -4,7 +4,6 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
 

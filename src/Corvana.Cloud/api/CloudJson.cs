@@ -49,7 +49,7 @@ internal sealed record ErrorJson(string Error);
 
 internal sealed record PingJson(bool Ok, DateTimeOffset Time);
 
-/// <summary>The body of PUT /v1/experiments/{name}; every member is checked by <see cref="ExperimentBody"/>.</summary>
+/// <summary>The body of PUT /v1/experiments/{name}; every member is checked by <see cref="Experiments.ExperimentBody"/>.</summary>
 internal sealed class ExperimentBodyJson
 {
     public List<VariantBodyJson?>? Variants { get; set; }

@@ -229,6 +229,9 @@ internal static class DashboardPage
         <!doctype html>
         <html lang="en"><head><meta charset="utf-8"><meta name="viewport" content="width=device-width, initial-scale=1">
         <title>{E(title)}</title><link rel="icon" type="image/png" href="/favicon.png">
+        <meta name="description" content="The back office of Corvana Jewels: the level funnel, experiments, events, rewarded ads and remote values.">
+        <link rel="preload" href="/fonts/Fredoka_400Regular.ttf" as="font" type="font/ttf" crossorigin>
+        <link rel="preload" href="/fonts/Fredoka_600SemiBold.ttf" as="font" type="font/ttf" crossorigin>
         <style>{Style}</style></head><body>
         """);
 

@@ -53,6 +53,11 @@ public static class CloudOptionsReader
             if (!Whole(burstText, out var given) || given < 1) return Fail(out error, $"{Name(CloudSettingList.RateBurst)} needs a whole number above 0");
             burst = given;
         }
+        if (Text(CloudSettingList.RetentionMonths) is { } retentionText)
+        {
+            if (!Whole(retentionText, out var months) || months > 1200) return Fail(out error, $"{Name(CloudSettingList.RetentionMonths)} needs a whole number of months, 0 to keep all");
+            options = options with { RetentionMonths = months };
+        }
         if (Text(CloudSettingList.OtlpEndpoint) is { Length: > 0 } otlpText)
         {
             if (!Uri.TryCreate(otlpText, UriKind.Absolute, out var otlp) || otlp.Scheme is not ("http" or "https"))

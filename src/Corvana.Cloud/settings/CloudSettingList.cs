@@ -14,8 +14,10 @@ public static class CloudSettingList
     public static readonly CloudSetting RateLimit = new("--rate-limit", "RateLimit", "N",
         "requests per second from one client address (default 200; 0 turns the limiter off)");
     public static readonly CloudSetting RateBurst = new("--rate-burst", "RateBurst", "N", "requests a client may spend at once (default twice the rate)");
+    public static readonly CloudSetting RetentionMonths = new("--retention-months", "RetentionMonths", "N",
+        "keep the raw events of the current month and the N before it, removing older ones (PostgreSQL drops their monthly partitions); the dashboard keeps counting them; 0 (the default) keeps all");
     public static readonly CloudSetting OtlpEndpoint = new("--otlp-endpoint", "OtlpEndpoint", "URL",
         "send request traces over OTLP (HTTP/protobuf) to URL, e.g. http://collector:4318/v1/traces");
 
-    public static readonly IReadOnlyList<CloudSetting> All = [Urls, DataDir, Postgres, MaxBatch, MaxBody, RateLimit, RateBurst, OtlpEndpoint];
+    public static readonly IReadOnlyList<CloudSetting> All = [Urls, DataDir, Postgres, MaxBatch, MaxBody, RateLimit, RateBurst, RetentionMonths, OtlpEndpoint];
 }

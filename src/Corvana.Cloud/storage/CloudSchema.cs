@@ -15,6 +15,8 @@ public static class CloudSchema
     {
         ["events"] = ["id", "session_id", "sequence", "service", "name", "parameters", "client_ms", "received_ms"],
         ["remote_values"] = ["key", "value", "updated_ms"],
+        // PostgreSQL's keys of the events in its monthly partitions.
+        ["event_keys"] = ["session_id", "sequence", "received_ms"],
         ["experiments"] = ["name", "variants", "started_ms", "ended_ms", "winner"],
         // The dashboard's rollups, kept with every batch (version 2).
         ["rollup_service_days"] = ["day", "service", "shard", "events"],

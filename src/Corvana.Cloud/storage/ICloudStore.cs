@@ -41,6 +41,13 @@ public interface ICloudStore : IAsyncDisposable
     /// </summary>
     Task<IReadOnlyList<ValueDay>> SumValuePerDayAsync(string name, string currency, DateTimeOffset since, CancellationToken cancel = default);
 
+    /// <summary>
+    /// Removes the raw events received before the calendar month <paramref name="keepMonths"/> months before
+    /// <paramref name="now"/>'s (UTC); the dashboard's rollups keep counting them. A batch sent again after its
+    /// events went is stored again.
+    /// </summary>
+    Task DropEventsBeforeAsync(DateTimeOffset now, int keepMonths, CancellationToken cancel = default);
+
     /// <summary>Every experiment, running ones first, then ended ones, newest first within each.</summary>
     Task<IReadOnlyList<Experiment>> GetExperimentsAsync(CancellationToken cancel = default);
 

@@ -13,10 +13,12 @@ public sealed class PostgresCloudStore : ICloudStore
     private const long SchemaLock = 0x436f7276616e61;
 
     private readonly NpgsqlDataSource source;
+    private readonly PostgresMonths months;
 
     public PostgresCloudStore(string connectionString)
     {
         source = NpgsqlDataSource.Create(connectionString);
+        months = new PostgresMonths(source);
     }
 
     public async Task InitializeAsync(CancellationToken cancel = default)
@@ -51,6 +53,7 @@ public sealed class PostgresCloudStore : ICloudStore
             await locked.ExecuteNonQueryAsync(cancel);
         }
         await CheckSchemaAsync(connection, transaction, cancel);
+        await months.CreateAsync(connection, transaction, cancel);
         await command.ExecuteNonQueryAsync(cancel);
         await PostgresRollups.CreateAsync(connection, transaction, cancel);
         await RecordVersionAsync(connection, transaction, cancel);
@@ -138,7 +141,8 @@ public sealed class PostgresCloudStore : ICloudStore
         if (events.Count == 0) return 0;
         // One round trip for the whole batch: the columns go as arrays and unnest lays them out as rows.
         // The rollups are added to by the same statement, so they hold exactly the events it stored.
-        await using var command = source.CreateCommand(PostgresRollups.InsertBatchSql);
+        await months.EnsureAsync(receivedAt, cancel);
+        await using var command = source.CreateCommand(PostgresRollups.InsertBatchSql(months.Partitioned));
         command.Parameters.Add(Array("sessions", events, e => e.SessionId, NpgsqlDbType.Text));
         command.Parameters.Add(Array("sequences", events, e => e.Sequence, NpgsqlDbType.Bigint));
         command.Parameters.Add(Array("services", events, e => e.Service, NpgsqlDbType.Text));
@@ -305,6 +309,12 @@ public sealed class PostgresCloudStore : ICloudStore
             sums.Add(new VariantRevenue(reader.GetString(0), reader.GetString(1), reader.GetInt64(2), reader.GetDouble(3)));
         return sums;
     }
+
+    /// <summary>Makes the month's partition of <paramref name="receivedAt"/> now, for a fill that goes around the service.</summary>
+    internal Task EnsureMonthAsync(DateTimeOffset receivedAt) => months.EnsureAsync(receivedAt, default);
+
+    public Task DropEventsBeforeAsync(DateTimeOffset now, int keepMonths, CancellationToken cancel = default) =>
+        months.DropBeforeAsync(now, keepMonths, cancel);
 
     public ValueTask DisposeAsync() => source.DisposeAsync();
 

@@ -67,15 +67,47 @@ internal static class PostgresRollups
         INSERT INTO rollup_player_counts (name, shard, sessions) SELECT name, 0, count(*) FROM rollup_players GROUP BY name;
         """;
 
-    /// <summary>One batch in: the events that are new, and what they add to each rollup. Answers how many were new.</summary>
-    public const string InsertBatchSql = $$"""
+    /// <summary>One batch into a plain events table (a store from before the monthly partitions): the events that are new.</summary>
+    private const string StoredPlain = """
         WITH stored AS (
             INSERT INTO events (session_id, sequence, service, name, parameters, client_ms, received_ms)
             SELECT s, q, v, n, p::jsonb, c, @received
             FROM unnest(@sessions, @sequences, @services, @names, @parameters, @clients) AS t(s, q, v, n, p, c)
             ON CONFLICT (session_id, sequence) DO NOTHING
             RETURNING session_id, service, name, parameters, received_ms
-        ), service_days AS (
+        )
+        """;
+
+    /// <summary>
+    /// One batch into the table partitioned by month: a key table, not partitioned, says which events are new (a
+    /// unique key across partitions of the receive time cannot be had otherwise), and only those go in, in the
+    /// order the batch sent them.
+    /// </summary>
+    private const string StoredPartitioned = """
+        WITH batch AS (
+            SELECT DISTINCT ON (s, q) s, q, v, n, p, c, o
+            FROM unnest(@sessions, @sequences, @services, @names, @parameters, @clients) WITH ORDINALITY AS t(s, q, v, n, p, c, o)
+            ORDER BY s, q, o
+        ), keys AS (
+            INSERT INTO event_keys (session_id, sequence, received_ms)
+            SELECT s, q, @received FROM batch ORDER BY s, q
+            ON CONFLICT DO NOTHING
+            RETURNING session_id, sequence
+        ), stored AS (
+            INSERT INTO events (session_id, sequence, service, name, parameters, client_ms, received_ms)
+            SELECT b.s, b.q, b.v, b.n, b.p::jsonb, b.c, @received
+            FROM batch b JOIN keys k ON k.session_id = b.s AND k.sequence = b.q
+            ORDER BY b.o
+            RETURNING session_id, service, name, parameters, received_ms
+        )
+        """;
+
+    /// <summary>One batch in: the events that are new, and what they add to each rollup. Answers how many were new.</summary>
+    public static string InsertBatchSql(bool partitioned) => (partitioned ? StoredPartitioned : StoredPlain) + RollupsOfStored;
+
+    /// <summary>What the stored rows add to each rollup (the statement goes on from the "stored" part).</summary>
+    private const string RollupsOfStored = $$"""
+        , service_days AS (
             INSERT INTO rollup_service_days (day, service, shard, events)
             SELECT {{Day}}, service, {{Shard}}, count(*) FROM stored GROUP BY 1, 2 ORDER BY 1, 2
             ON CONFLICT (day, service, shard) DO UPDATE SET events = rollup_service_days.events + excluded.events

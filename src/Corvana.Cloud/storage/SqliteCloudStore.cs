@@ -263,6 +263,17 @@ public sealed class SqliteCloudStore : ICloudStore
         return days;
     }
 
+    public async Task DropEventsBeforeAsync(DateTimeOffset now, int keepMonths, CancellationToken cancel = default)
+    {
+        var month = new DateTimeOffset(now.UtcDateTime.Year, now.UtcDateTime.Month, 1, 0, 0, 0, TimeSpan.Zero).AddMonths(-keepMonths);
+        await using var connection = await OpenAsync(cancel);
+        await using var command = connection.CreateCommand();
+        // In chunks, so the one writer never waits long behind it.
+        command.CommandText = "DELETE FROM events WHERE id IN (SELECT id FROM events WHERE received_ms < $cutoff LIMIT 50000)";
+        command.Parameters.AddWithValue("$cutoff", StoreTime.ToMillis(month));
+        while (await command.ExecuteNonQueryAsync(cancel) > 0) { }
+    }
+
     public async Task<IReadOnlyList<Experiment>> GetExperimentsAsync(CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);

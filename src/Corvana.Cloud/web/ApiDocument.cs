@@ -1,5 +1,4 @@
 using Corvana.Cloud.Api;
-using Microsoft.AspNetCore.OpenApi;
 using Microsoft.OpenApi;
 
 namespace Corvana.Cloud.Web;

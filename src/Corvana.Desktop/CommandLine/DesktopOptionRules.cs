@@ -18,6 +18,7 @@ public static class DesktopOptionRules
         (o => o.AutoplayAll && !o.Autoplay, "--autoplay-all needs --autoplay"),
         (o => o.AutoplayNotes && !o.Autoplay, "--autoplay-notes needs --autoplay"),
         (o => o.SeedEachLevel && !o.Autoplay, "--seed-each-level needs --autoplay"),
+        (o => o.AutoplayRestart && !o.Autoplay, "--autoplay-restart needs --autoplay"),
         (o => o.CheckLevels is not null && (o.Autoplay || o.Headless || o.ReplayPath is not null || o.RecordPath is not null || o.Gallery),
             "--check-levels runs the bot itself: it goes with --check-seeds, --check-out and --seed only"),
         // A recording is input alone: the bot's designer steps are the designer's own operations, not taps.

@@ -53,6 +53,8 @@ public sealed record DesktopOptions
     public int CheckSeeds { get; init; } = 20;
     /// <summary>With a level check: the folder the report goes to.</summary>
     public string? CheckOut { get; init; }
+    /// <summary>With autoplay: a level starts again the moment its result is in, unclaimed.</summary>
+    public bool AutoplayRestart { get; init; }
     /// <summary>Seed the game's random source (and the bot's aim) afresh at each level: the seed, the seed + 1, ...</summary>
     public bool SeedEachLevel { get; init; }
     /// <summary>Record the run (its start and every frame's input) to this file.</summary>

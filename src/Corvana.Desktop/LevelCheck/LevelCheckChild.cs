@@ -24,7 +24,7 @@ public static class LevelCheckChild
         try
         {
             var start = Self();
-            foreach (var a in new[] { "--headless", "--autoplay", "--autoplay-notes", "--seed-each-level",
+            foreach (var a in new[] { "--headless", "--autoplay", "--autoplay-notes", "--seed-each-level", "--autoplay-restart",
                          "--autoplay-aim", aim.ToString().ToLowerInvariant(), "--level-file", levelFile, "--levels", runs.ToString(System.Globalization.CultureInfo.InvariantCulture),
                          "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder, "--remote-config", remote })
                 start.ArgumentList.Add(a);

@@ -62,7 +62,8 @@ public static class LevelCheckReport
         h.Append(flagged == 0 ? "nothing flagged" : $"{flagged} flagged").Append("</p></header><main>");
 
         h.Append("<section><h2>Difficulty curve</h2><small>The share of what the perfect bot collects that the decent bot misses, by level; flagged levels in red.</small>");
-        h.Append(Chart(levels, new[] { ("difficulty", levels.Select(l => l.Difficulty).ToArray(), "#7b4fd6") }, 1.0, "0.00", marks: true));
+        var hardest = levels.Select(l => l.Difficulty).DefaultIfEmpty(0).Max();
+        h.Append(Chart(levels, new[] { ("difficulty", levels.Select(l => l.Difficulty).ToArray(), "#7b4fd6") }, Math.Min(1, NiceTop(Math.Max(0.1, hardest))), "0.00", marks: true));
         h.Append("</section><section><h2>Floors reached</h2><small>Median floor at each aim; the band is the decent bot's least to most.</small>");
         var aims = new[] { "perfect", "decent", "sloppy" };
         var lines = aims.Select((a, i) => (a, levels.Select(l => l.At(a)?.Floor.Median ?? 0).ToArray(), AimColours[i])).ToArray();

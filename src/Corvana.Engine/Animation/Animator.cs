@@ -54,7 +54,7 @@ public sealed class Animator : Behaviour
 
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
 
-    /// <summary>Raised when a state is entered (by a parameter, <see cref="Play"/> or <see cref="CrossFade"/>).</summary>
+    /// <summary>Raised when a state is entered (by a parameter, <see cref="Play"/> or <see cref="CrossFade(string, float, float)"/>).</summary>
     public event Action<AnimatorState>? StateEntered;
 
     /// <summary>The state playing, or being faded in during a cross-fade.</summary>

@@ -3,7 +3,7 @@ namespace Corvana.Engine.Animation;
 /// <summary>
 /// One state of a controller: a clip to play and the conditions under which the animator moves to it. A state with
 /// conditions is entered from any other state as soon as they all hold; one without is reached only by
-/// <see cref="Animator.Play"/>, <see cref="Animator.CrossFade"/> or as the default state.
+/// <see cref="Animator.Play"/>, <see cref="Animator.CrossFade(string, float, float)"/> or as the default state.
 /// </summary>
 public sealed class AnimatorState
 {

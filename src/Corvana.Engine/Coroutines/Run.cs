@@ -1,5 +1,4 @@
 using System.Collections;
-using Corvana.Engine;
 
 namespace Corvana.Engine;
 

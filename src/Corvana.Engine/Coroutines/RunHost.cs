@@ -1,5 +1,3 @@
-using Corvana.Engine;
-
 namespace Corvana.Engine;
 
 /// <summary>The hidden scene object that runs the delayed actions of <see cref="Run"/>; one per scene load.</summary>

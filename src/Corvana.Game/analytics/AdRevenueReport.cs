@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
-using Corvana.Game.Ads;
 
 namespace Corvana.Game.Analytics;
 

@@ -52,7 +52,8 @@ public sealed partial class AnalyticsHub
         var token = Runtime.Current.GetService<IAppOpenToken>()?.AppOpenToken ?? "";
         if (string.IsNullOrEmpty(token))
         {
-            EngineLog.Error("app open token empty!");
+            // The built-in token is empty until a deployment sets one: a note for whoever reads the log, not a fault.
+            EngineLog.Info("app open token empty!");
             return;
         }
         const string name = "app_open";

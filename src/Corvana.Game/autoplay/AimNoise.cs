@@ -25,8 +25,8 @@ public sealed class AimNoise
     /// <summary>The largest miss, in world units, of a player of each skill.</summary>
     public static float ReachOf(AimSkill skill) => skill switch
     {
-        AimSkill.Decent => 0.3f,
-        AimSkill.Sloppy => 0.75f,
+        AimSkill.Decent => 0.45f,
+        AimSkill.Sloppy => 1.1f,
         _ => 0f,
     };
 

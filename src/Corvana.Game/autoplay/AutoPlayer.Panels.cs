@@ -1,4 +1,3 @@
-using Corvana.Engine;
 using Corvana.Game.Shell.Network;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shell.Startup;

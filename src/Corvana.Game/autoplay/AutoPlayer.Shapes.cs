@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvana.Engine.Physics;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 

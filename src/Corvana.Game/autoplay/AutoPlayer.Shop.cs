@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Offers;
@@ -10,7 +9,6 @@ using Corvana.Game.Finish;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Autoplay;
 

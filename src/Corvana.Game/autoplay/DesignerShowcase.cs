@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Game.Designer;
-using Corvana.Game.Rings;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 

@@ -1,6 +1,5 @@
 using Corvana.Engine.Audio;
 using Corvana.Engine;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Catalogues;

@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
-using Corvana.Game.Core;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Catalogues;

@@ -1,4 +1,3 @@
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Catalogues;

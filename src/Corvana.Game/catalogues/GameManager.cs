@@ -1,12 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Analytics;
-using Corvana.Game.Catalogues;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
-using Corvana.Game.Level;
-using Corvana.Game.Track;
 using Corvana.Game.Util;
 
 namespace Corvana.Game.Catalogues;
@@ -42,7 +37,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Hand and camera run only between the start tap and the finish.</summary>
     public bool ExecuteGame => IsGameStarted && !IsGameFinish;
 
-    /// <summary>The scene's manager, created on first use (see <see cref="Create"/>).</summary>
+    /// <summary>The scene's manager, created on first use.</summary>
     public static GameManager Instance
     {
         get

@@ -1,6 +1,4 @@
 using Corvana.Engine.Rendering;
-using Corvana.Game.Content;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Catalogues;

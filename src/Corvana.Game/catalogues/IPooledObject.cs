@@ -1,5 +1,3 @@
-using Corvana.Game.Content;
-
 namespace Corvana.Game.Catalogues;
 
 /// <summary>Told when the pool hands the object out and when it takes it back.</summary>

@@ -1,7 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Core;
-using Corvana.Game.Level;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Catalogues;

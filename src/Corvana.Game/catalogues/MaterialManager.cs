@@ -1,9 +1,6 @@
 using Corvana.Engine.Rendering;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Rings;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Catalogues;

@@ -1,7 +1,5 @@
 using Corvana.Engine.Rendering;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Catalogues;
 

@@ -1,6 +1,5 @@
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
-using Corvana.Game.Content;
 
 namespace Corvana.Game.Catalogues;
 

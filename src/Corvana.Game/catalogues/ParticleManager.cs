@@ -2,7 +2,6 @@ using Corvana.Engine.Services;
 using System.Numerics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Catalogues;

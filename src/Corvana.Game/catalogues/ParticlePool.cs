@@ -1,5 +1,4 @@
 using Corvana.Engine;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Catalogues;

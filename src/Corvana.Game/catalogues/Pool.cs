@@ -1,5 +1,4 @@
 using Corvana.Engine;
-using Corvana.Game.Content;
 
 namespace Corvana.Game.Catalogues;
 

@@ -1,5 +1,3 @@
-using Corvana.Game.Content;
-
 namespace Corvana.Game.Catalogues;
 
 /// <summary>The kinds of pooled objects.</summary>

@@ -1,9 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Physics;
-using Corvana.Game.Core;
-using Corvana.Game.Designer;
-using Corvana.Game.Hand;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Catalogues;

@@ -2,15 +2,10 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
-using Corvana.Game.Hand;
 using Corvana.Game.Remote;
 using Corvana.Game.Rings;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Catalogues;
 

@@ -1,8 +1,6 @@
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Services;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Catalogues;
 

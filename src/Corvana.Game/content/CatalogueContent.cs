@@ -8,10 +8,8 @@ using Corvana.Game.Content.Magnets;
 using Corvana.Game.Content.Track;
 using Corvana.Game.Content.Upgrades;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Rings;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Content;
 

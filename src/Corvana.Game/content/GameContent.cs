@@ -2,14 +2,10 @@ using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Ads;
-using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Language;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Content.Shell;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
-using Corvana.Game.Level;
-using Corvana.Game.Track;
 using Corvana.Game.Util;
 
 namespace Corvana.Game.Content;

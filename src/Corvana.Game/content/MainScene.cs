@@ -17,8 +17,6 @@ using Corvana.Game.Content.Shop;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
-using Corvana.Game.Level;
-using Corvana.Game.Shell;
 
 namespace Corvana.Game.Content;
 

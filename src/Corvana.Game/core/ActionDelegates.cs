@@ -1,5 +1,3 @@
-using Corvana.Game.Ads;
-
 namespace Corvana.Game.Core;
 
 /// <summary>A rewarded-ad request: the first callback learns at once whether an ad can be shown, the second gets the result.</summary>

@@ -1,5 +1,3 @@
-using Corvana.Game.Ads;
-
 namespace Corvana.Game.Core;
 
 /// <summary>

@@ -1,6 +1,6 @@
 namespace Corvana.Game.Core;
 
-/// <summary>A finger part an obstacle knocks rings off; <paramref name="onObstacleHit"/> is the obstacle's own reaction.</summary>
+/// <summary>A finger part an obstacle knocks rings off; <c>onObstacleHit</c> is the obstacle's own reaction.</summary>
 public interface IObstacleInteract
 {
     void OnObstacleEnter(Action onObstacleHit);

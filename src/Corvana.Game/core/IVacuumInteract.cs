@@ -2,7 +2,7 @@ using Corvana.Engine;
 
 namespace Corvana.Game.Core;
 
-/// <summary>Something the vacuum's field acts on; <paramref name="vacuum"/> is the vacuum's object.</summary>
+/// <summary>Something the vacuum's field acts on; <c>vacuum</c> is the vacuum's object.</summary>
 public interface IVacuumInteract
 {
     void OnVacuumInteractEnter(GameObject vacuum);

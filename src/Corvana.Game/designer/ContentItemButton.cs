@@ -1,11 +1,8 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
-using Corvana.Game.Hand;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;

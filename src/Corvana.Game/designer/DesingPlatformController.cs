@@ -1,4 +1,3 @@
-using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 
 namespace Corvana.Game.Designer;
 

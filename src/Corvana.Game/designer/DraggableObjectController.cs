@@ -2,8 +2,6 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
-using Corvana.Game.Core;
-using Corvana.Game.Hand;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;

@@ -1,4 +1,3 @@
-using Corvana.Game.Designer;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;

@@ -1,10 +1,8 @@
-using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Services;
 using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Designer;

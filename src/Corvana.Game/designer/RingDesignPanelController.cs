@@ -5,7 +5,6 @@ using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Rings;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Designer;

@@ -4,7 +4,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Rings;
-using Corvana.Game.Shop;
 using Corvana.Game.Util;
 
 namespace Corvana.Game.Designer;

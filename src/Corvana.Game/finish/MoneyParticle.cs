@@ -5,8 +5,6 @@ using Corvana.Engine;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
-using Corvana.Game.Analytics;
-using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Util;
 

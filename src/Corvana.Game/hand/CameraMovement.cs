@@ -6,7 +6,6 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Hand;
 

@@ -5,7 +5,6 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Hand;

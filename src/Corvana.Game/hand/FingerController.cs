@@ -4,7 +4,6 @@ using Corvana.Engine.Physics;
 using Corvana.Engine.Services;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Hand;

@@ -1,9 +1,7 @@
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Level;
 using Corvana.Game.Remote;
-using Corvana.Game.Track.Gates;
 
 namespace Corvana.Game.Hand;
 

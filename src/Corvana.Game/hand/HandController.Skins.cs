@@ -1,6 +1,5 @@
 using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 

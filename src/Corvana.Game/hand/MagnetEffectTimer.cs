@@ -1,9 +1,9 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Hand;
 
@@ -24,13 +24,11 @@ public sealed class MagnetEffectTimer : Singleton<MagnetEffectTimer>
     public const int MinSeconds = 1;
     public const int MaxSeconds = 60;
 
-    public const float PopSeconds = 0.2f;
-    public const float PopOutDelay = 0.1f;
+    public const float PopSeconds = BadgeTimer.PopSeconds;
+    public const float PopOutDelay = BadgeTimer.PopOutDelay;
 
     /// <summary>A sound length for a timed magnet from the remote seconds.</summary>
     public static int EffectSeconds(int remoteSeconds) => Math.Clamp(remoteSeconds, MinSeconds, MaxSeconds);
-
-    private object TweenId => allObjectGO!.GetHashCode();
 
     /// <summary>True while the badge is up (growing, draining or popping out).</summary>
     public bool IsShowing => allObjectGO is { ActiveSelf: true };
@@ -56,41 +54,24 @@ public sealed class MagnetEffectTimer : Singleton<MagnetEffectTimer>
         if (time == -1) return;
 
         var seconds = EffectSeconds((remoteManager ?? RemoteManager.Instance).MagnetEffectTime);
-        var id = TweenId;
-        var root = allObjectGO.Transform;
-        allObjectGO.SetActive(true);
-        root.DOScale(defaultAllObjectScale, PopSeconds).SetEase(Ease.OutBack).SetUpdate(TweenUpdate.Fixed).SetId(id)
-            .OnComplete(() => Drain(seconds, id));
+        var badge = allObjectGO;
+        badge.SetActive(true);
+        BadgeTimer.PopIn(badge, defaultAllObjectScale, () =>
+        {
+            if (fillImage is { } fill) BadgeTimer.Drain(badge, fill, seconds, () => TimeUp(badge));
+            else TimeUp(badge);
+        });
     }
 
-    private void Drain(float seconds, object id)
-    {
-        var fill = fillImage;
-        if (fill is null) { TimeUp(id); return; }
-        fill.FillAmount = 1f;
-        Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, 0f, seconds).SetEase(Ease.Linear)
-            .SetUpdate(TweenUpdate.Fixed).SetId(id).OnComplete(() => TimeUp(id));
-    }
-
-    private void TimeUp(object id)
+    private void TimeUp(GameObject badge)
     {
         ActionManager.MagnetClose?.Invoke();
-        if (allObjectGO is null || !allObjectGO.IsAlive) return;
-        allObjectGO.Transform.DOScale(Vector3.Zero, PopSeconds).SetDelay(PopOutDelay).SetEase(Ease.OutBack)
-            .SetUpdate(TweenUpdate.Fixed).SetId(id)
-            .OnComplete(() =>
-            {
-                if (allObjectGO is { IsAlive: true }) allObjectGO.SetActive(false);
-                if (fillImage is not null) fillImage.FillAmount = 1f;
-            });
+        if (badge.IsAlive) BadgeTimer.PopOut(badge, fillImage);
     }
 
     /// <summary>A running timer is cancelled and hidden, its ring full again.</summary>
     public void OnKill()
     {
-        if (allObjectGO is null) return;
-        Tweens.Kill(TweenId);
-        if (fillImage is not null) fillImage.FillAmount = 1f;
-        allObjectGO.SetActive(false);
+        if (allObjectGO is not null) BadgeTimer.Kill(allObjectGO, fillImage);
     }
 }

@@ -1,9 +1,7 @@
 using Corvana.Engine;
 using Corvana.Engine.UI;
-using Corvana.Game.Ads;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Level;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Hand;

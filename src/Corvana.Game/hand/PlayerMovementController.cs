@@ -2,9 +2,7 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
-using Corvana.Game.Autoplay;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Hand;

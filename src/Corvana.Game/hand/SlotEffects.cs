@@ -1,9 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Hand;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;

@@ -4,7 +4,6 @@ using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Offers;

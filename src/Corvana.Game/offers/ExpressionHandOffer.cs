@@ -2,7 +2,6 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Offers;

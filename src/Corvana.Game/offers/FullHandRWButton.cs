@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Engine.UI;
-using Corvana.Game.Ads;
 using Corvana.Game.Analytics;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;

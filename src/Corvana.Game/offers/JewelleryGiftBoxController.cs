@@ -6,7 +6,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Remote;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Offers;

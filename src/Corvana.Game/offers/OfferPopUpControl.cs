@@ -1,12 +1,10 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Engine.UI;
-using Corvana.Game.Ads;
 using Corvana.Game.Analytics;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Offers;

@@ -1,5 +1,4 @@
 using Corvana.Engine;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Offers;

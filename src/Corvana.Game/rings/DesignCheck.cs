@@ -1,5 +1,3 @@
-using Corvana.Game.Rings;
-
 namespace Corvana.Game.Rings;
 
 /// <summary>What is wrong with a stored design, if anything: every part and the band metal must be the game's own.</summary>

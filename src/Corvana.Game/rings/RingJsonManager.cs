@@ -1,7 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 
 namespace Corvana.Game.Rings;
 

@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Rings;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 using Corvana.Game.Util;
 
 namespace Corvana.Game.Shell;

@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Engine.UI;
-using Corvana.Game.Ads;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Shell;

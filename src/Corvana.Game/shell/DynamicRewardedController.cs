@@ -6,7 +6,6 @@ using Corvana.Engine.UI;
 using Corvana.Engine;
 using Corvana.Game.Analytics;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;

@@ -2,7 +2,6 @@ using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Analytics;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 using Corvana.Game.Finish;
 
 namespace Corvana.Game.Shell;

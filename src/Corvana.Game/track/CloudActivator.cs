@@ -1,7 +1,5 @@
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
-using Corvana.Game.Level;
 
 namespace Corvana.Game.Track;
 

@@ -3,8 +3,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content;
-using Corvana.Game.Core;
 
 namespace Corvana.Game.Track;
 

@@ -1,10 +1,8 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 using Corvana.Game.Track.Gates;
 

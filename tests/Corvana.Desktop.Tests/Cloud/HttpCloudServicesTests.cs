@@ -2,7 +2,6 @@ using Corvana.Game.Shell.Startup;
 using System.Net;
 using System.Net.Sockets;
 using Corvana.Cloud.Client;
-using Corvana.Engine;
 using Corvana.Engine.Hosting;
 using Corvana.Engine.Services;
 using Corvana.Game.Remote;

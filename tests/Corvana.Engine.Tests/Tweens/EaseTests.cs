@@ -3,7 +3,6 @@ using Corvana.Engine.Tweens;
 namespace Corvana.Engine.Tests.Tweens;
 
 // The namespace of these tests hides the engine's Tweens entry point.
-using Tweens = Corvana.Engine.Tweens.Tweens;
 
 public class EaseTests
 {

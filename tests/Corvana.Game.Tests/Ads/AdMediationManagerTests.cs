@@ -1,6 +1,5 @@
 using Corvana.Game.Ads;
 using Corvana.Game.Analytics;
-using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Ads;
 

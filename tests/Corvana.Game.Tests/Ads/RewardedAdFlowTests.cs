@@ -2,7 +2,6 @@ using Corvana.Engine;
 using Corvana.Game.Ads;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Ads;
 

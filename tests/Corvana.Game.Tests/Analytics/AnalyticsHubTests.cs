@@ -4,7 +4,6 @@ using Corvana.Engine.Services;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
 using Corvana.Game.Remote;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Analytics;
@@ -172,12 +171,13 @@ public sealed class AnalyticsHubTests
     }
 
     [Fact]
-    public void App_open_goes_to_attribution_under_the_remote_token_and_without_one_is_an_error_and_nothing_else()
+    public void App_open_goes_to_attribution_under_the_remote_token_and_without_one_is_a_note_and_nothing_else()
     {
         RemoteManager.Instance.AppOpenToken = "";
         Hub.AppOpenEvent();
         Assert.Empty(services.Calls);
-        Assert.Contains(host.Log!.Lines, l => l is { Level: LogLevel.Error, Message: "app open token empty!" });
+        Assert.Contains(host.Log!.Lines, l => l is { Level: LogLevel.Info, Message: "app open token empty!" });
+        Assert.DoesNotContain(host.Log!.Lines, l => l.Level >= LogLevel.Warning);
 
         RemoteManager.Instance.AppOpenToken = "tok3n";
         Hub.AppOpenEvent();

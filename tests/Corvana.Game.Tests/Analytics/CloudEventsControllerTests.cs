@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Engine.Hosting;
-using Corvana.Game.Ads;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
 

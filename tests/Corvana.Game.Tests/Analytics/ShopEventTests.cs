@@ -1,6 +1,5 @@
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Analytics;

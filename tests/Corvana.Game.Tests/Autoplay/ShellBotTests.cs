@@ -1,5 +1,4 @@
 using Corvana.Engine;
-using Corvana.Engine.Services;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content;

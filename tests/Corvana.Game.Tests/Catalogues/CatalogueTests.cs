@@ -5,9 +5,7 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Core;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Catalogues;
 

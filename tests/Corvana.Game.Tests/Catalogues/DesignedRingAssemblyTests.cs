@@ -5,11 +5,9 @@ using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
 using Corvana.Game.Rings;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 using static Corvana.Testing.DesignerTestKit;
 

@@ -1,8 +1,5 @@
-using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Level;
-using Corvana.Game.Util;
 
 namespace Corvana.Game.Tests.Catalogues;
 

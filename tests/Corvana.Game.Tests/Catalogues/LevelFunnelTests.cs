@@ -1,5 +1,4 @@
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 using Corvana.Game.Level;
 
 namespace Corvana.Game.Tests.Catalogues;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Catalogues;
 

@@ -6,10 +6,8 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Catalogues;

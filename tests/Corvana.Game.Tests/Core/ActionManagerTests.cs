@@ -1,5 +1,4 @@
 using System.Reflection;
-using Corvana.Engine;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Tests.Core;

@@ -3,7 +3,6 @@ using Corvana.Engine.Services;
 using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Core;

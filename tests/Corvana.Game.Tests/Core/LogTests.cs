@@ -1,5 +1,4 @@
 using Corvana.Engine.Services;
-using Corvana.Engine;
 using Corvana.Game.Core;
 
 namespace Corvana.Game.Tests.Core;

@@ -3,7 +3,6 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Rings;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Designer;

@@ -1,10 +1,7 @@
 using Corvana.Engine;
-using Corvana.Engine.UI;
-using Corvana.Game.Ads;
 using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Rings;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Designer;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Corvana.Game.Core;
 using Corvana.Game.Designer;
-using Corvana.Game.Hand;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Tests.Designer;

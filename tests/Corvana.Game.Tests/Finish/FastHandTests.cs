@@ -1,9 +1,7 @@
 using Corvana.Engine;
 using Corvana.Game.Autoplay;
-using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Remote;
-using Corvana.Game.Tests.Remote;
 
 namespace Corvana.Game.Tests.Finish;
 

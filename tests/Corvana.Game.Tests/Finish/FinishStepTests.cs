@@ -1,10 +1,7 @@
-using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Finish;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
-using Corvana.Game.Hand;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Finish;
 

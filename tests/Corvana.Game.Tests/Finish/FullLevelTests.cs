@@ -4,7 +4,6 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Finish;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvana.Engine;
 
 namespace Corvana.Game.Tests.Hand;
 

@@ -1,8 +1,5 @@
 using System.Numerics;
-using Corvana.Engine;
-using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Hand;
 

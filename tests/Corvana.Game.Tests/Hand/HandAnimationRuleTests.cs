@@ -1,5 +1,4 @@
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Hand;
 

@@ -1,5 +1,4 @@
 using Corvana.Engine.Animation;
-using Corvana.Engine;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;

@@ -1,8 +1,6 @@
-using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Hand;
 

@@ -1,8 +1,5 @@
-using Corvana.Engine;
 using Corvana.Engine.Rendering;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Hand;

@@ -1,11 +1,7 @@
-using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Hand;
-using Corvana.Game.Core;
 using Corvana.Game.Hand;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
-using Corvana.Game.Tests.Core;
 
 namespace Corvana.Game.Tests.Hand;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Corvana.Engine.Haptics;
 using Corvana.Engine.Services;
-using Corvana.Engine;
 using Corvana.Game.Content.Collectables;
-using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 

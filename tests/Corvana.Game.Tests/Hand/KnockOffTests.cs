@@ -1,7 +1,4 @@
-using Corvana.Engine;
-using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Hand;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Game.Ads;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;

@@ -1,6 +1,5 @@
 using Corvana.Game.Content.Magnets;
 using Corvana.Game.Core;
-using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Hand;
 

@@ -4,9 +4,7 @@ using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Collectables;
-using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Hand;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Corvana.Engine;
-using Corvana.Game.Content.Hand;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Tests.Hand;
 

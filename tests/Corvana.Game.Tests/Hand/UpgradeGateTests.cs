@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvana.Engine;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;

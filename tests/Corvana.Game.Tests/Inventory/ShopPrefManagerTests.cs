@@ -1,6 +1,4 @@
 using Corvana.Engine.Services;
-using Corvana.Game.Core;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Inventory;

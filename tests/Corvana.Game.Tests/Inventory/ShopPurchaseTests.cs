@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Core;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Inventory;

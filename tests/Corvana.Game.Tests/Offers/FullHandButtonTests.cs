@@ -1,8 +1,6 @@
-using Corvana.Engine;
 using Corvana.Game.Content.Offers;
 using Corvana.Game.Core;
 using Corvana.Game.Offers;
-using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Offers;
 

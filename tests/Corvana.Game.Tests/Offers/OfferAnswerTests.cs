@@ -2,9 +2,7 @@ using Corvana.Engine;
 using Corvana.Game.Content.Offers;
 using Corvana.Game.Core;
 using Corvana.Game.Offers;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
-using Corvana.Testing;
 using OfferType = Corvana.Game.Offers.OfferPopUpControl.OfferType;
 
 namespace Corvana.Game.Tests.Offers;

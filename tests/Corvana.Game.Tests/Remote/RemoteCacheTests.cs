@@ -1,6 +1,4 @@
 using Corvana.Engine.Services;
-using Corvana.Engine;
-using Corvana.Game.Core;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Tests.Remote;

@@ -2,8 +2,6 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
-using Corvana.Game.Util;
 
 namespace Corvana.Game.Tests.Shell;
 

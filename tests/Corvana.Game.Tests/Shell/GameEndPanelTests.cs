@@ -1,8 +1,5 @@
-using Corvana.Engine;
-using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Shell;
 

@@ -1,11 +1,9 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Hand;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Shell;
 

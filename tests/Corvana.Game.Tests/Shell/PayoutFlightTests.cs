@@ -1,7 +1,6 @@
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell;
-using Corvana.Game.Tests.Finish;
 
 namespace Corvana.Game.Tests.Shell;
 

@@ -1,9 +1,6 @@
 using Corvana.Engine.Tweens;
-using Corvana.Engine;
-using Corvana.Game.Ads;
 using Corvana.Game.Core;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Shell;
 

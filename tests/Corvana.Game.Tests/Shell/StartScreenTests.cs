@@ -1,6 +1,3 @@
-using System.Numerics;
-using Corvana.Engine.UI;
-using Corvana.Engine;
 using Corvana.Game.Core;
 using Corvana.Game.Shell;
 

@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Game.Shell;
-using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Shell;
 

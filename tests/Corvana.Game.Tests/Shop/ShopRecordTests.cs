@@ -1,5 +1,4 @@
 using Corvana.Engine.Services;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Shop;

@@ -1,10 +1,9 @@
-using Corvana.Engine.Rendering;
 using Corvana.Engine;
+using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Content.Art;
 using Corvana.Game.Content;
+using Corvana.Game.Content.Art;
 using Corvana.Game.Core;
-using Corvana.Game.Level;
 using Corvana.Game.Track;
 
 namespace Corvana.Game.Tests.Track;

@@ -4,7 +4,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Obstacles;
 using Corvana.Game.Content.Track;
 using Corvana.Game.Track;
-using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Track;
 

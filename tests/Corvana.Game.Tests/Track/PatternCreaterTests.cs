@@ -1,10 +1,8 @@
-using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 using Corvana.Game.Track;
 

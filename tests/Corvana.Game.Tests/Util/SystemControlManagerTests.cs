@@ -1,5 +1,3 @@
-using Corvana.Engine;
-using Corvana.Game.Core;
 using Corvana.Game.Util;
 
 namespace Corvana.Game.Tests.Util;

@@ -2,7 +2,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Services;
 using Corvana.Engine;
 using Corvana.Game.Core;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Art;
 

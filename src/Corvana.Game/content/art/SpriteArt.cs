@@ -3,7 +3,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Content.Art;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvana.Engine.Physics;
 using Corvana.Engine;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Content.Collectables;

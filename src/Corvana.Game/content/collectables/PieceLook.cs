@@ -2,7 +2,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Content.Collectables;
 

@@ -3,7 +3,6 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
-using Corvana.Game.Designer;
 using Corvana.Game.Rings;
 using static Corvana.Game.Content.Art.JewelleryModels;
 

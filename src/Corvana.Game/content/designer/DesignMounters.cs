@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Art;
-using Corvana.Game.Designer;
 using Corvana.Game.Rings;
 using static Corvana.Game.Content.Art.JewelleryModels;
 

@@ -17,11 +17,9 @@ public static class DesignStudio
     public const int PictureSize = 900;
     public const float RingScale = 8f;
 
-    private static readonly Lazy<Texture> picture = new(() => Texture.RenderTarget("DesignStudioPicture", PictureSize, PictureSize));
-    private static readonly Lazy<Sprite> pictureSprite = new(() => new Sprite("DesignStudioPicture", picture.Value));
-    private static readonly Lazy<Mesh> cylinder = new(() => Primitives.Cylinder(0.5f, 1f, 48));
+    private static readonly PictureSet set = new("DesignStudioPicture", PictureSize);
 
-    public static Sprite Picture => pictureSprite.Value;
+    public static Sprite Picture => set.Picture;
 
     public static GameObject Build()
     {
@@ -57,7 +55,7 @@ public static class DesignStudio
         var drawManager = draw.GameObject.AddComponent<DrawManager>();
         drawManager.layerMask = 1 << Layers.UI;
 
-        PictureCamera.Add(root.Transform, "StudioCamera", new Vector3(0f, 2.9f, -6.2f), 14f, 34f, 0.5f, 25f, picture.Value);
+        PictureCamera.Add(root.Transform, "StudioCamera", new Vector3(0f, 2.9f, -6.2f), 14f, 34f, 0.5f, 25f, set.Texture);
 
         return root;
     }
@@ -92,15 +90,6 @@ public static class DesignStudio
         return go.Transform;
     }
 
-    private static void Disc(Transform parent, string name, Vector3 scale, float y, Color color)
-    {
-        var go = new GameObject(name) { Layer = Layers.UI };
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        go.Transform.LocalScale = scale;
-        go.AddComponent<MeshFilter>().Mesh = cylinder.Value;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = new Material("Studio" + name) { Color = color, SpecularStrength = 0.5f, Shininess = 40f };
-        renderer.ShadowCastingMode = ShadowCastingMode.Off;
-    }
+    private static void Disc(Transform parent, string name, Vector3 scale, float y, Color color) =>
+        PictureSet.Tier(parent, name, scale, y, new Material("Studio" + name) { Color = color, SpecularStrength = 0.5f, Shininess = 40f });
 }

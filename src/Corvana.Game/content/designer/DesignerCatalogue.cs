@@ -5,7 +5,6 @@ using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Collectables;
 using Corvana.Game.Core;
-using Corvana.Game.Designer;
 using Corvana.Game.Hand;
 using Corvana.Game.Rings;
 

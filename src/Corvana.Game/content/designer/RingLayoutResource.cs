@@ -1,6 +1,4 @@
-using Corvana.Engine;
 using Corvana.Engine.Services;
-using Corvana.Game.Designer;
 using Corvana.Game.Rings;
 
 namespace Corvana.Game.Content.Designer;

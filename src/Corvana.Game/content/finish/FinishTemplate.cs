@@ -4,7 +4,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Finish;
-using Corvana.Game.Track;
 using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Content.Finish;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Finish;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Finish;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
-using Corvana.Game.Remote;
 
 namespace Corvana.Game.Content.Hand;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Game.Content.Art;
 
 namespace Corvana.Game.Content.Level;
 

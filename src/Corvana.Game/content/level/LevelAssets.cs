@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
-using Corvana.Game.Level;
 
 namespace Corvana.Game.Content.Level;
 

@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 
 namespace Corvana.Game.Content.Level;
 

@@ -1,6 +1,5 @@
 using Corvana.Engine.Services;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Level;
 
 namespace Corvana.Game.Content.Level;
 

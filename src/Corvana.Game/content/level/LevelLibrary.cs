@@ -1,8 +1,6 @@
 using System.Text;
 using Corvana.Engine.Services;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
-using Corvana.Game.Level;
 
 namespace Corvana.Game.Content.Level;
 

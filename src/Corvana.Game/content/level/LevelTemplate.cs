@@ -1,10 +1,8 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Content.Collectables;
-using Corvana.Game.Content.Finish;
 using Corvana.Game.Content.Track;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 using Corvana.Game.Level;
 using Corvana.Game.Track;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Physics;
-using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Content.Magnets;

@@ -3,7 +3,6 @@ using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
-using Corvana.Game.Core;
 using Corvana.Game.Track.Obstacles;
 using static Corvana.Game.Content.Obstacles.ObstacleGeometry;
 
@@ -48,9 +47,7 @@ public static class ObstacleRows
     {
         if (template is null) return false;
         var pattern = Pattern(parent, HammerPatternName, row);
-        var record = pattern.AddComponent<HammerPatternController>();
-        (record.howManyHammers, record.distanceBetween, record.delayTime, record.tweenTime, record.hammerPrefab) =
-            (row.Count, row.Spacing, row.Stagger, row.TweenTime, template);
+        var record = Record(pattern.AddComponent<HammerPatternController>(), row, template);
         for (var i = 0; i < row.Count; i++)
         {
             record.hammers.Add(Place(pattern, template, row, i, Vector3.Zero));
@@ -63,9 +60,7 @@ public static class ObstacleRows
     {
         if (template is null) return false;
         var pattern = Pattern(parent, ImpactHammerPatternName, row);
-        var record = pattern.AddComponent<ImpactHammerPatternController>();
-        (record.howManyHammers, record.distanceBetween, record.delayTime, record.tweenTime, record.hammerPrefab) =
-            (row.Count, row.Spacing, row.Stagger, row.TweenTime, template);
+        var record = Record(pattern.AddComponent<ImpactHammerPatternController>(), row, template);
         var x = row.Position.X;
         var edge = width / 2f + 0.1f;
         for (var i = 0; i < row.Count; i++)
@@ -110,6 +105,14 @@ public static class ObstacleRows
             Gantry(pattern.Transform, row, i, width, PressGantryHeight);
         }
         return true;
+    }
+
+    /// <summary>The row as the level laid it out, kept on its pattern object.</summary>
+    private static HammerRow Record(HammerRow record, ObstacleLayout row, Template template)
+    {
+        (record.howManyHammers, record.distanceBetween, record.delayTime, record.tweenTime, record.hammerPrefab) =
+            (row.Count, row.Spacing, row.Stagger, row.TweenTime, template);
+        return record;
     }
 
     private static GameObject Pattern(Transform parent, string name, ObstacleLayout row) =>

@@ -1,7 +1,6 @@
 using Corvana.Engine.UI;
 using Corvana.Engine;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Panels;
 

@@ -4,7 +4,6 @@ using Corvana.Engine.UI;
 using Corvana.Engine;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Panels;
 

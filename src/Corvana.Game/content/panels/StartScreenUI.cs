@@ -1,9 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
-using Corvana.Game.Content.Panels;
 using Corvana.Game.Core;
 using Corvana.Game.Shell;
 using Corvana.Game.Shell.Language;

@@ -5,7 +5,6 @@ using Corvana.Engine;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell;
-using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Panels;
 
@@ -70,13 +69,19 @@ internal static class WinPanelView
         return label;
     }
 
+    /// <summary>How much larger than its markup the video claim's caption is drawn.</summary>
+    public const float ClaimScale = 1.4f;
+
     private static void VideoClaim(Transform area, DynamicRewardedController dial)
     {
         var button = UiParts.Pill(area, VideoClaimButtonName, new Vector2(720f, 180f), new Vector2(0f, -470f), Palette.UiViolet);
         button.GameObject.AddComponent<DynamicRWButton>();
         var t = button.Transform;
         UiParts.Picture(t, "PlayIcon", SpriteArt.VideoPlay, new Vector2(120f), new Vector2(-250f, 0f));
-        var label = UiParts.BoldWhite(t, "Label", DynamicRewardedController.ClaimText(0), 76f, new Vector2(460f, 170f), new Vector2(50f, 0f));
+        // The caption's markup sets "Claim" in a fixed small size; the label is drawn larger as a whole so the word
+        // reads beside the amount (the amount keeps its size).
+        var label = UiParts.BoldWhite(t, "Label", DynamicRewardedController.ClaimText(0), 76f / ClaimScale, new Vector2(460f, 170f) / ClaimScale, new Vector2(50f, 0f));
+        label.Transform.LocalScale = new Vector3(ClaimScale, ClaimScale, 1f);
         label.LineSpacing = 0.9f;
         dial.dynamicRWButton = button.GetComponent<RectTransform>();
         dial.dynamicRWButtonText = label;

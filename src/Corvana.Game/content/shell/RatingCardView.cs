@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
-using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
 using Corvana.Game.Shell.Language;

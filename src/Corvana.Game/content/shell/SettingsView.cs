@@ -142,7 +142,30 @@ internal static class SettingsView
         title.MinSize = 36f;
     }
 
-    /// <summary>One switch: the whole row is the button; its badge shows the state's picture and its caption says ON or OFF.</summary>
+    /// <summary>
+    /// The switch at a row's end: a track that is green when on and a soft grey when off, with a white knob that
+    /// slides to its side. The state's word stays on it, unshown, for whoever reads the panel.
+    /// </summary>
+    private static Text Switch(Transform row, Vector2 position)
+    {
+        var size = new Vector2(170f, 92f);
+        var track = UiParts.Box(row, "State", size, position, Palette.UiGreen, size.Y / 2f);
+        UiParts.Box(track.Transform, "Gloss", new Vector2(size.X - 40f, 14f), new Vector2(0f, 22f), Color.White with { A = 0.22f }, 7f);
+        var knob = UiParts.Circle(track.Transform, "Knob", size.Y - 16f, Vector2.Zero, Palette.UiWhite);
+        UiParts.SoftShadow(knob, 4f, 8f, 0.3f);
+        var word = UiParts.Label(track.Transform, "Word", Localization.Text(TextName.ON_TEXT), 40f, size, Vector2.Zero, Palette.UiWhite);
+        word.Enabled = false;
+        var toggle = word.GameObject.AddComponent<SwitchToggle>();
+        toggle.track = track;
+        toggle.knob = knob.RectTransform;
+        toggle.onColor = Palette.UiGreen;
+        toggle.offColor = Color.Hex("#CFC6D8");
+        toggle.knobTravel = (size.X - size.Y) / 2f;
+        toggle.Show(true);
+        return word;
+    }
+
+    /// <summary>One switch: the whole row is the button; its badge shows the state's picture and its switch slides on or off.</summary>
     private static (Button, Image, Text) SwitchRow(Transform card, string name, TextName caption, Sprite on, float y, Action press)
     {
         var row = UiParts.Box(card, name, new Vector2(760f, 150f), new Vector2(0f, y), Color.Hex("#F7EFFB"), 75f);
@@ -153,7 +176,7 @@ internal static class SettingsView
         label.BestFit = true;
         label.MaxSize = 54f;
         label.MinSize = 30f;
-        var state = UiParts.Label(row.Transform, "State", Localization.Text(TextName.ON_TEXT), 50f, new Vector2(170f, 90f), new Vector2(275f, 0f), Palette.UiViolet);
+        var state = Switch(row.Transform, new Vector2(265f, 0f));
         var button = row.GameObject.AddButton();
         button.PressedColor = new Color(0.9f, 0.9f, 0.9f);
         button.OnClick.AddListener(() => press());

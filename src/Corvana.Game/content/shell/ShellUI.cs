@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Content.Finish;
-using Corvana.Game.Content.Panels;
 using Corvana.Game.Shell;
 using Corvana.Game.Shell.Network;
 using Corvana.Game.Shell.Settings;

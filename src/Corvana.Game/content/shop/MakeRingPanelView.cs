@@ -4,7 +4,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Content.Panels;
-using Corvana.Game.Designer;
 using Corvana.Game.Shell.Language;
 using Corvana.Game.Shop;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Rendering;
 using Corvana.Game.Content.Hand;
 using Corvana.Game.Shop;
 using static Corvana.Game.Content.Hand.HandGeometry;

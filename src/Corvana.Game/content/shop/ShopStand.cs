@@ -18,13 +18,10 @@ public static class ShopStand
     /// <summary>Where the shown things stand on the pedestal's top.</summary>
     public static readonly ShopObjectValues Values = new() { handY = 0.95f, ringScale = 5.4f, ringY = 1.3f };
 
-    private static readonly Lazy<Texture> picture = new(() => Texture.RenderTarget("ShopStandPicture", PictureSize, PictureSize));
-    private static readonly Lazy<Sprite> pictureSprite = new(() => new Sprite("ShopStandPicture", picture.Value));
+    private static readonly PictureSet set = new("ShopStandPicture", PictureSize);
 
     /// <summary>The picture the stand's camera draws into, shared by every scene load.</summary>
-    public static Sprite Picture => pictureSprite.Value;
-
-    private static readonly Lazy<Mesh> cylinder = new(() => Primitives.Cylinder(0.5f, 1f, 48));
+    public static Sprite Picture => set.Picture;
 
     public static GameObject Build()
     {
@@ -35,38 +32,25 @@ public static class ShopStand
         ringParent.Transform.SetParent(root.Transform, false);
 
         // A white foot, a thin gold band and the coloured top the item stands on.
-        Disc(root.Transform, "Foot", new Vector3(3.1f, 0.16f, 3.1f), 0.08f, new Material("StandFoot")
+        PictureSet.Tier(root.Transform, "Foot", new Vector3(3.1f, 0.16f, 3.1f), 0.08f, new Material("StandFoot")
         {
             Color = Color.Hex("#FFFFFF"), SpecularStrength = 0.35f, Shininess = 30f,
-        }).ShadowCastingMode = ShadowCastingMode.Off;
-        Disc(root.Transform, "Band", new Vector3(2.72f, 0.05f, 2.72f), 0.185f, new Material("StandBand")
+        });
+        PictureSet.Tier(root.Transform, "Band", new Vector3(2.72f, 0.05f, 2.72f), 0.185f, new Material("StandBand")
         {
             Color = Palette.Gold, SpecularStrength = 1.1f, Shininess = 80f,
-        }).ShadowCastingMode = ShadowCastingMode.Off;
-        var top = Disc(root.Transform, "Platform", new Vector3(2.6f, 0.12f, 2.6f), 0.27f, new Material("StandTop")
+        });
+        var top = PictureSet.Tier(root.Transform, "Platform", new Vector3(2.6f, 0.12f, 2.6f), 0.27f, new Material("StandTop")
         {
             Color = Palette.UiPink, SpecularStrength = 0.5f, Shininess = 40f,
         });
-        top.ShadowCastingMode = ShadowCastingMode.Off;
 
-        PictureCamera.Add(root.Transform, "StandCamera", new Vector3(0f, 2.45f, -6.9f), 10.5f, 30f, 1f, 20f, picture.Value);
+        PictureCamera.Add(root.Transform, "StandCamera", new Vector3(0f, 2.45f, -6.9f), 10.5f, 30f, 1f, 20f, set.Texture);
 
         var stand = root.AddComponent<ShopObjectsController>();
         stand.platform = top;
         stand.ringParent = ringParent.Transform;
         stand.shopObjectValues = Values;
         return root;
-    }
-
-    private static MeshRenderer Disc(Transform parent, string name, Vector3 scale, float y, Material material)
-    {
-        var go = new GameObject(name) { Layer = Layers.UI };
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = new Vector3(0f, y, 0f);
-        go.Transform.LocalScale = scale;
-        go.AddComponent<MeshFilter>().Mesh = cylinder.Value;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.SharedMaterial = material;
-        return renderer;
     }
 }

@@ -1,7 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Corvana.Engine;
 using Corvana.Engine.Services;
 using Corvana.Engine.Audio;
 using Corvana.Game.Catalogues;

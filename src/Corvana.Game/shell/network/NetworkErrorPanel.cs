@@ -3,7 +3,6 @@ using Corvana.Engine;
 using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
-using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Shell.Network;
 

@@ -1,7 +1,5 @@
 using Corvana.Engine;
 using Corvana.Engine.UI;
-using Corvana.Game.Shell.Language;
-using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Game.Shell.Network;
 

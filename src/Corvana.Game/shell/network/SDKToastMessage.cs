@@ -3,7 +3,6 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
-using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Game.Shell.Network;
 

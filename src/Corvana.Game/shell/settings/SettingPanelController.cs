@@ -155,7 +155,19 @@ public sealed class SettingPanelController : Singleton<SettingPanelController>
         GameHaptics.ApplySavedSwitch();
     }
 
-    public void RateButton() => ExternalLinks.Open(googlePlayURL);
+    /// <summary>
+    /// A platform with a store review (a phone) opens the store's page; the desktop, which has no store page for
+    /// this build, asks for the stars on the game's own rating card, which thanks the player.
+    /// </summary>
+    public void RateButton()
+    {
+        if (Runtime.Current.GetService<IReviewService>() is null && FindObjectOfType<RatingCard>(true) is { IsOpen: false } card)
+        {
+            card.Show(null);
+            return;
+        }
+        ExternalLinks.Open(googlePlayURL);
+    }
 
     public void RestartButton()
     {
@@ -191,5 +203,7 @@ public sealed class SettingPanelController : Singleton<SettingPanelController>
         var picture = image ?? button?.GetComponent<Image>();
         if (picture is not null && sprite is not null) picture.Sprite = sprite;
         if (caption is not null) caption.Value = on ? ON_TEXT : OFF_TEXT;
+        var toggle = caption?.GetComponent<SwitchToggle>() ?? button?.GetComponentInChildren<SwitchToggle>(true);
+        toggle?.Show(on);
     }
 }

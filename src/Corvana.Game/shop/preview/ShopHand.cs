@@ -1,7 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Core;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;

@@ -1,5 +1,3 @@
-using Corvana.Engine;
-using Corvana.Game.Ads;
 using Corvana.Game.Analytics;
 using Corvana.Game.Core;
 

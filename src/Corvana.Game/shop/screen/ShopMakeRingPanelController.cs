@@ -8,7 +8,6 @@ using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Remote;
 using Corvana.Game.Rings;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Shop;

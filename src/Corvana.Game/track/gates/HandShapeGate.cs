@@ -6,7 +6,6 @@ using Corvana.Engine.Tweens;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
-using Corvana.Game.Level;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Track.Gates;

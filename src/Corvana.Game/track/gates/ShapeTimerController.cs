@@ -1,11 +1,11 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Remote;
+using Corvana.Game.Util;
 
 namespace Corvana.Game.Track.Gates;
 
@@ -22,8 +22,8 @@ public sealed class ShapeTimerController : Singleton<ShapeTimerController>
     public RemoteManager? remoteManager;
     public Vector3 defaultAllObjectScale = Vector3.One;
 
-    public const float PopSeconds = 0.2f;
-    public const float PauseBeforeHide = 0.1f;
+    public const float PopSeconds = BadgeTimer.PopSeconds;
+    public const float PauseBeforeHide = BadgeTimer.PopOutDelay;
 
     protected override void Awake()
     {
@@ -34,8 +34,6 @@ public sealed class ShapeTimerController : Singleton<ShapeTimerController>
         allObjectGO.Transform.LocalScale = Vector3.Zero;
     }
 
-    private object? TweenId => allObjectGO?.GetHashCode();
-
     /// <summary>Shows the shape for that many seconds; -1 means the remote gate time.</summary>
     public void StartTimer(FingerType type, int time)
     {
@@ -45,42 +43,25 @@ public sealed class ShapeTimerController : Singleton<ShapeTimerController>
             ? ShapeGateTimes.ShapeSeconds((remoteManager ?? RemoteManager.Instance).SpecialShapeGateTime)
             : ShapeGateTimes.ShapeSeconds(time);
         if (shapeImage is not null) shapeImage.Sprite = (spriteManager ?? GameManager.Instance.SpriteManager)?.GetShapeInfo(type).shapeSprite;
-        allObjectGO.SetActive(true);
-
-        var root = allObjectGO.Transform;
-        root.LocalScale = Vector3.Zero;
-        root.DOScale(defaultAllObjectScale, PopSeconds).SetEase(Ease.OutBack).SetUpdate(TweenUpdate.Fixed).SetId(TweenId)
-            .OnComplete(() => Drain(seconds));
-    }
-
-    private void Drain(float seconds)
-    {
-        if (fillImage is null) { Hide(); return; }
-        var fill = fillImage;
-        Tweens.To(() => fill.FillAmount, v => fill.FillAmount = v, 0f, seconds)
-            .From(1f).SetEase(Ease.Linear).SetUpdate(TweenUpdate.Fixed).SetId(TweenId)
-            .OnComplete(Hide);
+        var badge = allObjectGO;
+        badge.SetActive(true);
+        // Each shape pops in from nothing, even over one still showing.
+        badge.Transform.LocalScale = Vector3.Zero;
+        BadgeTimer.PopIn(badge, defaultAllObjectScale, () =>
+        {
+            if (fillImage is { } fill) BadgeTimer.Drain(badge, fill, seconds, Hide);
+            else Hide();
+        });
     }
 
     private void Hide()
     {
-        if (allObjectGO is null) return;
-        var go = allObjectGO;
-        go.Transform.DOScale(Vector3.Zero, PopSeconds).SetEase(Ease.OutBack).SetDelay(PauseBeforeHide).SetUpdate(TweenUpdate.Fixed)
-            .SetId(TweenId)
-            .OnComplete(() =>
-            {
-                go.SetActive(false);
-                if (fillImage is not null) fillImage.FillAmount = 1f;
-            });
+        if (allObjectGO is not null) BadgeTimer.PopOut(allObjectGO, fillImage);
     }
 
     /// <summary>Stops the timer where it is and puts it away, full again.</summary>
     public void OnKill()
     {
-        if (allObjectGO is null) return;
-        Tweens.Kill(TweenId!);
-        if (fillImage is not null) fillImage.FillAmount = 1f;
-        allObjectGO.SetActive(false);
+        if (allObjectGO is not null) BadgeTimer.Kill(allObjectGO, fillImage);
     }
 }

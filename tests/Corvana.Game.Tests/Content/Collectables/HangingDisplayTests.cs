@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Content.Collectables;
-using Corvana.Game.Content.Hand;
 using Corvana.Game.Core;
 using Corvana.Game.Hand;
 

@@ -2,7 +2,6 @@ using Corvana.Engine.Services;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
 using Corvana.Game.Core;
-using Corvana.Game.Level;
 
 namespace Corvana.Game.Tests.Content.Level;
 

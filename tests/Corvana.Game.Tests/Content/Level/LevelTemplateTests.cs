@@ -3,7 +3,6 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
-using Corvana.Game.Core;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
 

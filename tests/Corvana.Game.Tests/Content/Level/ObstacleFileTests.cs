@@ -1,7 +1,6 @@
 using Corvana.Engine.Services;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
-using Corvana.Game.Core;
 using Corvana.Game.Level;
 using Corvana.Game.Track.Obstacles;
 

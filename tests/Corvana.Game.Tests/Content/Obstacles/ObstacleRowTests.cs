@@ -3,8 +3,6 @@ using Corvana.Engine;
 using Corvana.Engine.Rendering;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Content.Level;
-using Corvana.Game.Content.Obstacles;
-using Corvana.Game.Core;
 using Corvana.Game.Track.Obstacles;
 
 namespace Corvana.Game.Tests.Content.Obstacles;

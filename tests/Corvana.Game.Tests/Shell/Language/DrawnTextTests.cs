@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
-using Corvana.Engine.Services;
 using Corvana.Engine.UI;
 using Corvana.Game.Autoplay;
 using Corvana.Game.Content.Ads;
@@ -14,7 +13,6 @@ using Corvana.Game.Rings;
 using Corvana.Game.Shell.Language;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shop;
-using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Shell.Language;
 

@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
-using Corvana.Game.Core;
 using Corvana.Game.Shell.Network;
 using Corvana.Game.Shell.Settings;
 

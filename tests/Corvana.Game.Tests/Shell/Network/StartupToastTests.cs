@@ -1,5 +1,4 @@
 using Corvana.Game.Shell.Network;
-using Corvana.Game.Shell.Startup;
 
 namespace Corvana.Game.Tests.Shell.Network;
 

@@ -1,4 +1,3 @@
-using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Core;
 using Corvana.Game.Shell.Settings;

@@ -1,7 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.Audio;
 using Corvana.Engine.Haptics;
-using Corvana.Game.Content;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell.Settings;
@@ -60,6 +59,15 @@ public class SettingsPanelTests
         Assert.Equal((0, 0, 0), (f.Game.Store.GetInt("Sound"), f.Game.Store.GetInt("Music"), f.Game.Store.GetInt("Vibration")));
         Assert.Equal(new[] { "OFF", "OFF", "OFF" }, new[] { settings.soundText.Value, settings.musicText.Value, settings.vibrationText.Value });
         Assert.Same(settings.soundOffSprite, settings.soundImage!.Sprite);
+        // Each switch looks like one: its knob has slid to the off side and its track has greyed.
+        foreach (var caption in new[] { settings.soundText, settings.musicText, settings.vibrationText })
+        {
+            var toggle = caption.GetComponent<SwitchToggle>()!;
+            Assert.False(toggle.IsOn);
+            f.Game.Host.StepSeconds(SwitchToggle.SlideSeconds + 0.05f);
+            Assert.Equal(-toggle.knobTravel, toggle.knob!.AnchoredPosition.X, 2);
+            Assert.Equal(toggle.offColor, toggle.track!.Color);
+        }
         // One global switch, set when the switch flips.
         Assert.False(Haptic.Enabled);
 
@@ -172,4 +180,34 @@ public class SettingsPanelTests
 
     private static Engine.UI.Button SettingsButton(SettingPanelController settings, string name) =>
         settings.GetComponentsInChildren<Engine.UI.Button>(true).First(b => b.GameObject.Name == name);
+
+    private sealed class Links : IExternalLinks
+    {
+        public readonly List<string> Opened = new();
+        public void Open(string url) => Opened.Add(url);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rate_opens_the_store_where_the_platform_reviews_there_and_the_game_s_own_card_on_the_desktop(bool storeReview)
+    {
+        var links = new Links();
+        var f = new MoveFixture(beforeLoad: m =>
+        {
+            m.Game.Runtime.SetService<IExternalLinks>(links);
+            if (!storeReview) m.Game.Runtime.RemoveService<IReviewService>();
+        });
+        var settings = Open(f);
+        var rate = settings.Transform.FindDeep(Corvana.Game.Content.Shell.SettingsView.RateButtonName)!.GameObject.GetComponent<Engine.UI.Button>();
+        TapButton(f, rate);
+        var card = EngineObject.FindObjectOfType<RatingCard>(true)!;
+        Assert.Equal(!storeReview, card.IsOpen);
+        Assert.Equal(storeReview ? new[] { settings.googlePlayURL } : Array.Empty<string>(), links.Opened);
+        if (storeReview) return;
+        // The card's stars thank the player and hand the clock back to the settings, still open.
+        card.Choose(5);
+        Assert.True(settings.IsOpen);
+        Assert.Equal(0f, Time.TimeScale);
+    }
 }

@@ -1,6 +1,5 @@
 using Corvana.Engine;
 using Corvana.Engine.Services;
-using Corvana.Game.Content;
 using Corvana.Game.Content.Shell;
 using Corvana.Game.Remote;
 using Corvana.Game.Shell.Startup;

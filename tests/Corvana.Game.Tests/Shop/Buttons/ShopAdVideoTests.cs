@@ -2,7 +2,6 @@ using Corvana.Game.Ads;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
-using Corvana.Testing;
 
 namespace Corvana.Game.Tests.Shop.Buttons;
 

@@ -1,4 +1,3 @@
-using Corvana.Game.Ads;
 using Corvana.Game.Core;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Rendering;
 using Corvana.Game.Core;
-using Corvana.Game.Shell;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;

@@ -1,6 +1,3 @@
-using Corvana.Engine;
-using Corvana.Game.Core;
-using Corvana.Game.Shell;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;

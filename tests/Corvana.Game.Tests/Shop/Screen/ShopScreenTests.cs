@@ -1,7 +1,4 @@
 using Corvana.Engine;
-using Corvana.Engine.Services;
-using Corvana.Game.Core;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
 
 namespace Corvana.Game.Tests.Shop.Screen;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Corvana.Engine;
-using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
 using Corvana.Game.Track.Obstacles;
 
