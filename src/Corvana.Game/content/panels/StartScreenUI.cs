@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
+using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Core;
@@ -64,13 +65,24 @@ public static class StartScreenUI
         return button;
     }
 
+    /// <summary>How far the level's ribbon swells as it breathes, and how long one breath takes.</summary>
+    public const float CaptionBreath = 1.05f, CaptionBreathSeconds = 1.1f;
+
     /// <summary>The level caption; the interface canvas writes it and takes it away when the run starts.</summary>
     private static Text BuildCaption(Transform canvasRoot)
     {
         var holder = UiParts.Node(canvasRoot, "LevelCaption", new Vector2(520f, 150f));
-        Anchor(holder, new Vector2(0.5f, 1f), new Vector2(0f, -190f));
-        var text = UiParts.BoldWhite(holder.Transform, "LevelText", "", 104f, new Vector2(520f, 150f), Vector2.Zero);
-        text.OutlineWidth = 7f;
+        Anchor(holder, new Vector2(0.5f, 1f), new Vector2(0f, -200f));
+        // A violet ribbon under the level, breathing slowly, so the top of the start screen has something alive.
+        var ribbon = UiParts.Box(holder.Transform, "Ribbon", new Vector2(430f, 140f), Vector2.Zero, Palette.UiViolet, 70f);
+        UiParts.SoftShadow(ribbon, 10f, 18f, 0.3f);
+        UiParts.Box(ribbon.Transform, "Gloss", new Vector2(340f, 30f), new Vector2(0f, 38f), Color.White with { A = 0.25f }, 15f);
+        var text = UiParts.BoldWhite(holder.Transform, "LevelText", "", 96f, new Vector2(400f, 140f), new Vector2(0f, 2f));
+        text.OutlineWidth = 6f;
+        text.BestFit = true;
+        text.MaxSize = 96f;
+        text.MinSize = 48f;
+        holder.Transform.DOScale(CaptionBreath, CaptionBreathSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         return text;
     }
 
