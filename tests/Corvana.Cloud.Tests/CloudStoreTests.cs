@@ -138,6 +138,9 @@ public abstract class CloudStoreTests
         var plan = await ExplainAsync(store, new EventQuery(Name: "event_7", After: 100, Limit: 100));
 
         Assert.Contains(NameIndex, plan);
+        // The statistics ANALYZE leaves behind are the database's own, not another program's tables.
+        await using var again = await ReopenAsync();
+        Assert.Equal(5000, (await again.CountEventsPerServiceDayAsync(DateTimeOffset.UnixEpoch)).Sum(d => d.Events));
     }
 
     [SkippableFact]

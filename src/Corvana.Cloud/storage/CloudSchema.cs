@@ -45,7 +45,8 @@ public static class CloudSchema
                 if (!columns.ToHashSet(StringComparer.OrdinalIgnoreCase).SetEquals(ours))
                     return $"a table '{table}' of another shape (columns {string.Join(", ", columns)})";
             }
-            else if (!othersAllowed && !Bookkeeping.Contains(table))
+            // Names starting "sqlite_" are SQLite's own (ANALYZE's statistics, for one); no program can make one.
+            else if (!othersAllowed && !Bookkeeping.Contains(table) && !table.StartsWith("sqlite_", StringComparison.OrdinalIgnoreCase))
             {
                 return $"another program's table '{table}'";
             }

@@ -117,12 +117,15 @@ public sealed class PostgresCloudStore : ICloudStore
         return values;
     }
 
+    /// <summary>Sets one remote value, new or not; the admin's edits and an ended experiment's winner both go through it.</summary>
+    private const string UpsertRemoteValue = """
+        INSERT INTO remote_values (key, value, updated_ms) VALUES (@key, @value, @now)
+        ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
+        """;
+
     public async Task SetRemoteValueAsync(string key, string value, DateTimeOffset now, CancellationToken cancel = default)
     {
-        await using var command = source.CreateCommand("""
-            INSERT INTO remote_values (key, value, updated_ms) VALUES (@key, @value, @now)
-            ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
-            """);
+        await using var command = source.CreateCommand(UpsertRemoteValue);
         command.Parameters.AddWithValue("key", key);
         command.Parameters.AddWithValue("value", value);
         command.Parameters.AddWithValue("now", StoreTime.ToMillis(now));
@@ -274,10 +277,7 @@ public sealed class PostgresCloudStore : ICloudStore
         if (kept is null) return false;
         foreach (var (key, value) in kept.Values)
         {
-            await using var set = new NpgsqlCommand("""
-                INSERT INTO remote_values (key, value, updated_ms) VALUES (@key, @value, @now)
-                ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
-                """, connection, transaction);
+            await using var set = new NpgsqlCommand(UpsertRemoteValue, connection, transaction);
             set.Parameters.AddWithValue("key", key);
             set.Parameters.AddWithValue("value", value);
             set.Parameters.AddWithValue("now", StoreTime.ToMillis(now));

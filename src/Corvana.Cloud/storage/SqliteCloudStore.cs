@@ -146,14 +146,17 @@ public sealed class SqliteCloudStore : ICloudStore
         return values;
     }
 
+    /// <summary>Sets one remote value, new or not; the admin's edits and an ended experiment's winner both go through it.</summary>
+    private const string UpsertRemoteValue = """
+        INSERT INTO remote_values (key, value, updated_ms) VALUES ($key, $value, $now)
+        ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
+        """;
+
     public async Task SetRemoteValueAsync(string key, string value, DateTimeOffset now, CancellationToken cancel = default)
     {
         await using var connection = await OpenAsync(cancel);
         await using var command = connection.CreateCommand();
-        command.CommandText = """
-            INSERT INTO remote_values (key, value, updated_ms) VALUES ($key, $value, $now)
-            ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
-            """;
+        command.CommandText = UpsertRemoteValue;
         command.Parameters.AddWithValue("$key", key);
         command.Parameters.AddWithValue("$value", value);
         command.Parameters.AddWithValue("$now", StoreTime.ToMillis(now));
@@ -317,10 +320,7 @@ public sealed class SqliteCloudStore : ICloudStore
         {
             await using var set = connection.CreateCommand();
             set.Transaction = transaction;
-            set.CommandText = """
-                INSERT INTO remote_values (key, value, updated_ms) VALUES ($key, $value, $now)
-                ON CONFLICT (key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms
-                """;
+            set.CommandText = UpsertRemoteValue;
             set.Parameters.AddWithValue("$key", key);
             set.Parameters.AddWithValue("$value", value);
             set.Parameters.AddWithValue("$now", StoreTime.ToMillis(now));

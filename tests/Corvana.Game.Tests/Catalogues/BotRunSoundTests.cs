@@ -70,5 +70,7 @@ public class BotRunSoundTests(ITestOutputHelper output)
         var unheard = events.Where(e => !cues.Any(c => e.Sound.Split('|').Contains(c.Name) && c.Frame <= e.Frame && c.Frame >= e.Frame - 2)).ToList();
         Assert.True(unheard.Count == 0, "no sound for " + string.Join(", ", unheard.Take(10)));
         Assert.Equal(0, mixer.ClippedSamples);
+        // The hazards the hand passes are heard as they move, not only when they hit.
+        Assert.Contains(cues, c => c.Name is "HammerSwing" or "SawBuzz" or "PressLanding");
     }
 }

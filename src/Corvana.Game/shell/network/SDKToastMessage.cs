@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.UI;
+using Corvana.Game.Core;
 
 namespace Corvana.Game.Shell.Network;
 
@@ -30,6 +31,7 @@ public sealed class SDKToastMessage : Behaviour
     {
         if (closing is not null) StopCoroutine(closing);
         if (toastMessageText is not null) toastMessageText.Value = toastInfo;
+        GameSounds.Play(AudioType.Toast);
         if (toastMessageGO?.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition3D = defaultToastPos;
         // Shown again from hidden, so its pop-in plays for every message.
         toastMessageGO?.SetActive(false);
