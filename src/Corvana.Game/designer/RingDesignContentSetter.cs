@@ -79,8 +79,13 @@ public sealed class RingDesignContentSetter : Behaviour
             for (var k = 0; k < Math.Max(1, options); k++) AddCell(tool, options > 0 ? k : -1);
         }
         scrollSnap?.Refresh();
-        scrollSnap?.GoToPage(0, false);
+        // The row opens on its second part when it has a few, so parts stand on both sides instead of half a row
+        // of empty card.
+        scrollSnap?.GoToPage(itemHolders.Count >= OpenOnSecondFrom ? 1 : 0, false);
     }
+
+    /// <summary>How many parts a row needs before it opens on its second one.</summary>
+    public const int OpenOnSecondFrom = 3;
 
     /// <summary>A part is offered only when the layout places it (and, after a part, on that part).</summary>
     private static bool Placeable(DesignRingTool tool, DesignRingType previous)
