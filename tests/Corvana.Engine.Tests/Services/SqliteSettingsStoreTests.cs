@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Corvana.Engine.Services;
 
@@ -222,7 +221,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     [Fact]
     public async Task A_value_set_before_the_process_is_killed_reads_back_after_it()
     {
-        using var process = StartProbe(DatabasePath, "41", "still here");
+        using var process = KillProbeProcess.Start(DatabasePath, "41", "still here");
         string? line;
         try
         {
@@ -258,7 +257,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     public async Task A_win_killed_at_any_moment_is_saved_whole_or_not_at_all_and_a_reported_one_is_never_lost(int winsBeforeKill)
     {
         const int payout = 250;
-        using var process = StartProbe("wins", DatabasePath, payout.ToString());
+        using var process = KillProbeProcess.Start("wins", DatabasePath, payout.ToString());
         var reported = 0;
         try
         {
@@ -286,31 +285,5 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         Assert.Equal(payout * won, store.GetInt("Money"));
         Assert.Equal(won, store.GetInt("HighScore"));
         Assert.True(won >= reported, $"{reported} wins were reported but only {won} saved");
-    }
-
-    private static Process StartProbe(params string[] args)
-    {
-        var probe = Path.Combine(AppContext.BaseDirectory, "killprobe", "Corvana.KillProbe.dll");
-        Assert.True(File.Exists(probe), $"the kill probe was not built next to the tests: {probe}");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(probe);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        return Process.Start(start)!;
-    }
-
-    /// <summary>The dotnet host running these tests, or the one on the path.</summary>
-    private static string DotnetHost()
-    {
-        var fromEnvironment = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromEnvironment) && File.Exists(fromEnvironment)) return fromEnvironment;
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) return current;
-        return "dotnet";
     }
 }

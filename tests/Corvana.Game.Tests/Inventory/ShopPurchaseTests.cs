@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Corvana.Engine.Services;
 using Corvana.Game.Core;
 using Corvana.Game.Inventory;
@@ -82,7 +81,7 @@ public class ShopPurchaseTests
         using (var seed = new SqliteSettingsStore(database)) seed.SetInt("Money", start);
 
         var reported = new List<string>();
-        using (var process = StartProbe("purchases", folder, price.ToString()))
+        using (var process = KillProbeProcess.Start("purchases", folder, price.ToString()))
         {
             try
             {
@@ -117,30 +116,5 @@ public class ShopPurchaseTests
         Assert.False(store.HasKey(ShopPurchase.PendingKey));
         store.Dispose();
         Directory.Delete(folder, true);
-    }
-
-    private static Process StartProbe(params string[] args)
-    {
-        var probe = Path.Combine(AppContext.BaseDirectory, "killprobe", "Corvana.KillProbe.dll");
-        Assert.True(File.Exists(probe), $"the kill probe was not built next to the tests: {probe}");
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(probe);
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        return Process.Start(start)!;
-    }
-
-    private static string DotnetHost()
-    {
-        var fromEnvironment = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromEnvironment) && File.Exists(fromEnvironment)) return fromEnvironment;
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) return current;
-        return "dotnet";
     }
 }
