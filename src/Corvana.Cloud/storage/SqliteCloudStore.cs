@@ -281,15 +281,9 @@ public sealed class SqliteCloudStore : ICloudStore
     {
         await using var connection = await OpenAsync(cancel);
         await using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name, variants, started_ms, ended_ms, winner FROM experiments ORDER BY ended_ms IS NOT NULL, COALESCE(ended_ms, started_ms) DESC, name";
-        var experiments = new List<Experiment>();
+        command.CommandText = ExperimentRows.Query;
         await using var reader = await command.ExecuteReaderAsync(cancel);
-        while (await reader.ReadAsync(cancel))
-        {
-            experiments.Add(new Experiment(reader.GetString(0), VariantsText.Read(reader.GetString(1)), StoreTime.FromMillis(reader.GetInt64(2)),
-                reader.IsDBNull(3) ? null : StoreTime.FromMillis(reader.GetInt64(3)), reader.IsDBNull(4) ? null : reader.GetString(4)));
-        }
-        return experiments;
+        return await ExperimentRows.ReadAllAsync(reader, cancel);
     }
 
     public async Task<bool> CreateExperimentAsync(Experiment experiment, CancellationToken cancel = default)
