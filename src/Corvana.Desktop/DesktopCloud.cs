@@ -132,12 +132,11 @@ public sealed class DesktopCloud : IDisposable
         }
     }
 
-    /// <summary>The install's id from the outbox in the data folder; none when the folder cannot be used (the run's outbox is then in memory).</summary>
-    private static string? InstallIdOf(IPersistentFiles files)
-    {
-        try { return AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
-    }
+    /// <summary>
+    /// The install's id from the outbox in the data folder; none when the folder or the file cannot be used, which
+    /// the run's own outbox reports when it opens.
+    /// </summary>
+    private static string? InstallIdOf(IPersistentFiles files) => AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath);
 
     /// <summary>One line with the dashboard's address once the service is up, or why it did not start.</summary>
     private static void AnnounceWhenUp(Task<EmbeddedCloudStart.Started> server, ILogSink? log)
