@@ -68,27 +68,27 @@ public sealed class StartScreenExtras
     /// </summary>
     private IEnumerator DesignAndCollect()
     {
-        yield return Frames(DesignStepFrames);
+        yield return BotFrames.Wait(DesignStepFrames);
         var panel = RingDesignPanelController.Instance;
         if (panel is null || !panel.IsOpen) yield break;
         for (var step = 0; step < RingDesignSteps.Count; step++)
         {
             RingDesignSteps.Do(panel, step);
-            yield return Frames(DesignStepFrames);
+            yield return BotFrames.Wait(DesignStepFrames);
         }
-        yield return Frames((int)(RingDesignPanelController.FinishPopDelay * 60) + DesignStepFrames);
+        yield return BotFrames.Wait((int)(RingDesignPanelController.FinishPopDelay * 60) + DesignStepFrames);
         if (DesignPanelRWButton.Instance is { rwButton: { } collect } && collect.IsInteractable())
         {
             yield return tap(collect);
             yield return WaitOutVideo();
         }
         // Still here: the video did not pay (or never came), so the ring is left unmade.
-        yield return Frames(DesignStepFrames);
+        yield return BotFrames.Wait(DesignStepFrames);
         if (panel.IsAlive && panel.IsOpen && panel.closeButton is { } close)
         {
             if (close.IsActiveAndEnabled) yield return tap(close);
             else panel.CloseDesignPanel();
-            yield return Frames(DesignStepFrames);
+            yield return BotFrames.Wait(DesignStepFrames);
         }
     }
 
@@ -97,13 +97,8 @@ public sealed class StartScreenExtras
     {
         for (var i = 0; i < 20 && !VideoRunning(); i++) yield return null;
         for (var i = 0; i < VideoWaitFrames && VideoRunning(); i++) yield return null;
-        yield return Frames(20);
+        yield return BotFrames.Wait(20);
     }
 
     public static bool VideoRunning() => Behaviour.FindObjectOfType<SponsorCard>() is { IsRunning: true };
-
-    private static IEnumerator Frames(int count)
-    {
-        for (var i = 0; i < count; i++) yield return null;
-    }
 }

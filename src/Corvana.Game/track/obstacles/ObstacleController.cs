@@ -25,7 +25,7 @@ public sealed class ObstacleController : Behaviour
         if (finger is null || !canHit) return;
 
         canHit = false;
-        HandController.Instance?.AnimatorContoller?.SetAnimation(FingerType.ObstacleHit);
+        LevelParts.Find<HandController>()?.AnimatorContoller?.SetAnimation(FingerType.ObstacleHit);
         if (RemoteManager.Instance.TapToMove)
             Run.After(ReArmDelay, () => { if (IsAlive) canHit = true; });
         GameHaptics.Play(HapticPreset.SoftImpact);
