@@ -133,10 +133,14 @@ public sealed class DesktopCloud : IDisposable
     }
 
     /// <summary>
-    /// The install's id from the outbox in the data folder; none when the folder or the file cannot be used, which
-    /// the run's own outbox reports when it opens.
+    /// The install's id from the outbox in the data folder; none when the folder (which asking for makes) or the file
+    /// cannot be used, which the run's storage and its own outbox report when they open.
     /// </summary>
-    private static string? InstallIdOf(IPersistentFiles files) => AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath);
+    private static string? InstallIdOf(IPersistentFiles files)
+    {
+        try { return AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
+    }
 
     /// <summary>One line with the dashboard's address once the service is up, or why it did not start.</summary>
     private static void AnnounceWhenUp(Task<EmbeddedCloudStart.Started> server, ILogSink? log)
