@@ -13,8 +13,7 @@ public sealed partial class HandController
     {
         // A gate's shape running out after the line would put a finger pose over the handshake, which then never
         // shakes: a fast hand reaches the finish within a shape's time.
-        specialShapeRun?.Abort();
-        specialShapeRun = null;
+        shapes.EndTimedShape();
         if (handMesh is not null) handMesh.GameObject.Layer = Layers.FinishMultiplier;
         var point = (finishController ?? FinishController.Instance)?.FinishHandPoint;
         if (point is not null)
