@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvana.Engine.Tweens;
 using Corvana.Engine;
+using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 
@@ -35,5 +35,5 @@ public sealed partial class HandController
     }
 
     /// <summary>The hand's one hand-over to the finish: the level is to be decided on the value it wears now.</summary>
-    public void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin, collectedRingValue);
+    public void FinishGame(bool isGameWin) => LevelParts.Find<FinishPlatformController>()?.FinishGame(isGameWin, collectedRingValue);
 }

@@ -59,7 +59,7 @@ public sealed partial class HandController : Singleton<HandController>, ITrackRu
         feedBackController ??= GameObject.GetComponentInChildren<FeedbackController>(true);
 
         gameManager.GameStart += Init;
-        shopManager = ShopManager.Instance;
+        shopManager = LevelParts.Find<ShopManager>();
         if (shopManager is not null) shopManager.CloseShopAction += UpdateHand;
         ActionManager.OpenFullHand += FullHandRWActiveControl;
 
