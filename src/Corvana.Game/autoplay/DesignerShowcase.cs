@@ -24,7 +24,7 @@ public sealed class DesignerShowcase : Behaviour
     /// True while it still has steps to take, or the video it asked for runs: a bot playing the same run waits
     /// for it on the start screen rather than starting the level under it.
     /// </summary>
-    public bool IsWorking => IsAlive && (Enabled || Ads.AdvertisementManager.Instance is { IsShowingAd: true });
+    public bool IsWorking => IsAlive && (Enabled || LevelParts.Find<Ads.AdvertisementManager>() is { IsShowingAd: true });
 
     protected override void Update()
     {

@@ -32,5 +32,6 @@ public static class LevelWiring
         parts.Provide(() => DesignPanelRWButton.Instance);
         parts.Provide(() => MagnetUIButton.Instance);
         parts.Provide(() => FullHandRWButton.Instance);
+        parts.Provide(() => Game.Ads.AdvertisementManager.Instance);
     }
 }
