@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Corvana.Engine;
 
 /// <summary>Carries out destruction at the end of the frame, or once a delay of game time has passed.</summary>
@@ -5,6 +7,8 @@ internal sealed class Destroyer
 {
     private readonly Runtime runtime;
     private readonly List<(EngineObject Obj, float Due)> pending = new();
+    // Kept between frames: a delayed request waits in the list every frame, and a new list each time is garbage.
+    private readonly List<EngineObject> due = new();
 
     public Destroyer(Runtime runtime) => this.runtime = runtime;
 
@@ -26,16 +30,16 @@ internal sealed class Destroyer
     {
         if (pending.Count == 0) return;
         var now = runtime.Time.Elapsed;
-        var due = new List<EngineObject>();
+        var kept = 0;
         for (var i = 0; i < pending.Count; i++)
         {
-            if (pending[i].Due <= now)
-            {
-                due.Add(pending[i].Obj);
-                pending.RemoveAt(i--);
-            }
+            if (pending[i].Due <= now) due.Add(pending[i].Obj);
+            else pending[kept++] = pending[i];
         }
-        foreach (var obj in due) DestroyNow(obj);
+        pending.RemoveRange(kept, pending.Count - kept);
+        // An OnDestroy may ask for more destruction; what it asks waits for the next flush, as before.
+        for (var i = 0; i < due.Count; i++) DestroyNow(due[i]);
+        due.Clear();
     }
 
     public void DestroyNow(EngineObject obj)
@@ -63,9 +67,22 @@ internal sealed class Destroyer
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var c in go.Components.ToArray()) DestroyComponent(c);
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        // Copies, since a component's OnDestroy may add or remove others; rented, so a destruction makes no garbage.
+        var components = Copy(go.Components, out var componentCount);
+        for (var i = 0; i < componentCount; i++) DestroyComponent(components[i]);
+        ArrayPool<Component>.Shared.Return(components, clearArray: true);
+        var children = Copy(go.Transform.Children, out var childCount);
+        for (var i = 0; i < childCount; i++) DestroyTree(children[i].GameObject);
+        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
         go.IsDestroyed = true;
+    }
+
+    private static T[] Copy<T>(IReadOnlyList<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        for (var i = 0; i < count; i++) copy[i] = list[i];
+        return copy;
     }
 
     private void DestroyComponent(Component c)
@@ -82,8 +99,10 @@ internal sealed class Destroyer
         obj.DestroyRequested = true;
         if (obj is GameObject go)
         {
-            foreach (var c in go.Components) c.DestroyRequested = true;
-            foreach (var child in go.Transform.Children) MarkRequested(child.GameObject);
+            var components = go.Components;
+            for (var i = 0; i < components.Count; i++) components[i].DestroyRequested = true;
+            var children = go.Transform.Children;
+            for (var i = 0; i < children.Count; i++) MarkRequested(children[i].GameObject);
         }
     }
 

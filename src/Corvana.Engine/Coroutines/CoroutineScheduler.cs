@@ -36,23 +36,25 @@ public sealed class CoroutineScheduler
         running.Remove(co);
     }
 
-    public void StopAll(Behaviour owner)
-    {
-        foreach (var co in running) if (co.Owner == owner) co.IsDone = true;
-        running.RemoveAll(c => c.Owner == owner);
-    }
+    public void StopAll(Behaviour owner) => StopWhere(owner, null, false);
 
-    internal void StopAllOn(GameObject go)
-    {
-        foreach (var co in running) if (co.Owner?.GameObject == go) co.IsDone = true;
-        running.RemoveAll(c => c.Owner?.GameObject == go);
-    }
+    internal void StopAllOn(GameObject go) => StopWhere(null, go, false);
 
     /// <summary>Drops owner-less coroutines when their scene goes.</summary>
-    internal void StopSceneBound()
+    internal void StopSceneBound() => StopWhere(null, null, true);
+
+    // One loop for the three ways of stopping, without a predicate: every destroyed behaviour comes through here.
+    private void StopWhere(Behaviour? owner, GameObject? on, bool ownerless)
     {
-        foreach (var co in running) if (co.Owner is null) co.IsDone = true;
-        running.RemoveAll(c => c.Owner is null);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var co = running[i];
+            var stops = ownerless ? co.Owner is null : on is not null ? co.Owner?.GameObject == on : co.Owner == owner;
+            if (stops) co.IsDone = true;
+            else running[kept++] = co;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     internal void ResumeUpdatePhase() => ResumeWhere(skipAdvancedThisFrame: true, static (co, rt) => co.Waiting switch

@@ -55,14 +55,14 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The object's particle renderer (made on first use).</summary>
     public ParticleSystemRenderer Renderer => GetComponent<ParticleSystemRenderer>() ?? GameObject.AddComponent<ParticleSystemRenderer>();
 
-    public void Play(bool withChildren = true) => ForEach(withChildren, p => p.PlaySelf());
+    public void Play(bool withChildren = true) => ForEach(withChildren, Op.Play, default);
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting) =>
-        ForEach(withChildren, p => p.StopSelf(behavior));
+        ForEach(withChildren, Op.Stop, behavior);
 
-    public void Clear(bool withChildren = true) => ForEach(withChildren, p => p.ParticleCount = 0);
+    public void Clear(bool withChildren = true) => ForEach(withChildren, Op.Clear, default);
 
-    public void Pause(bool withChildren = true) => ForEach(withChildren, p => p.paused = true);
+    public void Pause(bool withChildren = true) => ForEach(withChildren, Op.Pause, default);
 
     /// <summary>Emits particles at once, playing or not.</summary>
     public void Emit(int count)
@@ -70,10 +70,31 @@ public sealed class ParticleSystem : Behaviour
         for (var i = 0; i < count; i++) EmitOne();
     }
 
-    private void ForEach(bool withChildren, Action<ParticleSystem> action)
+    private enum Op { Play, Stop, Clear, Pause }
+
+    // Effects are played and stopped as things happen in play: the walk over the children borrows one list.
+    [ThreadStatic] private static List<ParticleSystem>? family;
+
+    private void ForEach(bool withChildren, Op op, ParticleSystemStopBehavior behavior)
     {
-        if (!withChildren) { action(this); return; }
-        foreach (var p in GameObject.GetComponentsInChildren<ParticleSystem>(true)) action(p);
+        if (!withChildren) { Apply(op, behavior); return; }
+        var list = family ?? new List<ParticleSystem>();
+        family = null;
+        GameObject.GetComponentsInChildren(list, true);
+        foreach (var p in list) p.Apply(op, behavior);
+        list.Clear();
+        family = list;
+    }
+
+    private void Apply(Op op, ParticleSystemStopBehavior behavior)
+    {
+        switch (op)
+        {
+            case Op.Play: PlaySelf(); break;
+            case Op.Stop: StopSelf(behavior); break;
+            case Op.Clear: ParticleCount = 0; break;
+            case Op.Pause: paused = true; break;
+        }
     }
 
     private void PlaySelf()

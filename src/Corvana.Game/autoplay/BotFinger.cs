@@ -8,7 +8,7 @@ namespace Corvana.Game.Autoplay;
 /// The bot's finger on an interface button: down on its middle this frame, up a few frames later, as a tap; it
 /// stays off the screen for a frame after, so the next tap is a new press.
 /// </summary>
-internal sealed class BotFinger
+public sealed class BotFinger
 {
     public const int HoldFrames = 3;
     private const int RestFrames = 2;

@@ -29,7 +29,7 @@ public sealed class ShopExtras
                 yield return tap(hands);
                 // The hands' second list unlocks by videos.
                 if (screen.subTabButtons.Count > 1 && screen.subTabButtons[1].GameObject.ActiveSelf) yield return tap(screen.subTabButtons[1]);
-                yield return Frames(20);
+                yield return BotFrames.Wait(20);
             }
             if (AdBadge(screen) is { } badge)
             {
@@ -46,7 +46,7 @@ public sealed class ShopExtras
             && upgrade.IsInteractable() && choices.Upgrades)
         {
             yield return tap(upgrade);
-            yield return Frames(20);
+            yield return BotFrames.Wait(20);
         }
     }
 
@@ -56,9 +56,4 @@ public sealed class ShopExtras
     /// <summary>True for a cell of the page the grid shows.</summary>
     public static bool OnShownPage(ShopController screen, ShopButton cell) =>
         cell.Transform.Parent?.GameObject.ActiveSelf == true && cell.Transform.Parent.GetSiblingIndex() == (screen.pageScroller?.CurrentPage ?? 0);
-
-    private static IEnumerator Frames(int count)
-    {
-        for (var i = 0; i < count; i++) yield return null;
-    }
 }

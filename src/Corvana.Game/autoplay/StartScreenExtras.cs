@@ -49,13 +49,13 @@ public sealed class StartScreenExtras
             yield return DesignAndCollect();
         }
         // The video's magnet takes the track's away for good, so it waits until the track's own no longer comes.
-        if (MagnetUIButton.Instance is { magnetButton: { } magnet } && magnet.IsInteractable() && !PrefManager.ShouldAddMagnet
+        if (LevelParts.Find<MagnetUIButton>() is { magnetButton: { } magnet } && magnet.IsInteractable() && !PrefManager.ShouldAddMagnet
             && choices.PressesMagnetButton)
         {
             yield return tap(magnet);
             yield return WaitOutVideo();
         }
-        if (FullHandRWButton.Instance is { fullHandButton: { } fullHand } && fullHand.IsInteractable() && choices.PressesFullHandButton)
+        if (LevelParts.Find<FullHandRWButton>() is { fullHandButton: { } fullHand } && fullHand.IsInteractable() && choices.PressesFullHandButton)
         {
             yield return tap(fullHand);
             yield return WaitOutVideo();
@@ -68,27 +68,27 @@ public sealed class StartScreenExtras
     /// </summary>
     private IEnumerator DesignAndCollect()
     {
-        yield return Frames(DesignStepFrames);
-        var panel = RingDesignPanelController.Instance;
+        yield return BotFrames.Wait(DesignStepFrames);
+        var panel = LevelParts.Find<RingDesignPanelController>();
         if (panel is null || !panel.IsOpen) yield break;
         for (var step = 0; step < RingDesignSteps.Count; step++)
         {
             RingDesignSteps.Do(panel, step);
-            yield return Frames(DesignStepFrames);
+            yield return BotFrames.Wait(DesignStepFrames);
         }
-        yield return Frames((int)(RingDesignPanelController.FinishPopDelay * 60) + DesignStepFrames);
-        if (DesignPanelRWButton.Instance is { rwButton: { } collect } && collect.IsInteractable())
+        yield return BotFrames.Wait((int)(RingDesignPanelController.FinishPopDelay * 60) + DesignStepFrames);
+        if (LevelParts.Find<DesignPanelRWButton>() is { rwButton: { } collect } && collect.IsInteractable())
         {
             yield return tap(collect);
             yield return WaitOutVideo();
         }
         // Still here: the video did not pay (or never came), so the ring is left unmade.
-        yield return Frames(DesignStepFrames);
+        yield return BotFrames.Wait(DesignStepFrames);
         if (panel.IsAlive && panel.IsOpen && panel.closeButton is { } close)
         {
             if (close.IsActiveAndEnabled) yield return tap(close);
             else panel.CloseDesignPanel();
-            yield return Frames(DesignStepFrames);
+            yield return BotFrames.Wait(DesignStepFrames);
         }
     }
 
@@ -97,13 +97,8 @@ public sealed class StartScreenExtras
     {
         for (var i = 0; i < 20 && !VideoRunning(); i++) yield return null;
         for (var i = 0; i < VideoWaitFrames && VideoRunning(); i++) yield return null;
-        yield return Frames(20);
+        yield return BotFrames.Wait(20);
     }
 
     public static bool VideoRunning() => Behaviour.FindObjectOfType<SponsorCard>() is { IsRunning: true };
-
-    private static IEnumerator Frames(int count)
-    {
-        for (var i = 0; i < count; i++) yield return null;
-    }
 }

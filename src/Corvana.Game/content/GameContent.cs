@@ -24,6 +24,7 @@ public static class GameContent
         AdSettingsFile.Register(registry, AdSettingsFile.DefaultPath);
         runtime.SetService<Analytics.IAppOpenToken>(new Remote.RemoteAppOpenToken());
         runtime.SetService<ISoundPlayer>(new GameAudio());
+        LevelWiring.Install(runtime);
         MainScene.Register(runtime);
     }
 

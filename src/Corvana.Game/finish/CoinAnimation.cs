@@ -90,7 +90,7 @@ public sealed class CoinAnimation : Behaviour, ICoinBurst
     private void Finish()
     {
         // The shop's money counts up to what the grant made it.
-        ShopController.Instance?.UpdateMoneyUI(0.5f, 0f);
+        LevelParts.Find<ShopController>()?.UpdateMoneyUI(0.5f, 0f);
         Destroy(GameObject, 0.25f);
     }
 }

@@ -15,7 +15,7 @@ namespace Corvana.Game.Finish;
 /// The finish line and the column of numbered floors under the platform: raises the finish signal when the hand
 /// crosses the line, builds the column at game start, lights the floor reached and marks the best one.
 /// </summary>
-public sealed class FinishController : Singleton<FinishController>, ICollisionInteractEnter
+public sealed class FinishController : Singleton<FinishController>, ICollisionInteractEnter, IFinishLine
 {
     /// <summary>Each floor is worth this much collected value.</summary>
     public const int ValuePerFloor = 10;

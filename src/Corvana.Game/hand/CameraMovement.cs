@@ -4,7 +4,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Hand;
@@ -55,7 +54,7 @@ public sealed class CameraMovement : Singleton<CameraMovement>, IFinishCamera
     /// <summary>The finish line swings the camera round; it is listened to from the start tap on.</summary>
     private void OnGameStart()
     {
-        var finish = FinishController.Instance;
+        var finish = LevelParts.Find<IFinishLine>();
         if (finish is not null) finish.FinishEnter += FinishCameraMovement;
     }
 
@@ -152,7 +151,7 @@ public sealed class CameraMovement : Singleton<CameraMovement>, IFinishCamera
         Tweens.Sequence()
             .AppendInterval(1f)
             .Append(Transform.DOMoveY(highScorePoint.Y + offset.Y, 1f).SetEase(Ease.InOutQuad))
-            .AppendCallback(() => FinishController.Instance?.GlowHighScore())
+            .AppendCallback(() => LevelParts.Find<IFinishLine>()?.GlowHighScore())
             .AppendInterval(1f)
             .Append(Transform.DOMove(start, 1f).SetEase(Ease.InOutQuad))
             .AppendCallback(() => onComplete?.Invoke());

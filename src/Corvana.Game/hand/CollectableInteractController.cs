@@ -3,7 +3,6 @@ using Corvana.Engine.Physics;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 using Corvana.Game.Inventory;
 
@@ -29,7 +28,7 @@ public sealed partial class CollectableInteractController : Behaviour, ICollecto
     public Rigidbody? rb;
     private GameManager? gameManager;
     private HandController? handController;
-    private FinishController? finishController;
+    private IFinishLine? finishController;
     public int upgradeLevel;
     public bool isCollected;
     public CollectableSlotBaseController? collectableSlotController;
@@ -73,7 +72,7 @@ public sealed partial class CollectableInteractController : Behaviour, ICollecto
         handController = HandController.Instance;
         OnCollectableDrop += OnDrop;
         OnFallObstacleDrop += OnFallObstacleFling;
-        finishController = FinishController.Instance;
+        finishController = LevelParts.Find<IFinishLine>();
         if (finishController is not null) finishController.FinishEnter += OnFinishEnter;
         else gameManager.FinishEnter += OnFinishEnter;
         dropCollider?.SetActive(false);

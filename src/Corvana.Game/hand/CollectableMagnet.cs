@@ -1,7 +1,6 @@
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Finish;
 using Corvana.Game.Remote;
 
 namespace Corvana.Game.Hand;
@@ -10,12 +9,12 @@ namespace Corvana.Game.Hand;
 public sealed class CollectableMagnet : Behaviour, ICollisionInteractEnter
 {
     private GameManager? gameManager;
-    private FinishController? finishController;
+    private IFinishLine? finishController;
 
     protected override void Start()
     {
         gameManager = GameManager.Instance;
-        finishController = FinishController.Instance;
+        finishController = LevelParts.Find<IFinishLine>();
         if (finishController is not null) finishController.FinishEnter += SendNotCollectedEvent;
         else gameManager.FinishEnter += SendNotCollectedEvent;
     }

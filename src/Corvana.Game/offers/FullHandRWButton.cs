@@ -3,7 +3,6 @@ using Corvana.Engine.UI;
 using Corvana.Game.Analytics;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 using Corvana.Game.Level;
 using Corvana.Game.Remote;
 
@@ -64,8 +63,8 @@ public sealed class FullHandRWButton : Singleton<FullHandRWButton>
         Hide();
         AnalyticsHub.Instance.CustomEvent("full_hand_rw_button", PrefManager.GetLevel);
         ActionManager.OpenFullHandRWButtonClicked?.Invoke();
-        var hand = HandController.Instance;
-        if (hand is not null) LevelController.Instance?.AddRainbowGate(hand.Transform);
+        var hand = LevelParts.Find<ITrackRunner>();
+        if (hand is not null) LevelParts.Find<LevelController>()?.AddRainbowGate(hand.Transform);
     }
 
     public void OnRWSkip()

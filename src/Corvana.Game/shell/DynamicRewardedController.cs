@@ -53,7 +53,7 @@ public sealed class DynamicRewardedController : Singleton<DynamicRewardedControl
     protected override void OnEnable()
     {
         gameManager = GameManager.Instance;
-        finishPlatformController = FinishPlatformController.Instance;
+        finishPlatformController = LevelParts.Find<FinishPlatformController>();
         spriteManager = gameManager.SpriteManager;
         PopInGetButton();
         SetMultipliers();

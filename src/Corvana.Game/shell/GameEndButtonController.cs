@@ -2,6 +2,7 @@ using Corvana.Engine;
 using Corvana.Engine.UI;
 using Corvana.Game.Analytics;
 using Corvana.Game.Catalogues;
+using Corvana.Game.Core;
 using Corvana.Game.Finish;
 
 namespace Corvana.Game.Shell;
@@ -21,7 +22,7 @@ public sealed class GameEndButtonController : Behaviour
                 GameManager.Instance.RestartLevel();
                 break;
             case ButtonType.NextButton:
-                PayoutFlight.Launch(Transform, FinishPlatformController.Instance?.Payout ?? Payout.None, CustomEvent.LEVEL_COMPLETE);
+                PayoutFlight.Launch(Transform, LevelParts.Find<FinishPlatformController>()?.Payout ?? Payout.None, CustomEvent.LEVEL_COMPLETE);
                 break;
         }
     }

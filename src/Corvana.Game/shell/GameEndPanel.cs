@@ -44,7 +44,7 @@ public sealed class GameEndPanel : Singleton<GameEndPanel>
             t.LocalScale = Vector3.Zero;
             t.DOScale(scale, 0.5f).SetEase(Ease.OutBounce).SetUpdate(TweenUpdate.Fixed);
         }
-        var earned = FinishPlatformController.Instance?.EarnedMoney ?? 0;
+        var earned = LevelParts.Find<FinishPlatformController>()?.EarnedMoney ?? 0;
         if (moneyText is not null) moneyText.Value = EarnedText(earned);
         Run.After(WinPanelDelay, () => ActivatePanel(PanelType.GameWin));
     }

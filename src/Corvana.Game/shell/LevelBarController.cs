@@ -5,7 +5,6 @@ using Corvana.Engine.Tweens;
 using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Finish;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Shell;
@@ -38,13 +37,13 @@ public sealed class LevelBarController : Singleton<LevelBarController>
 
     public void StartLevelBar()
     {
-        var finish = FinishController.Instance;
+        var finish = LevelParts.Find<IFinishLine>();
         if (finish is not null)
         {
             finish.FinishEnter += CloseBar;
-            finishPoint = finish.finishEnterPoint;
+            finishPoint = finish.FinishEnterPoint;
         }
-        player = HandController.Instance;
+        player = LevelParts.Find<HandController>();
         if (player is not null && finishPoint is not null)
             initialDistance = finishPoint.Position.Z - player.Transform.Position.Z;
         if (levelText is not null) levelText.Value = PrefManager.GetLevel.ToString(CultureInfo.InvariantCulture);

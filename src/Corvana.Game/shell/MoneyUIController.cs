@@ -38,7 +38,7 @@ public sealed class MoneyUIController : Singleton<MoneyUIController>
         gameManager.GameStart += Hide;
         gameManager.GameWin += Reveal;
         gameManager.GameFail += Reveal;
-        shopManager = ShopManager.Instance;
+        shopManager = LevelParts.Find<ShopManager>();
         if (shopManager is not null) shopManager.CloseShopAction += ShowSavedMoney;
     }
 

@@ -17,7 +17,7 @@ internal static class PayoutFlight
 {
     public static void Launch(Transform? from, Payout payout, string source)
     {
-        var flight = MoneyParticle.Instance;
+        var flight = LevelParts.Find<MoneyParticle>();
         if (flight is null || flight.HasFlown) return;
         if (flight.StartPos is not null && from is not null) flight.StartPos.Position = from.Position;
         flight.moneyText ??= MoneyUIController.Instance?.moneyText;
@@ -30,7 +30,7 @@ internal static class PayoutFlight
 
     private static void MoveOn()
     {
-        if (OfferPopUpControl.Instance is { } offer) offer.Offer();
+        if (LevelParts.Find<OfferPopUpControl>() is { } offer) offer.Offer();
         else GameManager.Instance.LoadCommittedNextLevel();
     }
 }

@@ -1,3 +1,4 @@
+using Corvana.Game.Core;
 using System.Collections;
 using Corvana.Engine;
 using Corvana.Game.Hand;
@@ -13,7 +14,7 @@ public sealed partial class PatternCreater
 
     protected override void Start()
     {
-        shopManager = ShopManager.Instance;
+        shopManager = LevelParts.Find<ShopManager>();
         if (shopManager is not null) shopManager.CloseShopAction += UpdateSpecialRings;
     }
 
@@ -25,7 +26,7 @@ public sealed partial class PatternCreater
     /// <summary>On the shop's close: the refresh below, with the categories changed in that visit.</summary>
     public void UpdateSpecialRings()
     {
-        if (ShopController.Instance?.ChangeList is { } changes) UpdateSpecialRings(changes.ToArray());
+        if (LevelParts.Find<ShopController>()?.ChangeList is { } changes) UpdateSpecialRings(changes.ToArray());
     }
 
     /// <summary>

@@ -143,4 +143,57 @@ public class SteadyFrameGarbageTests
         Assert.True(sweeper.GetComponent<Blinker>()!.Shown > 20);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>
+    /// Taking things away and replaying effects, as a level does all the time, makes no garbage either: a piece
+    /// destroyed each frame (its behaviour with a coroutine running, a child with a renderer and an effect), an effect
+    /// with a child effect played and stopped, while a delayed destruction keeps waiting.
+    /// </summary>
+    [Fact]
+    public void Destroying_pieces_and_replaying_effects_allocate_nothing()
+    {
+        var host = TestHost.Create();
+        BuildScene();
+        var waiting = new GameObject("leaves later");
+        EngineObject.Destroy(waiting, 1000f);
+        var pieces = new List<GameObject>();
+        for (var i = 0; i < 40; i++)
+        {
+            var piece = new GameObject("piece");
+            piece.AddComponent<Waiter>();
+            var child = new GameObject("look");
+            child.Transform.SetParent(piece.Transform, false);
+            child.AddComponent<MeshFilter>().SharedMesh = Primitives.Cube();
+            child.AddComponent<MeshRenderer>();
+            child.AddComponent<ParticleSystem>();
+            pieces.Add(piece);
+        }
+        var burst = new GameObject("burst").AddComponent<ParticleSystem>();
+        burst.Main.Loop = false;
+        burst.Emission.RateOverTime = 0f;
+        var spark = new GameObject("spark");
+        spark.Transform.SetParent(burst.Transform, false);
+        spark.AddComponent<ParticleSystem>();
+        host.Step(60);
+        // Once, to let the lists these take reach their size.
+        EngineObject.Destroy(pieces[^1]);
+        pieces.RemoveAt(pieces.Count - 1);
+        burst.Play();
+        burst.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        host.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 30; i++)
+        {
+            EngineObject.Destroy(pieces[i]);
+            burst.Play();
+            host.Step();
+            burst.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(pieces[0].IsDestroyed && pieces[29].IsDestroyed && !pieces[30].IsDestroyed);
+        Assert.True(waiting.IsAlive);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -80,7 +80,7 @@ public class BotSkillTests
     public void Dodge_keeps_out_of_the_stretches_and_never_crosses_one(float want, float now, (float, float)[] stretches, float expected)
     {
         var scratch = new List<(float Min, float Max)>();
-        var got = AutoPlayer.Dodge(want, now, stretches.Select(s => (s.Item1, s.Item2)).ToList(), -2.5f, 2.5f, scratch);
+        var got = HazardDodger.Dodge(want, now, stretches.Select(s => (s.Item1, s.Item2)).ToList(), -2.5f, 2.5f, scratch);
         Assert.Equal(expected, got, 3);
     }
 }

@@ -47,7 +47,7 @@ public sealed class CanvasManager : Singleton<CanvasManager>, ICanvasConfetti
         toastMessageGO?.SetActive(false);
         gameManager = GameManager.Instance;
         gameManager.GameStart += HideLevelCaption;
-        ringDesignPanelController ??= RingDesignPanelController.Instance;
+        ringDesignPanelController ??= LevelParts.Find<RingDesignPanelController>();
         if (ringDesignPanelController is { } designer)
         {
             designer.OpenPanel += ShowBlocker;

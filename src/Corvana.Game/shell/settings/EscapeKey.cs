@@ -1,4 +1,5 @@
 using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Shell.Network;
 using Corvana.Game.Shop;
@@ -22,7 +23,7 @@ public sealed class EscapeKey : Behaviour
 
     protected override void LateUpdate() => shopWasOpen = ShopOpen;
 
-    private static bool ShopOpen => ShopManager.Instance is { IsOpen: true };
+    private static bool ShopOpen => LevelParts.Find<ShopManager>() is { IsOpen: true };
 
     public static void Press()
     {
@@ -38,7 +39,7 @@ public sealed class EscapeKey : Behaviour
             settings.ClosePopUpButton();
             return;
         }
-        if (RingDesignPanelController.Instance is { IsOpen: true } designer)
+        if (LevelParts.Find<RingDesignPanelController>() is { IsOpen: true } designer)
         {
             designer.CloseDesignPanel();
             return;

@@ -4,7 +4,6 @@ using Corvana.Engine.Rendering;
 using Corvana.Engine.UI;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Finish;
 using Corvana.Game.Shell.Language;
 
 namespace Corvana.Game.Shell.Settings;
@@ -51,7 +50,7 @@ public sealed class SettingPanelController : Singleton<SettingPanelController>
     private bool backgroundBound;
     private bool open;
     private GameManager? gameManager;
-    private FinishController? finish;
+    private IFinishLine? finish;
 
     public bool IsOpen => open;
 
@@ -91,7 +90,7 @@ public sealed class SettingPanelController : Singleton<SettingPanelController>
     private void OnGameStart()
     {
         exitButton?.SetActive(true);
-        finish = FinishController.Instance;
+        finish = LevelParts.Find<IFinishLine>();
         if (finish is not null) finish.FinishEnter += HideSettingButton;
     }
 

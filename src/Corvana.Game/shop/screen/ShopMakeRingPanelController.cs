@@ -196,7 +196,7 @@ public sealed class ShopMakeRingPanelController : Singleton<ShopMakeRingPanelCon
     public void GoMyRingPanel()
     {
         ShopController.Instance?.ExitButton();
-        RingDesignPanelController.Instance?.OpenDesignPanel();
+        LevelParts.Find<RingDesignPanelController>()?.OpenDesignPanel();
     }
 
     private static void ToLayer(Transform t, int layer)

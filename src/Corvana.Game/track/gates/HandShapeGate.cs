@@ -72,7 +72,7 @@ public sealed class HandShapeGate : Behaviour, IShapeChanger
         canChangeShape = true;
         SwitchedOff = !RemoteManager.Instance.ShapeGate;
         GameObject.SetActive(!SwitchedOff);
-        handController = HandController.Instance;
+        handController = LevelParts.Find<HandController>();
         if (subscribed) return;
         ActionManager.OpenFullHand += MoveDown;
         ActionManager.OpenFullHandSkipped += MoveUp;
@@ -90,7 +90,7 @@ public sealed class HandShapeGate : Behaviour, IShapeChanger
         GameSounds.Play(fingerType == FingerType.FullHandShape ? AudioType.RainbowGate : AudioType.ShapeGate);
 
         var remote = RemoteManager.Instance;
-        var hand = handController is { IsAlive: true } ? handController : HandController.Instance;
+        var hand = handController is { IsAlive: true } ? handController : LevelParts.Find<HandController>();
         if (fingerType != FingerType.FullHandShape)
         {
             hand?.SetActiveFingers(true, fingerType, null);
@@ -145,7 +145,7 @@ public sealed class HandShapeGate : Behaviour, IShapeChanger
     {
         fingerType = FingerType.FullHandShape;
         canChangeShape = true;
-        handController = HandController.Instance;
+        handController = LevelParts.Find<HandController>();
         var rainbow = GameManager.Instance.MaterialManager?.RainbowGateMaterial;
         if (planeMeshRenderer is not null)
         {

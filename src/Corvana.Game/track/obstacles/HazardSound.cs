@@ -2,7 +2,6 @@ using System.Numerics;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
 using Corvana.Game.Core;
-using Corvana.Game.Hand;
 
 namespace Corvana.Game.Track.Obstacles;
 
@@ -53,7 +52,7 @@ public sealed class HazardSound : Behaviour
 
     private void PlayIfHeard(float z)
     {
-        if (!Running || HandController.Instance is not { } hand) return;
+        if (!Running || LevelParts.Find<ITrackRunner>() is not { } hand) return;
         var ahead = z - hand.Transform.Position.Z;
         if (ahead <= hearAhead && ahead >= -hearBehind) GameSounds.Play(sound);
     }

@@ -4,9 +4,11 @@ using Corvana.Game.Hand;
 
 namespace Corvana.Game.Autoplay;
 
-// Shapes: how many rings of a stretch the hand could take showing a shape. Each open finger takes the rings that pass
-// within its collector's reach; a shape of spread fingers takes rings side by side that one finger cannot.
-public sealed partial class AutoPlayer
+/// <summary>
+/// How many rings of a stretch the hand could take showing a shape. Each open finger takes the rings that pass
+/// within its collector's reach; a shape of spread fingers takes rings side by side that one finger cannot.
+/// </summary>
+public sealed class RowScorer
 {
     /// <summary>Rings closer than this along the track come at the hand together, as one row.</summary>
     public const float RowDepth = 0.6f;
@@ -14,12 +16,21 @@ public sealed partial class AutoPlayer
     /// <summary>Taken off a finger's reach: a ring swings on its spring, and a near miss is a miss.</summary>
     public const float ReachSpare = 0.05f;
 
+    private readonly IReadOnlyList<CollectableInteractController> pieces;
+    private readonly HazardDodger dodger;
     private readonly List<float> offsets = new();
     private readonly List<Vector3> rowRings = new();
     private readonly List<Vector3> stretchRings = new();
 
+    /// <param name="pieces">The pieces the bot last counted on the track (its list, kept up to date by its owner).</param>
+    public RowScorer(IReadOnlyList<CollectableInteractController> pieces, HazardDodger dodger)
+    {
+        this.pieces = pieces;
+        this.dodger = dodger;
+    }
+
     /// <summary>Sideways from a fingertip that a ring is still caught: the collector's world radius and the ring's own.</summary>
-    private static float CatchReach(HandController hand)
+    public static float CatchReach(HandController hand)
     {
         var finger = hand.GetAvailableFinger();
         var collector = finger?.collectorCollider;
@@ -29,8 +40,15 @@ public sealed partial class AutoPlayer
         return MathF.Max(0.2f, radius + 0.2f - ReachSpare);
     }
 
-    /// <summary>The open fingertips of a shape, sideways from the hand's middle (into <see cref="offsets"/>).</summary>
-    private List<float> TipOffsets(HandController hand, FingerType shape)
+    /// <summary>The hand's sideways bounds on the track.</summary>
+    public static (float Low, float High) HandBounds(HandController hand)
+    {
+        var bounds = hand.GetComponent<PlayerMovementController>()?.movementSettings.horizontalBounds ?? new Vector2(-2f, 2f);
+        return (MathF.Min(bounds.X, bounds.Y), MathF.Max(bounds.X, bounds.Y));
+    }
+
+    /// <summary>The open fingertips of a shape, sideways from the hand's middle (the scorer's one list, refilled each call).</summary>
+    public List<float> TipOffsets(HandController hand, FingerType shape)
     {
         offsets.Clear();
         var handX = hand.Transform.Position.X;
@@ -45,7 +63,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>The open fingertips of the shape the hand shows now.</summary>
-    private List<float> OpenTipOffsets(HandController hand)
+    public List<float> OpenTipOffsets(HandController hand)
     {
         offsets.Clear();
         var handX = hand.Transform.Position.X;
@@ -83,8 +101,8 @@ public sealed partial class AutoPlayer
         return (bestX, Math.Max(best, 0));
     }
 
-    /// <summary>Rings still hanging between two z, nearest first (into <see cref="stretchRings"/>).</summary>
-    private List<Vector3> RingsBetween(float fromZ, float toZ)
+    /// <summary>Rings still hanging between two z, nearest first (the scorer's one list, refilled each call).</summary>
+    public List<Vector3> RingsBetween(float fromZ, float toZ)
     {
         stretchRings.Clear();
         foreach (var piece in pieces)
@@ -98,7 +116,7 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>How many rings of the stretch a hand with these fingertips takes, row by row at its best spot for each.</summary>
-    private int StretchScore(List<float> tips, List<Vector3> rings, float reach, float low, float high)
+    public int StretchScore(List<float> tips, List<Vector3> rings, float reach, float low, float high)
     {
         if (tips.Count == 0) return 0;
         var total = 0;
@@ -116,7 +134,7 @@ public sealed partial class AutoPlayer
     /// With several fingers open, the hand x that takes most of the row the chosen ring hangs in (the spot that
     /// puts the emptiest finger on it among equals); with one finger, that spot itself.
     /// </summary>
-    private float AimAtRow(HandController hand, Vector3 ring, float wantX)
+    public float AimAtRow(HandController hand, Vector3 ring, float wantX)
     {
         var tips = OpenTipOffsets(hand);
         if (tips.Count < 2) return wantX;
@@ -125,18 +143,11 @@ public sealed partial class AutoPlayer
         {
             if (!piece.IsAlive || piece.IsCollected || piece.IsBracelet || !piece.GameObject.ActiveInHierarchy) continue;
             var p = piece.Transform.Position;
-            if (MathF.Abs(p.Z - ring.Z) < RowDepth && !HazardAt(p.X, p.Z)) rowRings.Add(p);
+            if (MathF.Abs(p.Z - ring.Z) < RowDepth && !dodger.HazardAt(p.X, p.Z)) rowRings.Add(p);
         }
         if (rowRings.Count < 2) return wantX;
         var (low, high) = HandBounds(hand);
         var (x, count) = BestFor(tips, rowRings, CatchReach(hand), wantX, low, high);
         return count >= 2 ? x : wantX;
-    }
-
-    /// <summary>The hand's sideways bounds on the track.</summary>
-    private static (float Low, float High) HandBounds(HandController hand)
-    {
-        var bounds = hand.GetComponent<PlayerMovementController>()?.movementSettings.horizontalBounds ?? new Vector2(-2f, 2f);
-        return (MathF.Min(bounds.X, bounds.Y), MathF.Max(bounds.X, bounds.Y));
     }
 }

@@ -1,3 +1,5 @@
+using Corvana.Engine;
+using Corvana.Engine.UI;
 using Corvana.Game.Shell.Network;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shell.Startup;
@@ -5,20 +7,29 @@ using Corvana.Game.Shell.Startup;
 namespace Corvana.Game.Autoplay;
 
 /// <summary>The shell's panels as the bot meets them: it waits out the loading panel, rates the game and retries the connection.</summary>
-public sealed partial class AutoPlayer
+public sealed class ShellPanelAnswers
 {
     /// <summary>Frames between two retries while the connection panel stays.</summary>
     public int retryEvery = 120;
 
-    private readonly BotFinger panelFinger = new();
+    private readonly BotPointer pointer;
+    private readonly BotFinger panelFinger;
     private int panelFrames;
-    private Engine.UI.Selectable? tapNext;
+    private Selectable? tapNext;
+
+    /// <param name="pointer">The finger that steers, lifted before a panel is tapped.</param>
+    /// <param name="panelFinger">The finger that taps the panels' buttons.</param>
+    public ShellPanelAnswers(BotPointer pointer, BotFinger panelFinger)
+    {
+        this.pointer = pointer;
+        this.panelFinger = panelFinger;
+    }
 
     /// <summary>
     /// True while a shell panel holds the screen, after doing what a player would about it this frame: nothing
     /// while the level loads, a star on the rating card, retry on the connection panel.
     /// </summary>
-    private bool HandleShellPanels()
+    public bool Handle()
     {
         panelFinger.Update();
         if (tapNext is { } waiting)
@@ -27,13 +38,13 @@ public sealed partial class AutoPlayer
             panelFinger.Tap(waiting);
         }
         // Looked at every frame, and there is one of each: found without a search of the whole scene.
-        if (FindSoleObjectOfType<SplashCanvasController>() is { IsShowing: true }) return Hold();
-        if (FindSoleObjectOfType<NetworkErrorPanel>() is { IsOpen: true } network)
+        if (EngineObject.FindSoleObjectOfType<SplashCanvasController>() is { IsShowing: true }) return Hold();
+        if (EngineObject.FindSoleObjectOfType<NetworkErrorPanel>() is { IsOpen: true } network)
         {
-            if (ReadFor(out var frames) && (frames - EndButtonReadFrames) % retryEvery == 0) TapPanel(network.retryConnectionButton);
+            if (ReadFor(out var frames) && (frames - EndButtonTapper.EndButtonReadFrames) % retryEvery == 0) TapPanel(network.retryConnectionButton);
             return true;
         }
-        if (FindSoleObjectOfType<RatingCard>() is { IsOpen: true } card)
+        if (EngineObject.FindSoleObjectOfType<RatingCard>() is { IsOpen: true } card)
         {
             if (ReadFor(out _) && !panelFinger.IsDown) TapPanel(card.starButtons[^1]);
             return true;
@@ -57,26 +68,27 @@ public sealed partial class AutoPlayer
     private bool ReadFor(out int frames)
     {
         frames = ++panelFrames;
-        return frames >= EndButtonReadFrames;
+        return frames >= EndButtonTapper.EndButtonReadFrames;
     }
 
-    private void TapPanel(Engine.UI.Selectable? button)
+    private void TapPanel(Selectable? button)
     {
         // A finger that steers comes off the screen first and taps in the next frame.
-        if (pressed)
+        if (pointer.IsDown)
         {
-            Release();
+            pointer.Release();
             tapNext = button;
             return;
         }
         panelFinger.Tap(button);
     }
 
-    private string? PanelScreen()
+    /// <summary>The shell panel on screen, in words; null when none is.</summary>
+    public static string? Describe()
     {
-        if (FindObjectOfType<SplashCanvasController>() is { IsShowing: true }) return "the loading panel";
-        if (FindObjectOfType<NetworkErrorPanel>() is { IsOpen: true }) return "the connection panel";
-        if (FindObjectOfType<RatingCard>() is { IsOpen: true }) return "the rating card";
+        if (EngineObject.FindObjectOfType<SplashCanvasController>() is { IsShowing: true }) return "the loading panel";
+        if (EngineObject.FindObjectOfType<NetworkErrorPanel>() is { IsOpen: true }) return "the connection panel";
+        if (EngineObject.FindObjectOfType<RatingCard>() is { IsOpen: true }) return "the rating card";
         return null;
     }
 }

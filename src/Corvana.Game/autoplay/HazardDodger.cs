@@ -6,10 +6,12 @@ using Corvana.Game.Track.Obstacles;
 
 namespace Corvana.Game.Autoplay;
 
-// Dodging: the bot watches each hazard coming (a mallet's swing, a saw's slide, a press's drop, a vacuum's field) and
-// learns the stretch across the track where it reaches the fingers; near it, the hand keeps out of that stretch if
-// the track leaves room, and does not cross it on the way to a ring.
-public sealed partial class AutoPlayer
+/// <summary>
+/// Dodging: the bot watches each hazard coming (a mallet's swing, a saw's slide, a press's drop, a vacuum's field) and
+/// learns the stretch across the track where it reaches the fingers; near it, the hand keeps out of that stretch if
+/// the track leaves room, and does not cross it on the way to a ring.
+/// </summary>
+public sealed class HazardDodger
 {
     /// <summary>Room the hand takes either side of its middle (fingertips and palm), with a little to spare.</summary>
     public float handHalfWidth = 0.55f;
@@ -32,25 +34,30 @@ public sealed partial class AutoPlayer
     /// <summary>Seconds added either side of the moment the hand passes a hazard: the hand is never quite where the bot thinks.</summary>
     public const float PassSpare = 0.1f;
 
+    private readonly BotCensus census;
     private readonly List<HazardTrack> hazards = new();
     private readonly Dictionary<Collider, HazardTrack> tracks = new();
     private readonly List<(float Min, float Max, float Z)> blocked = new();
     private readonly List<(float Min, float Max, float Z)> coming = new();
     private readonly List<(float Min, float Max)> merged = new();
-    private int hazardRefreshIn;
+    private int refreshIn;
+
+    public HazardDodger(BotCensus census) => this.census = census;
+
+    /// <summary>The hazards of the stretch last looked ahead at (<see cref="LookAhead"/>), nearest first.</summary>
+    public IReadOnlyList<(float Min, float Max, float Z)> Coming => coming;
 
     /// <summary>Watches each hazard ahead: where its hitting part is now, at the hand's height or not.</summary>
-    private void WatchHazards(Vector3 handPos)
+    public void Watch(Vector3 handPos)
     {
-        if (--hazardRefreshIn <= 0)
+        if (--refreshIn <= 0)
         {
             hazards.Clear();
-            if (censusFrame != Time.FrameCount) TakeCensus();
-            foreach (var o in censusObstacles) Track(o.GetComponent<Collider>(), FingerBandLow, FingerBandHigh);
-            foreach (var f in censusFalls) Track(f.GetComponent<Collider>(), PalmBandLow, PalmBandHigh);
-            foreach (var v in censusVacuums)
+            foreach (var o in census.Obstacles) Track(o.GetComponent<Collider>(), FingerBandLow, FingerBandHigh);
+            foreach (var f in census.Falls) Track(f.GetComponent<Collider>(), PalmBandLow, PalmBandHigh);
+            foreach (var v in census.Vacuums)
                 if (v.IsActive) Track(v.GetComponent<Collider>(), float.MinValue, float.MaxValue);
-            hazardRefreshIn = 15;
+            refreshIn = 15;
         }
         var now = Time.UnscaledElapsed;
         foreach (var h in hazards)
@@ -73,11 +80,14 @@ public sealed partial class AutoPlayer
         c.IsAlive && c.Enabled && c.GetComponent<ObstacleController>() is not { canHit: false }
         && c.GetComponent<VacuumController>() is not { IsActive: false };
 
+    /// <summary>Looks <paramref name="ahead"/> of track ahead for the hazards the hand will pass (<see cref="Coming"/>).</summary>
+    public void LookAhead(float handZ, float tipZ, float speed, float ahead) => Stretches(handZ, tipZ, speed, ahead, coming);
+
     /// <summary>
     /// The stretches across the track (as hand-x) of the armed hazards in the next <paramref name="ahead"/> of
     /// track where each will be while the hand passes it, nearest first.
     /// </summary>
-    private List<(float Min, float Max, float Z)> Coming(float handZ, float tipZ, float speed, float ahead, List<(float Min, float Max, float Z)> into)
+    private List<(float Min, float Max, float Z)> Stretches(float handZ, float tipZ, float speed, float ahead, List<(float Min, float Max, float Z)> into)
     {
         into.Clear();
         var now = Time.UnscaledElapsed;
@@ -96,11 +106,11 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>The hand-x stretches to keep out of now, nearest first.</summary>
-    private List<(float Min, float Max, float Z)> BlockedNear(float handZ, float tipZ, float speed) =>
-        Coming(handZ, tipZ, speed, dodgeAhead, blocked);
+    public List<(float Min, float Max, float Z)> BlockedNear(float handZ, float tipZ, float speed) =>
+        Stretches(handZ, tipZ, speed, dodgeAhead, blocked);
 
     /// <summary>Whether the hand at x would meet a hazard about z (a ring hanging under a mallet that will be swinging there).</summary>
-    private bool HazardAt(float x, float z)
+    public bool HazardAt(float x, float z)
     {
         foreach (var (min, max, hz) in coming)
             if (hz > z - 2f && hz < z + 0.3f && x > min && x < max) return true;
@@ -111,7 +121,7 @@ public sealed partial class AutoPlayer
     /// The stretches to keep out of, nearest hazard first, as many as still leave the hand a free spot: a hazard
     /// that cannot be dodged (a saw whose slide spans the track) does not stop the hand dodging the one before it.
     /// </summary>
-    private void AvoidAsFarAsPossible(List<(float Min, float Max, float Z)> near, List<(float Min, float Max)> into, float low, float high)
+    public void AvoidAsFarAsPossible(List<(float Min, float Max, float Z)> near, List<(float Min, float Max)> into, float low, float high)
     {
         foreach (var (min, max, _) in near)
         {
@@ -132,6 +142,10 @@ public sealed partial class AutoPlayer
         }
         return edge < high;
     }
+
+    /// <summary>The dodge below, worked in the dodger's own scratch list.</summary>
+    public float Dodge(float want, float now, IReadOnlyList<(float Min, float Max)> stretches, float low, float high) =>
+        Dodge(want, now, stretches, low, high, merged);
 
     /// <summary>
     /// Where the hand goes instead of <paramref name="want"/> so that it keeps out of the blocked stretches: out of

@@ -6,10 +6,15 @@ using Corvana.Game.Track.Gates;
 
 namespace Corvana.Game.Autoplay;
 
-// Gates: before a row of gates the bot weighs each gate's shape against the rings that follow it for as long as the
-// shape lasts, and the way past them (if the row leaves one) against the shape the hand shows; then it steers
-// through the best. A rainbow gate is always worth it: it opens every finger.
-public sealed partial class AutoPlayer
+/// <summary>The choice at the next row of gates: the stretch of hand x to pass in (Through) or, past the row, to keep out of.</summary>
+public readonly record struct GateChoice(float Z, float Min, float Max, bool Through);
+
+/// <summary>
+/// Gates: before a row of gates the bot weighs each gate's shape against the rings that follow it for as long as the
+/// shape lasts, and the way past them (if the row leaves one) against the shape the hand shows; then it steers
+/// through the best. A rainbow gate is always worth it: it opens every finger.
+/// </summary>
+public sealed class GateChooser
 {
     /// <summary>Gates closer than this along the track stand in one row, as alternatives.</summary>
     public const float GateRowDepth = 0.5f;
@@ -26,23 +31,30 @@ public sealed partial class AutoPlayer
     /// <summary>What a rainbow gate is worth against rings: more than any stretch of them.</summary>
     public const int RainbowWorth = 1000;
 
+    private readonly BotCensus census;
+    private readonly RowScorer scorer;
+    private readonly HazardDodger dodger;
     private readonly List<HandShapeGate> gates = new();
     private readonly List<(HandShapeGate Gate, WorldBox Box)> gateRow = new();
-    private int gateRefreshIn;
+    private int refreshIn;
 
-    /// <summary>The choice at the next row of gates.</summary>
-    private readonly record struct GateChoice(float Z, float Min, float Max, bool Through);
+    public GateChooser(BotCensus census, RowScorer scorer, HazardDodger dodger)
+    {
+        this.census = census;
+        this.scorer = scorer;
+        this.dodger = dodger;
+    }
 
     /// <summary>
     /// The stretch the hand's middle should be in at the next row of gates: inside the chosen gate, or (Through
     /// false) the row's whole span, to keep out of; null while no gate is near.
     /// </summary>
-    private GateChoice? ChooseGate(HandController hand, float wantX, float speed)
+    public GateChoice? Choose(HandController hand, float wantX, float speed)
     {
-        if (--gateRefreshIn <= 0)
+        if (--refreshIn <= 0)
         {
-            Census(censusGates, gates);
-            gateRefreshIn = 15;
+            census.Fill(gates);
+            refreshIn = 15;
         }
         var handPos = hand.Transform.Position;
         gateRow.Clear();
@@ -58,26 +70,26 @@ public sealed partial class AutoPlayer
         }
         if (gateRow.Count == 0) return null;
 
-        var (low, high) = HandBounds(hand);
-        var reach = CatchReach(hand);
+        var (low, high) = RowScorer.HandBounds(hand);
+        var reach = RowScorer.CatchReach(hand);
         var seconds = ShapeGateTimes.ShapeSeconds(RemoteManager.Instance.SpecialShapeGateTime);
-        var rings = RingsBetween(nearest, nearest + speed * seconds);
+        var rings = scorer.RingsBetween(nearest, nearest + speed * seconds);
 
         // Going by: the hand keeps the shape it shows, if the row leaves room beside it.
         var rowMin = gateRow.Min(g => g.Box.Min.X);
         var rowMax = gateRow.Max(g => g.Box.Max.X);
         GateChoice? best = null;
         var bestRank = (Score: -1, OnTheWay: false, Fingers: 0);
-        if (rowMin - handHalfWidth > low || rowMax + handHalfWidth < high)
+        if (rowMin - dodger.handHalfWidth > low || rowMax + dodger.handHalfWidth < high)
         {
-            var tips = OpenTipOffsets(hand);
+            var tips = scorer.OpenTipOffsets(hand);
             best = new GateChoice(nearest, rowMin, rowMax, false);
-            bestRank = (StretchScore(tips, rings, reach, low, high), wantX < rowMin || wantX > rowMax, tips.Count);
+            bestRank = (scorer.StretchScore(tips, rings, reach, low, high), wantX < rowMin || wantX > rowMax, tips.Count);
         }
         foreach (var (gate, box) in gateRow)
         {
-            var tips = TipOffsets(hand, gate.FingerType);
-            var score = gate.FingerType == FingerType.FullHandShape ? RainbowWorth : StretchScore(tips, rings, reach, low, high);
+            var tips = scorer.TipOffsets(hand, gate.FingerType);
+            var score = gate.FingerType == FingerType.FullHandShape ? RainbowWorth : scorer.StretchScore(tips, rings, reach, low, high);
             var middle = (box.Min.X + box.Max.X) / 2f;
             var min = MathF.Min(box.Min.X + gateInset, middle);
             var max = MathF.Max(box.Max.X - gateInset, middle);

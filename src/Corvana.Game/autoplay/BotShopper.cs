@@ -1,44 +1,59 @@
 using System.Collections;
 using Corvana.Engine;
-using Corvana.Engine.UI;
 using Corvana.Game.Core;
-using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Autoplay;
 
-// Shopping: with its switch on, the bot opens the shop on each start screen, spends what it can on random
-// unlocks (the prize is put on), and closes the shop again; without it, it closes a shop the game opened by itself.
-public sealed partial class AutoPlayer
+/// <summary>
+/// Shopping: with its switch on, the bot opens the shop on each start screen, spends what it can on random
+/// unlocks (the prize is put on), and closes the shop again; without it, it closes a shop the game opened by itself.
+/// </summary>
+public sealed class BotShopper
 {
-    /// <summary>Visit the shop on every start screen.</summary>
-    public bool shopping;
-
     /// <summary>Frames the bot looks at each tab before it buys, as a player would browse.</summary>
     public int shopLookFrames = 60;
 
     /// <summary>Frames a visit may take at most; a visit that runs out closes the shop with Escape.</summary>
     public const int MaxVisitFrames = 60 * 60;
 
-    /// <summary>Raised once per shop visit.</summary>
-    public static event Action<ShopReport>? ShopVisited;
+    private readonly Behaviour host;
+    private readonly BotPointer pointer;
+    private readonly CanvasButtons buttons;
+    private readonly Func<int> frames;
+    private readonly Action<ShopReport> visited;
+    private readonly ShopExtras? extras;
+    private bool done;
+    private Coroutine? routine;
 
-    private bool shopVisited;
-    private Coroutine? shopRoutine;
+    /// <param name="host">The bot, whose coroutines the visit runs as.</param>
+    /// <param name="frames">The bot's frame count, which times a visit.</param>
+    /// <param name="visited">Where the report of each visit goes.</param>
+    /// <param name="extras">The shop's optional buttons the level's choices press; null for none.</param>
+    public BotShopper(Behaviour host, BotPointer pointer, CanvasButtons buttons, Func<int> frames, Action<ShopReport> visited, ShopExtras? extras)
+    {
+        this.host = host;
+        this.pointer = pointer;
+        this.buttons = buttons;
+        this.frames = frames;
+        this.visited = visited;
+        this.extras = extras;
+    }
 
     /// <summary>True once the start screen is free to play: any shop visit done and the shop closed.</summary>
-    private bool ShopDone()
+    public bool Done(bool shopping)
     {
         var manager = ShopManager.Instance;
         if (manager is null) return true;
-        if (shopRoutine is not null) return false;
-        if (shopping && !shopVisited)
+        if (routine is not null) return false;
+        if (shopping && !done)
         {
-            shopRoutine = StartCoroutine(Visit(manager));
+            routine = host.StartCoroutine(Visit(manager));
             return false;
         }
         if (!manager.IsOpen) return true;
-        shopRoutine = StartCoroutine(CloseShop(manager));
+        routine = host.StartCoroutine(CloseShop(manager));
         return false;
     }
 
@@ -47,10 +62,10 @@ public sealed partial class AutoPlayer
         var level = PrefManager.GetLevel;
         var wornBefore = Worn();
         var bought = new List<(string, int)>();
-        var started = frames;
-        bool TimeUp() => frames - started > MaxVisitFrames;
+        var started = frames();
+        bool TimeUp() => frames() - started > MaxVisitFrames;
 
-        if (!manager.IsOpen && FindObjectOfType<ShopEnterButton>() is { } entry) yield return Tap(entry);
+        if (!manager.IsOpen && EngineObject.FindObjectOfType<ShopEnterButton>() is { } entry) yield return pointer.Tap(entry);
         yield return new WaitUntil(() => manager.IsOpen && ShopController.Instance is { isStart: true } || TimeUp());
         var screen = ShopController.Instance;
         if (screen is not null && manager.IsOpen)
@@ -60,32 +75,32 @@ public sealed partial class AutoPlayer
             foreach (var tab in screen.tabButtons.ToArray())
             {
                 if (TimeUp()) break;
-                yield return Tap(tab);
-                yield return Frames(shopLookFrames / 2);
+                yield return pointer.Tap(tab);
+                yield return BotFrames.Wait(shopLookFrames / 2);
                 // A look at the first locked item: where the list allows it, it shows on the stand.
-                if (FirstLocked(screen) is { } locked) yield return Tap(locked);
-                yield return Frames(shopLookFrames / 2);
+                if (FirstLocked(screen) is { } locked) yield return pointer.Tap(locked);
+                yield return BotFrames.Wait(shopLookFrames / 2);
                 for (var sub = 0; sub < tab.BuyTypes.Count && sub < screen.subTabButtons.Count; sub++)
                 {
                     if (sub > 0)
                     {
-                        yield return Tap(screen.subTabButtons[sub]);
-                        yield return Frames(shopLookFrames / 2);
+                        yield return pointer.Tap(screen.subTabButtons[sub]);
+                        yield return BotFrames.Wait(shopLookFrames / 2);
                     }
                     if (tab.BuyTypes[sub] is not (BuyType.RandomUnlock or BuyType.RandomAd)) continue;
                     yield return BuyOnEveryPage(screen, TimeUp);
                 }
             }
-            if (shopExtras is not null && !TimeUp()) yield return shopExtras.Run(screen);
+            if (extras is not null && !TimeUp()) yield return extras.Run(screen);
             screen.RandomUnlocked -= OnUnlocked;
-            yield return Frames(10);
+            yield return BotFrames.Wait(10);
         }
         yield return CloseShop(manager);
         var wornAfter = Worn();
         var equipped = wornAfter.Where((item, i) => item.Length > 0 && item != wornBefore[i]).ToList();
-        shopVisited = true;
-        shopRoutine = null;
-        ShopVisited?.Invoke(new ShopReport(level, bought, equipped, PrefManager.GetMoney));
+        done = true;
+        routine = null;
+        visited(new ShopReport(level, bought, equipped, PrefManager.GetMoney));
     }
 
     /// <summary>On each page of the list: random unlocks while the button works and the money reaches the price.</summary>
@@ -96,15 +111,15 @@ public sealed partial class AutoPlayer
         {
             if (page > 0)
             {
-                if (FindButton("NextPage") is not { } next) break;
-                yield return Tap(next);
-                yield return Frames(25);
+                if (buttons.Find("NextPage") is not { } next) break;
+                yield return pointer.Tap(next);
+                yield return BotFrames.Wait(25);
             }
             while (!timeUp() && screen.randomUnlockButton is { } unlock && unlock.IsInteractable() && ShopPurchase.CanAfford(screen.randomUnlockPrice))
             {
-                yield return Tap(unlock);
+                yield return pointer.Tap(unlock);
                 yield return new WaitUntil(() => !screen.IsBusy || timeUp());
-                yield return Frames(15);
+                yield return BotFrames.Wait(15);
             }
         }
     }
@@ -115,36 +130,21 @@ public sealed partial class AutoPlayer
         while (manager.IsOpen && tries++ < 10)
         {
             var exit = ShopController.Instance?.exitButton;
-            if (exit is not null && exit.IsActiveAndEnabled && !(ShopController.Instance?.IsBusy ?? false)) yield return Tap(exit);
+            if (exit is not null && exit.IsActiveAndEnabled && !(ShopController.Instance?.IsBusy ?? false)) yield return pointer.Tap(exit);
             else
             {
-                Pointer.SetKey(Key.Escape, true);
+                var input = Runtime.Current.Input;
+                input.SetKey(Key.Escape, true);
                 yield return null;
-                Pointer.SetKey(Key.Escape, false);
+                input.SetKey(Key.Escape, false);
             }
-            yield return Frames(10);
+            yield return BotFrames.Wait(10);
         }
-        shopRoutine = null;
+        routine = null;
     }
 
     private static ShopButton? FirstLocked(ShopController screen) =>
         screen.shopButtons.FirstOrDefault(b => b.IsActive && !b.IsBuy && b.button is { } face && face.IsInteractable() && ShopExtras.OnShownPage(screen, b));
 
     private static string[] Worn() => new[] { ShopPrefManager.GetActiveItem(ShopType.Hand), ShopPrefManager.GetActiveItem(ShopType.Ring) };
-
-    /// <summary>Presses and, a frame later, lets go over the middle of a button, as a tap does.</summary>
-    private IEnumerator Tap(Component target)
-    {
-        var rect = target.GetComponent<RectTransform>();
-        if (rect is null) yield break;
-        Press(CentreOf(rect));
-        yield return null;
-        Release();
-        yield return null;
-    }
-
-    private static IEnumerator Frames(int count)
-    {
-        for (var i = 0; i < count; i++) yield return null;
-    }
 }

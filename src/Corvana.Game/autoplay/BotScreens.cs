@@ -1,0 +1,33 @@
+using System.Globalization;
+using Corvana.Engine;
+using Corvana.Game.Finish;
+using Corvana.Game.Hand;
+using Corvana.Game.Shell;
+
+namespace Corvana.Game.Autoplay;
+
+/// <summary>What the bot has in front of it, in words, for a run that stops before its levels are done.</summary>
+public static class BotScreens
+{
+    public static string StartScreen() => Shop.ShopManager.Instance is { IsOpen: true } ? "the shop" : "the start screen";
+
+    public static string Run()
+    {
+        var hand = HandController.Instance;
+        var finish = FinishController.Instance;
+        if (hand is null) return "the run with no hand";
+        var z = hand.Transform.Position.Z;
+        return finish is null
+            ? string.Create(CultureInfo.InvariantCulture, $"the run, the hand at z {z:0.0} with no finish line")
+            : string.Create(CultureInfo.InvariantCulture, $"the run, the hand at z {z:0.0} of the finish line's {finish.Transform.Position.Z:0.0}");
+    }
+
+    public static string End()
+    {
+        var panels = GameEndPanel.Instance?.panels ?? Array.Empty<GameObject?>();
+        bool Shown(GameEndPanel.PanelType type) => (int)type < panels.Length && panels[(int)type] is { ActiveInHierarchy: true };
+        if (Shown(GameEndPanel.PanelType.GameWin)) return "the win panel";
+        if (Shown(GameEndPanel.PanelType.GameFail)) return "the fail panel";
+        return "the finish, before its panel";
+    }
+}
