@@ -1,4 +1,5 @@
 using Corvana.Game.Catalogues;
+using Corvana.Game.Content.Level;
 
 namespace Corvana.Game.Content.Obstacles;
 
@@ -7,6 +8,6 @@ public static class ObstacleCatalogue
 {
     public static void Fill(PrefabManager manager)
     {
-        foreach (var kind in ObstacleKindTable.All) manager.obstacleTemplates[kind.Kind.Text] = kind.Model;
+        foreach (var kind in ObstacleKind.All) manager.obstacleTemplates[kind.Text] = kind.Model;
     }
 }

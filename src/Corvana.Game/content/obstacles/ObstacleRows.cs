@@ -31,10 +31,9 @@ public static class ObstacleRows
         var missing = 0;
         foreach (var row in layout.Obstacles)
         {
-            var kind = ObstacleKindTable.Of(row.Kind);
             var template = catalogue?.obstacleTemplates.GetValueOrDefault(row.Kind.Text);
-            if (kind is null || template is null) missing++;
-            else kind.BuildRow(parent, row, template, layout.Width);
+            if (template is null) missing++;
+            else row.Kind.BuildRow(parent, row, template, layout.Width);
         }
         if (missing > 0) EngineLog.Warning($"The catalogue lacks hazard templates: {missing} obstacle row(s) of the level are left out");
     }
