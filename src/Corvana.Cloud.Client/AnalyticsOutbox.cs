@@ -82,13 +82,21 @@ public sealed class AnalyticsOutbox : IDisposable
 
     /// <summary>
     /// The install id kept in <paramref name="folder"/>'s outbox (made with it if there is none yet), so a request
-    /// that goes out before the outbox is installed can name the install; null without a usable folder.
+    /// that goes out before the outbox is installed can name the install; null without a usable folder or file.
+    /// It neither mends nor reports a file it cannot use: the run's own opening of the outbox does that, once.
     /// </summary>
     public static string? InstallIdIn(string? folder)
     {
         if (folder is null) return null;
-        using var outbox = Open(folder);
-        return outbox.Path is null ? null : outbox.InstallId;
+        try
+        {
+            using var outbox = OpenFile(System.IO.Path.Combine(folder, FileName), TimeProvider.System, new OutboxLog(null));
+            return outbox.InstallId;
+        }
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
     }
 
     /// <summary>Queues one event; it is on disk when this returns. Never throws: an outbox that cannot be written says so once.</summary>

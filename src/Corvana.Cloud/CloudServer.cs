@@ -33,6 +33,9 @@ public sealed class CloudServer : IAsyncDisposable
 
     internal ICloudStore Store { get; }
 
+    /// <summary>The settings the host read (its own files and the environment's), for tests.</summary>
+    internal IConfiguration Settings => app.Configuration;
+
     /// <summary>Opens the store, creating its schema, and starts listening.</summary>
     public static async Task<CloudServer> StartAsync(CloudOptions options, CancellationToken cancel = default)
     {
@@ -79,7 +82,10 @@ public sealed class CloudServer : IAsyncDisposable
 
     private static WebApplication Build(CloudOptions options, ICloudStore store, AdminToken token)
     {
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = [] });
+        // Inside the game the service reads its settings once: watching them for changes would watch the folder the
+        // game was started from, every folder under it included (a player's home), from the first second.
+        string[] hostArgs = options.Embedded ? ["--hostBuilder:reloadConfigOnChange=false"] : [];
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = hostArgs });
         builder.WebHost.UseUrls([.. options.Urls]);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {

@@ -132,7 +132,10 @@ public sealed class DesktopCloud : IDisposable
         }
     }
 
-    /// <summary>The install's id from the outbox in the data folder; none when the folder cannot be used (the run's outbox is then in memory).</summary>
+    /// <summary>
+    /// The install's id from the outbox in the data folder; none when the folder (which asking for makes) or the file
+    /// cannot be used, which the run's storage and its own outbox report when they open.
+    /// </summary>
     private static string? InstallIdOf(IPersistentFiles files)
     {
         try { return AnalyticsOutbox.InstallIdIn((files as PersistentFiles)?.DataPath); }

@@ -4,6 +4,7 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Corvana.Testing;
 
 namespace Corvana.Cloud.Tests;
 
@@ -188,7 +189,7 @@ public partial class ServiceProcessTests
 
         private static ProcessStartInfo Start(params string[] args)
         {
-            var start = new ProcessStartInfo(DotnetHost())
+            var start = new ProcessStartInfo(DotnetHost.Path())
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -202,14 +203,6 @@ public partial class ServiceProcessTests
             start.Environment.Remove("ASPNETCORE_ENVIRONMENT");
             start.Environment.Remove("DOTNET_ENVIRONMENT");
             return start;
-        }
-
-        private static string DotnetHost()
-        {
-            var fromEnvironment = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-            if (!string.IsNullOrEmpty(fromEnvironment) && File.Exists(fromEnvironment)) return fromEnvironment;
-            var current = Environment.ProcessPath;
-            return current is not null && Path.GetFileNameWithoutExtension(current).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? current : "dotnet";
         }
 
         [GeneratedRegex(@"Now listening on: (http://\S+)")]

@@ -1,5 +1,6 @@
 using System.Net.Http.Headers;
 using System.Text;
+using Microsoft.Extensions.Configuration;
 using Corvana.Cloud.Storage;
 
 namespace Corvana.Cloud.Tests;
@@ -33,6 +34,7 @@ internal sealed class TestCloud : IAsyncDisposable
     public HttpClient Client { get; }
     public HttpClient Admin { get; }
     public ICloudStore Store => server.Store;
+    public IConfiguration Settings => server.Settings;
     public ManualClock Clock => (ManualClock)Options.Clock;
     public string Announcement => Options.TokenAnnouncement!.ToString()!;
 

@@ -12,7 +12,7 @@ public static class KillProbeProcess
     {
         var probe = Path.Combine(AppContext.BaseDirectory, "killprobe", "Corvana.KillProbe.dll");
         if (!File.Exists(probe)) throw new FileNotFoundException($"the kill probe was not built next to the tests: {probe}");
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DotnetHost.Path())
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -22,13 +22,5 @@ public static class KillProbeProcess
         start.ArgumentList.Add(probe);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         return Process.Start(start)!;
-    }
-
-    private static string DotnetHost()
-    {
-        var fromEnvironment = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(fromEnvironment) && File.Exists(fromEnvironment)) return fromEnvironment;
-        var current = Environment.ProcessPath;
-        return current is not null && Path.GetFileNameWithoutExtension(current).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? current : "dotnet";
     }
 }

@@ -8,15 +8,14 @@ namespace Corvana.Cloud.Storage;
 /// </summary>
 internal static class EventQuerySql
 {
-    /// <param name="mark">The parameter sign of the database: '$' for SQLite, '@' for PostgreSQL.</param>
     /// <param name="parametersAsText">How the parameters column is read back as text.</param>
-    public static string For(EventQuery query, char mark, string parametersAsText)
+    public static string For(EventQuery query, string parametersAsText)
     {
-        var sql = new StringBuilder($"SELECT id, service, name, {parametersAsText}, session_id, client_ms, sequence, received_ms FROM events WHERE id > {mark}after");
-        if (query.Service is not null) sql.Append($" AND service = {mark}service");
-        if (query.Name is not null) sql.Append($" AND name = {mark}name");
-        if (query.From is not null) sql.Append($" AND received_ms >= {mark}from");
-        if (query.To is not null) sql.Append($" AND received_ms < {mark}to");
-        return sql.Append($" ORDER BY id LIMIT {mark}limit").ToString();
+        var sql = new StringBuilder($"SELECT id, service, name, {parametersAsText}, session_id, client_ms, sequence, received_ms FROM events WHERE id > @after");
+        if (query.Service is not null) sql.Append(" AND service = @service");
+        if (query.Name is not null) sql.Append(" AND name = @name");
+        if (query.From is not null) sql.Append(" AND received_ms >= @from");
+        if (query.To is not null) sql.Append(" AND received_ms < @to");
+        return sql.Append(" ORDER BY id LIMIT @limit").ToString();
     }
 }

@@ -15,6 +15,17 @@ internal sealed class PostgresMonths(NpgsqlDataSource source)
     private const long PartitionLock = 0x436f7276616e62;
     private readonly ConcurrentDictionary<int, bool> made = new();
 
+    /// <summary>The events' columns after the id, alike in the partitioned table and in a plain one from before.</summary>
+    public const string EventColumns = """
+        session_id TEXT NOT NULL,
+        sequence BIGINT NOT NULL,
+        service TEXT NOT NULL,
+        name TEXT NOT NULL,
+        parameters JSONB NOT NULL,
+        client_ms BIGINT NOT NULL,
+        received_ms BIGINT NOT NULL
+        """;
+
     /// <summary>True when the events table is partitioned; false for a plain one from before.</summary>
     public bool Partitioned { get; private set; }
 
@@ -26,17 +37,11 @@ internal sealed class PostgresMonths(NpgsqlDataSource source)
         var found = await kind.ExecuteScalarAsync(cancel) as string;
         Partitioned = found is null or "p";
         if (found is not null) return;
-        await using var create = new NpgsqlCommand("""
+        await using var create = new NpgsqlCommand($"""
             CREATE SEQUENCE IF NOT EXISTS events_id_seq;
             CREATE TABLE events (
                 id BIGINT NOT NULL DEFAULT nextval('events_id_seq'),
-                session_id TEXT NOT NULL,
-                sequence BIGINT NOT NULL,
-                service TEXT NOT NULL,
-                name TEXT NOT NULL,
-                parameters JSONB NOT NULL,
-                client_ms BIGINT NOT NULL,
-                received_ms BIGINT NOT NULL,
+                {EventColumns},
                 PRIMARY KEY (id, received_ms)
             ) PARTITION BY RANGE (received_ms);
             ALTER SEQUENCE events_id_seq OWNED BY events.id;

@@ -1,4 +1,5 @@
 using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Game.Designer;
 using Corvana.Game.Shop;
 using Corvana.Game.Inventory;
@@ -23,7 +24,7 @@ public sealed class DesignerShowcase : Behaviour
     /// True while it still has steps to take, or the video it asked for runs: a bot playing the same run waits
     /// for it on the start screen rather than starting the level under it.
     /// </summary>
-    public bool IsWorking => IsAlive && (Enabled || Ads.AdvertisementManager.Instance is { IsShowingAd: true });
+    public bool IsWorking => IsAlive && (Enabled || LevelParts.Find<Ads.AdvertisementManager>() is { IsShowingAd: true });
 
     protected override void Update()
     {
@@ -37,13 +38,13 @@ public sealed class DesignerShowcase : Behaviour
             step++;
             return;
         }
-        var panel = RingDesignPanelController.Instance;
+        var panel = LevelParts.Find<RingDesignPanelController>();
         if (panel is null) return;
         if (step == 0) panel.OpenDesignPanel();
         else if (step <= RingDesignSteps.Count) RingDesignSteps.Do(panel, step - 1);
         else if (step == RingDesignSteps.Count + 2)
         {
-            DesignPanelRWButton.Instance?.GetItemRWButton();
+            LevelParts.Find<DesignPanelRWButton>()?.GetItemRWButton();
             Enabled = false;
         }
         step++;
@@ -51,10 +52,10 @@ public sealed class DesignerShowcase : Behaviour
 
     private void ShowShop()
     {
-        var screen = ShopController.Instance;
+        var screen = LevelParts.Find<ShopController>();
         switch (step)
         {
-            case 0: ShopManager.Instance?.OpenShopAction?.Invoke(); break;
+            case 0: LevelParts.Find<ShopManager>()?.OpenShopAction?.Invoke(); break;
             case 1:
                 if (screen?.tabButtons.Find(t => t.ShopType == ShopType.Ring) is { } rings) screen.TabButton(rings, false);
                 break;

@@ -15,12 +15,6 @@ namespace Corvana.Game.Autoplay;
 /// </summary>
 public sealed class LevelNotes : Behaviour
 {
-    /// <summary>The hazard kinds as a level file names them, by the name of the object that carries the hazard.</summary>
-    private static readonly Dictionary<string, string> KindByName = new(StringComparer.Ordinal)
-    {
-        ["Hammer"] = "hammer", ["ImpactHammer"] = "impact", ["Saw"] = "saw", ["FallObstacle"] = "fall",
-    };
-
     /// <summary>Raised with the level and its notes once the bot has reported the level.</summary>
     public static event Action<int, LevelNotes>? Taken;
 
@@ -42,7 +36,7 @@ public sealed class LevelNotes : Behaviour
 
     protected override void Update()
     {
-        if (HandController.Instance is not { } hand) return;
+        if (LevelParts.Find<HandController>() is not { } hand) return;
         if (hand.PiecesLost > lostSoFar)
         {
             var kind = NearestHazard(hand.Transform.Position.Z);
@@ -81,18 +75,10 @@ public sealed class LevelNotes : Behaviour
             bestDistance = distance;
             best = kind;
         }
-        foreach (var obstacle in FindObjectsOfType<ObstacleController>()) Consider(obstacle, KindOf(obstacle.Transform));
-        foreach (var fall in FindObjectsOfType<FallObstacleController>()) Consider(fall, "fall");
+        foreach (var obstacle in FindObjectsOfType<ObstacleController>()) Consider(obstacle, obstacle.Kind);
+        foreach (var fall in FindObjectsOfType<FallObstacleController>()) Consider(fall, fall.Kind);
         foreach (var vacuum in FindObjectsOfType<VacuumController>()) Consider(vacuum, "vacuum");
         return best;
-    }
-
-    private static string KindOf(Transform? at)
-    {
-        for (; at is not null; at = at.Parent)
-            foreach (var (name, kind) in KindByName)
-                if (at.GameObject.Name.StartsWith(name, StringComparison.Ordinal)) return kind;
-        return "other";
     }
 
     public string ToJson(int level)

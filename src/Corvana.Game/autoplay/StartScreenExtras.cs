@@ -49,13 +49,13 @@ public sealed class StartScreenExtras
             yield return DesignAndCollect();
         }
         // The video's magnet takes the track's away for good, so it waits until the track's own no longer comes.
-        if (MagnetUIButton.Instance is { magnetButton: { } magnet } && magnet.IsInteractable() && !PrefManager.ShouldAddMagnet
+        if (LevelParts.Find<MagnetUIButton>() is { magnetButton: { } magnet } && magnet.IsInteractable() && !PrefManager.ShouldAddMagnet
             && choices.PressesMagnetButton)
         {
             yield return tap(magnet);
             yield return WaitOutVideo();
         }
-        if (FullHandRWButton.Instance is { fullHandButton: { } fullHand } && fullHand.IsInteractable() && choices.PressesFullHandButton)
+        if (LevelParts.Find<FullHandRWButton>() is { fullHandButton: { } fullHand } && fullHand.IsInteractable() && choices.PressesFullHandButton)
         {
             yield return tap(fullHand);
             yield return WaitOutVideo();
@@ -69,7 +69,7 @@ public sealed class StartScreenExtras
     private IEnumerator DesignAndCollect()
     {
         yield return BotFrames.Wait(DesignStepFrames);
-        var panel = RingDesignPanelController.Instance;
+        var panel = LevelParts.Find<RingDesignPanelController>();
         if (panel is null || !panel.IsOpen) yield break;
         for (var step = 0; step < RingDesignSteps.Count; step++)
         {
@@ -77,7 +77,7 @@ public sealed class StartScreenExtras
             yield return BotFrames.Wait(DesignStepFrames);
         }
         yield return BotFrames.Wait((int)(RingDesignPanelController.FinishPopDelay * 60) + DesignStepFrames);
-        if (DesignPanelRWButton.Instance is { rwButton: { } collect } && collect.IsInteractable())
+        if (LevelParts.Find<DesignPanelRWButton>() is { rwButton: { } collect } && collect.IsInteractable())
         {
             yield return tap(collect);
             yield return WaitOutVideo();

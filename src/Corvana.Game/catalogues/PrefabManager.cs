@@ -30,11 +30,8 @@ public partial class PrefabManager : ScriptableBase
     public List<DesignRingTool> ringCircles = new();
     public List<DesignRingTool> ringMounters = new();
     public List<DesignRingTool> ringTops = new();
-    /// <summary>The track hazards a level's obstacle rows are made of.</summary>
-    public Template? hammerPrefab;
-    public Template? impactHammerPrefab;
-    public Template? sawPrefab;
-    public Template? fallObstaclePrefab;
+    /// <summary>The track hazards a level's obstacle rows are made of, by the "kind" text a level file names them by.</summary>
+    public Dictionary<string, Template> obstacleTemplates = new(StringComparer.Ordinal);
     public Template? vacuumPrefab;
     public Template? floorButtonPrefab;
     public Template? upgradeGatePrefab;

@@ -29,5 +29,9 @@ public static class LevelWiring
         parts.Provide(() => ShopManager.Instance);
         parts.Provide(() => ShopController.Instance);
         parts.Provide(() => RingDesignPanelController.Instance);
+        parts.Provide(() => DesignPanelRWButton.Instance);
+        parts.Provide(() => MagnetUIButton.Instance);
+        parts.Provide(() => FullHandRWButton.Instance);
+        parts.Provide(() => Game.Ads.AdvertisementManager.Instance);
     }
 }

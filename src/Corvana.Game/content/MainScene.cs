@@ -106,11 +106,14 @@ public static class MainScene
     /// </summary>
     private static void FrameTrack(CameraMovement camera, Transform hand, float steeringHalfWidth)
     {
-        var scale = MathF.Max(1f, (steeringHalfWidth + HandHalfWidth) / VisibleHalfWidthAtHand());
-        camera.offset = CameraOffset * scale;
+        camera.offset = CameraOffsetFor(steeringHalfWidth);
         camera.currentOffset = camera.offset;
         camera.Transform.Position = hand.Position + camera.offset;
     }
+
+    /// <summary>The camera's place relative to the hand for a level whose hand steers this far either side.</summary>
+    public static Vector3 CameraOffsetFor(float steeringHalfWidth) =>
+        CameraOffset * MathF.Max(1f, (steeringHalfWidth + HandHalfWidth) / VisibleHalfWidthAtHand());
 
     /// <summary>Half the width the standard view shows at the depth of the hand's fingers.</summary>
     public static float VisibleHalfWidthAtHand()

@@ -135,6 +135,47 @@ public sealed class OutboxTests : IDisposable
         Assert.Single(log.Lines, l => l.Message.Contains("was damaged", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The install id is read before the run's outbox opens; a file that cannot be used is the outbox's to report
+    /// (and, when damaged, to move aside), so the player reads about it once, not twice.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_file_the_outbox_cannot_use_is_reported_once_by_the_run_s_outbox_and_not_by_the_install_id_read(bool damaged)
+    {
+        var path = Path.Combine(folder, AnalyticsOutbox.FileName);
+        if (damaged) File.WriteAllText(path, new string('x', 5000));
+        else Directory.CreateDirectory(path);
+        var fallback = EngineLog.FallbackSink;
+        var unattached = new SharedLines();
+        EngineLog.FallbackSink = unattached;
+        try { Assert.Null(AnalyticsOutbox.InstallIdIn(folder)); }
+        finally { EngineLog.FallbackSink = fallback; }
+        Assert.DoesNotContain(unattached.Lines, l => l.Contains(folder, StringComparison.Ordinal));
+        Assert.False(File.Exists(path + ".corrupt-1"));
+
+        using var outbox = AnalyticsOutbox.Open(folder, log);
+        Assert.Single(log.Lines, l => l.Message.Contains(path, StringComparison.Ordinal));
+        Assert.Equal(damaged, File.Exists(path + ".corrupt-1"));
+    }
+
+    /// <summary>Lines written from any test's thread while a test listens in on the shared fallback.</summary>
+    private sealed class SharedLines : ILogSink
+    {
+        private readonly List<string> lines = new();
+
+        public IReadOnlyList<string> Lines
+        {
+            get { lock (lines) return lines.ToList(); }
+        }
+
+        public void Write(LogLevel level, string message)
+        {
+            lock (lines) lines.Add(message);
+        }
+    }
+
     /// <summary>An outbox of the layout before versions were recorded keeps its waiting events and is stamped with this build's version.</summary>
     [Fact]
     public void An_outbox_of_the_unversioned_layout_keeps_its_events_and_records_the_version()

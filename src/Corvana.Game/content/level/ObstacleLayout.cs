@@ -49,7 +49,7 @@ public sealed record ObstacleLayout(
             problems.Add("not an obstacle");
             return null;
         }
-        var kind = ObstacleKinds.Parse(spec.kind);
+        var kind = ObstacleKind.Parse(spec.kind);
         if (kind is null) problems.Add(spec.kind is null ? "no \"kind\"" : $"unknown kind \"{spec.kind}\"");
         if (spec.z is null) problems.Add("no \"z\"");
         if (kind is null || spec.z is null) return null;
@@ -58,7 +58,7 @@ public sealed record ObstacleLayout(
         var count = Clamp("count", spec.count ?? 1, 1, MaxCount, problems);
         var spacing = Clamp("spacing", spec.spacing ?? DefaultSpacing, MinSpacing, MaxSpacing, problems);
         var range = Clamp("range", spec.range ?? DefaultRange, MinRange, Obstacles.ObstacleRows.MaxSawRange(trackWidth), problems);
-        var tweenTime = Clamp("tweenTime", spec.tweenTime ?? ObstacleKinds.DefaultTweenTime(kind.Value), MinTweenTime, MaxSeconds, problems);
+        var tweenTime = Clamp("tweenTime", spec.tweenTime ?? kind.DefaultTweenTime, MinTweenTime, MaxSeconds, problems);
         var delay = Clamp("delay", spec.delay ?? 0f, 0f, MaxSeconds, problems);
         var stagger = Clamp("stagger", spec.stagger ?? tweenTime / 2f, 0f, MaxSeconds, problems);
         var z = Clamp("z", spec.z.Value, zMin, zMax, problems);
@@ -69,7 +69,7 @@ public sealed record ObstacleLayout(
             problems.Add($"count {count} runs past the finish, using {fit}");
             count = fit;
         }
-        return new ObstacleLayout(kind.Value, new Vector3(lanes[lane], 0f, z), count, spacing, range, tweenTime, delay, stagger);
+        return new ObstacleLayout(kind, new Vector3(lanes[lane], 0f, z), count, spacing, range, tweenTime, delay, stagger);
     }
 
     private static int Clamp(string name, int value, int min, int max, List<string> problems)

@@ -3,6 +3,7 @@ using Corvana.Engine;
 using Corvana.Engine.Physics;
 using Corvana.Game.Content.Art;
 using Corvana.Game.Hand;
+using Corvana.Game.Track;
 
 namespace Corvana.Game.Content.Magnets;
 
@@ -32,13 +33,15 @@ public static class FloorButtonTemplate
         trigger.Center = new Vector3(0f, 0.3f, 0f);
         trigger.Size = new Vector3(1.2f, 0.6f, 1f);
 
-        Solids.FlatSprite(root.Transform, "Halo", MagnetArt.Glow, new Vector3(0f, 0.015f, 0f), new Vector2(2f), Color.White);
-        Solids.Part(root.Transform, "Housing", Solids.Cylinder.Value, MagnetArt.Plastic("ButtonHousing", Palette.DarkSteel, 0.6f),
+        // What is drawn hangs under one part of its own, which can shrink away while the trigger stays as it is.
+        var look = Solids.Empty(root.Transform, "Look", Vector3.Zero);
+        Solids.FlatSprite(look.Transform, "Halo", MagnetArt.Glow, new Vector3(0f, 0.015f, 0f), new Vector2(2f), Color.White);
+        Solids.Part(look.Transform, "Housing", Solids.Cylinder.Value, MagnetArt.Plastic("ButtonHousing", Palette.DarkSteel, 0.6f),
             new Vector3(0f, HousingHeight / 2f, 0f), new Vector3(HousingRadius * 2f, HousingHeight, HousingRadius * 2f));
-        Solids.Part(root.Transform, "Rim", Solids.Rib.Value, MagnetArt.Plastic("ButtonRim", MagnetArt.VacuumLight, 0.5f),
+        Solids.Part(look.Transform, "Rim", Solids.Rib.Value, MagnetArt.Plastic("ButtonRim", MagnetArt.VacuumLight, 0.5f),
             new Vector3(0f, HousingHeight, 0f), new Vector3(HousingRadius * 2f * 0.92f), shadows: false);
 
-        var plunger = Solids.Empty(root.Transform, "Plunger", Vector3.Zero);
+        var plunger = Solids.Empty(look.Transform, "Plunger", Vector3.Zero);
         plunger.Transform.LocalScale = new Vector3(1f, PressScale, 1f);
         var capY = (HousingHeight + CapHeight / 2f) / PressScale;
         var cap = Solids.Part(plunger.Transform, "Cap", Solids.Cylinder.Value, MagnetArt.Plastic("ButtonCap", Palette.Vacuum, 0.7f),
@@ -48,6 +51,11 @@ public static class FloorButtonTemplate
 
         var button = root.AddComponent<ButtonDeactivater>();
         button.button = cap;
+        // In an outer lane the button leaves the view through its side; it shrinks away first rather than show sliced.
+        var shrink = root.AddComponent<ScreenEdgeShrink>();
+        shrink.look = look.Transform;
+        // The rim's roll stands a little past the housing, and the disc's near side looks wider than its middle.
+        shrink.radius = HousingRadius * 1.25f;
         return root;
     }
 }

@@ -31,21 +31,15 @@ public static class ObstacleRows
         var missing = 0;
         foreach (var row in layout.Obstacles)
         {
-            var built = row.Kind switch
-            {
-                ObstacleKind.Hammer => HammerRow(parent, row, catalogue?.hammerPrefab, layout.Width),
-                ObstacleKind.ImpactHammer => ImpactRow(parent, row, catalogue?.impactHammerPrefab, layout.Width),
-                ObstacleKind.Saw => SawRow(parent, row, catalogue?.sawPrefab, layout.Width),
-                _ => FallRow(parent, row, catalogue?.fallObstaclePrefab, layout.Width),
-            };
-            if (!built) missing++;
+            var template = catalogue?.obstacleTemplates.GetValueOrDefault(row.Kind.Text);
+            if (template is null) missing++;
+            else row.Kind.BuildRow(parent, row, template, layout.Width);
         }
         if (missing > 0) EngineLog.Warning($"The catalogue lacks hazard templates: {missing} obstacle row(s) of the level are left out");
     }
 
-    private static bool HammerRow(Transform parent, ObstacleLayout row, Template? template, float width)
+    internal static void HammerRow(Transform parent, ObstacleLayout row, Template template, float width)
     {
-        if (template is null) return false;
         var pattern = Pattern(parent, HammerPatternName, row);
         var record = Record(pattern.AddComponent<HammerPatternController>(), row, template);
         for (var i = 0; i < row.Count; i++)
@@ -53,12 +47,10 @@ public static class ObstacleRows
             record.hammers.Add(Place(pattern, template, row, i, Vector3.Zero));
             Gantry(pattern.Transform, row, i, width, MalletGantryHeight);
         }
-        return true;
     }
 
-    private static bool ImpactRow(Transform parent, ObstacleLayout row, Template? template, float width)
+    internal static void ImpactRow(Transform parent, ObstacleLayout row, Template template, float width)
     {
-        if (template is null) return false;
         var pattern = Pattern(parent, ImpactHammerPatternName, row);
         var record = Record(pattern.AddComponent<ImpactHammerPatternController>(), row, template);
         var x = row.Position.X;
@@ -72,12 +64,10 @@ public static class ObstacleRows
             ObstacleTemplates.FaceSledge(hammer, -side);
             record.hammers.Add(hammer);
         }
-        return true;
     }
 
-    private static bool SawRow(Transform parent, ObstacleLayout row, Template? template, float width)
+    internal static void SawRow(Transform parent, ObstacleLayout row, Template template, float width)
     {
-        if (template is null) return false;
         // The rail reaches past the blade's travel; it stays on the slab, moved in from an edge if need be.
         var railHalf = RailUnitLength * SawPatternController.RailLengthPerRange * row.Range / 2f;
         var limit = MathF.Max(0f, width / 2f - railHalf);
@@ -92,19 +82,16 @@ public static class ObstacleRows
             saw.Transform.Find(ObstacleTemplates.SliderName)?.GameObject.GetComponent<TweenController>()?.SetRange(row.Range);
             record.saws.Add(saw);
         }
-        return true;
     }
 
-    private static bool FallRow(Transform parent, ObstacleLayout row, Template? template, float width)
+    internal static void FallRow(Transform parent, ObstacleLayout row, Template template, float width)
     {
-        if (template is null) return false;
         var pattern = Pattern(parent, FallPatternName, row);
         for (var i = 0; i < row.Count; i++)
         {
             Place(pattern, template, row, i, Vector3.Zero);
             Gantry(pattern.Transform, row, i, width, PressGantryHeight);
         }
-        return true;
     }
 
     /// <summary>The row as the level laid it out, kept on its pattern object.</summary>
@@ -127,6 +114,7 @@ public static class ObstacleRows
         var motion = obstacle.GetComponentInChildren<TweenController>(true);
         motion?.SetTweenTime(row.TweenTime);
         motion?.SetDelayTime(row.Delay + i * row.Stagger);
+        foreach (var part in obstacle.GetComponentsInChildren<IHazardPart>(true)) part.Kind = row.Kind.Text;
         return obstacle;
     }
 

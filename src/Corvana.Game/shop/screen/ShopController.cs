@@ -11,8 +11,10 @@ namespace Corvana.Game.Shop;
 /// <summary>
 /// The shop screen: category tabs with up to three sub-tabs, a paged grid of six item buttons a page, the random
 /// unlock, the watch-an-ad-for-money button, the money, an info line and the exit. It keeps the list of categories
-/// changed during one visit, which the hand and the track read when the shop closes. Each job lives in its own
-/// ShopController.*.cs file; this one holds the parts it finds under the screen and its opening.
+/// changed during one visit, which the hand and the track read when the shop closes. The tabs (<see cref="ShopTabs"/>),
+/// the random unlock (<see cref="RandomUnlock"/>) and the videos (<see cref="ShopVideos"/>) are classes of their own
+/// the screen owns; this one holds the parts it finds under the screen, its opening, the highlight, the money and
+/// the exit.
 /// </summary>
 public sealed partial class ShopController : Singleton<ShopController>
 {
@@ -52,12 +54,19 @@ public sealed partial class ShopController : Singleton<ShopController>
     public RemoteManager? remoteManager;
 
     private Tween? moneyCounter;
+    private readonly ShopTabs tabs;
+    private readonly RandomUnlock randomUnlock;
+    private readonly ShopVideos videos;
+
+    public ShopController()
+    {
+        tabs = new ShopTabs(this);
+        randomUnlock = new RandomUnlock(this);
+        videos = new ShopVideos(this);
+    }
 
     /// <summary>The categories changed during this visit, in the order they changed.</summary>
     public IReadOnlyList<ShopType> ChangeList => changeList;
-
-    /// <summary>True while the random unlock plays: the screen takes no input then.</summary>
-    public bool IsBusy { get; private set; }
 
     public ShopObjectsController? Preview => ShopObjectsController.Instance;
 
@@ -125,9 +134,7 @@ public sealed partial class ShopController : Singleton<ShopController>
     protected override void OnDisable()
     {
         // A random unlock cut short by closing is already paid and owned; only the screen's own state resets.
-        if (!IsBusy) return;
-        IsBusy = false;
-        SetActiveControl(true);
+        randomUnlock.Stop();
     }
 
     protected override void OnDestroy()

@@ -11,8 +11,10 @@ namespace Corvana.Game.Track.Obstacles;
 /// The hitting part of an obstacle: the first finger it touches loses its outermost ring. It then stays harmless
 /// (fingers touching it in the same moment lose nothing); with tap-to-move steering it arms again shortly after.
 /// </summary>
-public sealed class ObstacleController : Behaviour
+public sealed class ObstacleController : Behaviour, IHazardPart
 {
+    public string Kind { get; set; } = "other";
+
     public bool canHit = true;
 
     /// <summary>Seconds before an obstacle hits again under tap-to-move steering.</summary>

@@ -164,7 +164,7 @@ public class LevelSchemaTests
         Assert.Equal(SpriteArt.Shapes.Select(s => s.ToString()).Order(), shapes.Order());
         var kinds = SchemaText.GetProperty("$defs").GetProperty("obstacle").GetProperty("properties").GetProperty("kind")
             .GetProperty("enum").EnumerateArray().Select(e => e.GetString()!).ToList();
-        Assert.All(kinds, k => Assert.NotNull(ObstacleKinds.Parse(k)));
-        Assert.Equal(Enum.GetValues<ObstacleKind>().Length, kinds.Count);
+        Assert.All(kinds, k => Assert.NotNull(ObstacleKind.Parse(k)));
+        Assert.Equal(ObstacleKind.All.Count, kinds.Count);
     }
 }

@@ -35,7 +35,7 @@ public class ObstacleRowTests
         var level = Built(out _);
         var row = level.GetComponentInChildren<HammerPatternController>()!;
         Assert.Equal((3, 2f, 0.2f, 0.8f), (row.howManyHammers, row.distanceBetween, row.delayTime, row.tweenTime));
-        Assert.Same(GameManager.Instance.PrefabManager!.hammerPrefab, row.hammerPrefab);
+        Assert.Same(GameManager.Instance.PrefabManager!.obstacleTemplates["hammer"], row.hammerPrefab);
         for (var i = 0; i < 3; i++)
         {
             var hammer = row.hammers[i];
@@ -98,5 +98,16 @@ public class ObstacleRowTests
         Assert.Equal(-1.5f, mark.Transform.Position.X, 4);
         Assert.Equal(80f, mark.Transform.Position.Z, 4);
         Assert.Equal(mark.Transform.Position.X, press.Transform.Position.X, 4);
+    }
+
+    [Fact]
+    public void Every_kind_a_file_can_name_has_its_template_in_the_catalogue_and_its_parts_know_their_kind()
+    {
+        var level = Built(out _);
+        var templates = GameManager.Instance.PrefabManager!.obstacleTemplates;
+        Assert.All(ObstacleKind.All, kind => Assert.True(templates.ContainsKey(kind.Text), kind.Text));
+        // The bot tells which hazard knocked a ring off by the kind its parts carry.
+        var kinds = level.GetComponentsInChildren<IHazardPart>(true).Select(p => p.Kind).Distinct().Order();
+        Assert.Equal(ObstacleKind.All.Select(k => k.Text).Order(), kinds);
     }
 }
