@@ -123,7 +123,7 @@ public sealed class AutoPlayer : Behaviour
             case BotPhase.Running:
                 if (gameManager.IsGameFinish)
                 {
-                    reporter.NoteFinish(HandController.Instance);
+                    reporter.NoteFinish(LevelParts.Find<HandController>());
                     pointer.Release();
                     if (reportsAtFinish) reporter.EndedAtFinish(frames);
                     phase = BotPhase.Ended;
@@ -156,7 +156,7 @@ public sealed class AutoPlayer : Behaviour
             if (releaseFrames == 0) pointer.Release();
             return;
         }
-        var hand = HandController.Instance;
+        var hand = LevelParts.Find<HandController>();
         if (hand is null || !gameManager!.ExecuteGame) return;
 
         TargetHandX = plan.TargetX(hand, choices);
@@ -222,7 +222,7 @@ public sealed class AutoPlayer : Behaviour
     public string Screen()
     {
         if (ShellPanelAnswers.Describe() is { } panel) return panel;
-        if (LevelController.Instance is null) return "the start screen with no level to play";
+        if (LevelParts.Find<LevelController>() is null) return "the start screen with no level to play";
         return phase switch
         {
             BotPhase.Waiting => BotScreens.StartScreen(),

@@ -1,19 +1,21 @@
 using System.Globalization;
 using Corvana.Engine;
+using Corvana.Game.Core;
 using Corvana.Game.Finish;
 using Corvana.Game.Hand;
 using Corvana.Game.Shell;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Autoplay;
 
 /// <summary>What the bot has in front of it, in words, for a run that stops before its levels are done.</summary>
 public static class BotScreens
 {
-    public static string StartScreen() => Shop.ShopManager.Instance is { IsOpen: true } ? "the shop" : "the start screen";
+    public static string StartScreen() => LevelParts.Find<ShopManager>() is { IsOpen: true } ? "the shop" : "the start screen";
 
     public static string Run()
     {
-        var hand = HandController.Instance;
+        var hand = LevelParts.Find<HandController>();
         var finish = FinishController.Instance;
         if (hand is null) return "the run with no hand";
         var z = hand.Transform.Position.Z;

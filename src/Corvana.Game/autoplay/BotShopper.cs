@@ -44,7 +44,7 @@ public sealed class BotShopper
     /// <summary>True once the start screen is free to play: any shop visit done and the shop closed.</summary>
     public bool Done(bool shopping)
     {
-        var manager = ShopManager.Instance;
+        var manager = LevelParts.Find<ShopManager>();
         if (manager is null) return true;
         if (routine is not null) return false;
         if (shopping && !done)
@@ -66,8 +66,8 @@ public sealed class BotShopper
         bool TimeUp() => frames() - started > MaxVisitFrames;
 
         if (!manager.IsOpen && EngineObject.FindObjectOfType<ShopEnterButton>() is { } entry) yield return pointer.Tap(entry);
-        yield return new WaitUntil(() => manager.IsOpen && ShopController.Instance is { isStart: true } || TimeUp());
-        var screen = ShopController.Instance;
+        yield return new WaitUntil(() => manager.IsOpen && LevelParts.Find<ShopController>() is { isStart: true } || TimeUp());
+        var screen = LevelParts.Find<ShopController>();
         if (screen is not null && manager.IsOpen)
         {
             void OnUnlocked(ShopButton prize) => bought.Add((prize.GetItemName(), screen.randomUnlockPrice));
@@ -129,8 +129,8 @@ public sealed class BotShopper
         var tries = 0;
         while (manager.IsOpen && tries++ < 10)
         {
-            var exit = ShopController.Instance?.exitButton;
-            if (exit is not null && exit.IsActiveAndEnabled && !(ShopController.Instance?.IsBusy ?? false)) yield return pointer.Tap(exit);
+            var exit = LevelParts.Find<ShopController>()?.exitButton;
+            if (exit is not null && exit.IsActiveAndEnabled && !(LevelParts.Find<ShopController>()?.IsBusy ?? false)) yield return pointer.Tap(exit);
             else
             {
                 var input = Runtime.Current.Input;

@@ -37,7 +37,7 @@ public sealed class LevelReporter
     /// <summary>Without videos the bot declines an offer the moment it opens, so a run's timing stays as it was.</summary>
     public void WatchOffers(bool watchingAds, bool tapsOnly)
     {
-        offerPopUp = OfferPopUpControl.Instance;
+        offerPopUp = LevelParts.Find<OfferPopUpControl>();
         if (offerPopUp is not null && !watchingAds && !tapsOnly) offerPopUp.Opened += _ => offerPopUp.LoseItButton();
     }
 
@@ -59,13 +59,13 @@ public sealed class LevelReporter
             return;
         }
         reported = true;
-        var hand = HandController.Instance;
+        var hand = LevelParts.Find<HandController>();
         var collected = Math.Max(collectedAtFinish, hand?.CollectedRingValue ?? 0);
-        var payout = won ? FinishPlatformController.Instance?.Payout : null;
+        var payout = won ? LevelParts.Find<FinishPlatformController>()?.Payout : null;
         var floor = won ? (payout ?? Payout.For(collected)).Step : 0;
         var earned = payout?.Money ?? 0;
         var level = PrefManager.GetLevel;
-        var asset = LevelController.Instance?.LevelID ?? level;
+        var asset = LevelParts.Find<LevelController>()?.LevelID ?? level;
         // The money the player holds once this level's earnings are claimed.
         var lost = Math.Max(lostAtFinish, hand?.PiecesLost ?? 0);
         report(new LevelReport(level, asset, won, collected, floor, earned, Saturating.Add(PrefManager.GetMoney, earned), frames, lost));
@@ -80,10 +80,10 @@ public sealed class LevelReporter
     {
         if (reported) return;
         reported = true;
-        var hand = HandController.Instance;
+        var hand = LevelParts.Find<HandController>();
         var worn = hand?.slots.Any(s => s.collectedObjects.Count > 0) ?? false;
         var payout = worn ? Payout.For(collectedAtFinish) : Payout.None;
-        var asset = LevelController.Instance?.LevelID ?? playingLevel;
+        var asset = LevelParts.Find<LevelController>()?.LevelID ?? playingLevel;
         report(new LevelReport(playingLevel, asset, worn, collectedAtFinish, payout.Step, payout.Money,
             Saturating.Add(PrefManager.GetMoney, payout.Money), frames, lostAtFinish));
     }
@@ -92,7 +92,7 @@ public sealed class LevelReporter
     public void ReportClaimWhenSettled(int frames)
     {
         // The money flight hides itself once it is done: its payout is noted while it can still be seen.
-        claimed ??= MoneyParticle.Instance?.Paid;
+        claimed ??= LevelParts.Find<MoneyParticle>()?.Paid;
         if (claimed is null) return;
         if (offerPopUp is { IsAlive: true } && !offerPopUp.IsMovingOn) return;
         ReportClaim(frames);
@@ -103,9 +103,9 @@ public sealed class LevelReporter
         if (reported) return;
         reported = true;
         wonWaitingForClaim = false;
-        var paid = claimed ?? MoneyParticle.Instance?.Paid ?? FinishPlatformController.Instance?.Payout ?? Payout.None;
-        var collected = Math.Max(collectedAtFinish, HandController.Instance?.CollectedRingValue ?? 0);
-        var asset = LevelController.Instance?.LevelID ?? playingLevel;
+        var paid = claimed ?? LevelParts.Find<MoneyParticle>()?.Paid ?? LevelParts.Find<FinishPlatformController>()?.Payout ?? Payout.None;
+        var collected = Math.Max(collectedAtFinish, LevelParts.Find<HandController>()?.CollectedRingValue ?? 0);
+        var asset = LevelParts.Find<LevelController>()?.LevelID ?? playingLevel;
         // The claim has committed the win: the saved money already holds what it paid.
         report(new LevelReport(playingLevel, asset, true, collected, paid.Step, paid.Money, PrefManager.GetMoney, frames)
         {

@@ -1,6 +1,7 @@
 using System.Collections;
 using Corvana.Engine;
 using Corvana.Engine.UI;
+using Corvana.Game.Core;
 using Corvana.Game.Designer;
 
 namespace Corvana.Game.Autoplay;
@@ -38,7 +39,7 @@ public sealed class StartScreenChores
     {
         if (EngineObject.FindObjectOfType<DesignerShowcase>() is not { } showcase) return false;
         if (showcase.IsWorking) return true;
-        if (RingDesignPanelController.Instance is not { IsOpen: true } design) return false;
+        if (LevelParts.Find<RingDesignPanelController>() is not { IsOpen: true } design) return false;
         design.CloseDesignPanel();
         return true;
     }

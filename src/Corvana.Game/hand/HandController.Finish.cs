@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvana.Engine.Tweens;
 using Corvana.Engine;
+using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
 using Corvana.Game.Finish;
 
@@ -13,8 +13,7 @@ public sealed partial class HandController
     {
         // A gate's shape running out after the line would put a finger pose over the handshake, which then never
         // shakes: a fast hand reaches the finish within a shape's time.
-        specialShapeRun?.Abort();
-        specialShapeRun = null;
+        shapes.EndTimedShape();
         if (handMesh is not null) handMesh.GameObject.Layer = Layers.FinishMultiplier;
         var point = (finishController ?? FinishController.Instance)?.FinishHandPoint;
         if (point is not null)
@@ -36,5 +35,5 @@ public sealed partial class HandController
     }
 
     /// <summary>The hand's one hand-over to the finish: the level is to be decided on the value it wears now.</summary>
-    public void FinishGame(bool isGameWin) => FinishPlatformController.Instance?.FinishGame(isGameWin, collectedRingValue);
+    public void FinishGame(bool isGameWin) => LevelParts.Find<FinishPlatformController>()?.FinishGame(isGameWin, collectedRingValue);
 }

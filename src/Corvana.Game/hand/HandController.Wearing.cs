@@ -1,7 +1,8 @@
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
-using Corvana.Game.Shop;
+using Corvana.Game.Core;
 using Corvana.Game.Inventory;
+using Corvana.Game.Shop;
 
 namespace Corvana.Game.Hand;
 
@@ -39,7 +40,7 @@ public sealed partial class HandController
     /// <summary>After the shop closes: the categories changed in the visit are put on again, in the order they changed.</summary>
     public void UpdateHand()
     {
-        var changeList = ShopController.Instance?.ChangeList;
+        var changeList = LevelParts.Find<ShopController>()?.ChangeList;
         if (changeList is null) return;
         foreach (var type in changeList.ToArray())
         {

@@ -11,9 +11,10 @@ namespace Corvana.Game.Hand;
 /// <summary>
 /// The player's hand: which finger shape is open (and so which slots take rings), the running value of what it
 /// wears, its skin, its starting ring, and its reactions to gates, upgrades, falling weights, the vacuum and the
-/// finish. The skin, the starting ring and the hazards' pulls are classes of their own the hand owns
-/// (<see cref="HandSkin"/>, <see cref="StartingRing"/>, <see cref="HazardPulls"/>); the hand's other jobs live in
-/// its HandController.*.cs files; this one holds the parts the template wires and the hand's start-up.
+/// finish. The shape switch, the skin, the starting ring and the hazards' pulls are classes of their own the hand
+/// owns (<see cref="ShapeSwitch"/>, <see cref="HandSkin"/>, <see cref="StartingRing"/>, <see cref="HazardPulls"/>);
+/// the rest lives in its HandController.*.cs files; this one holds the parts the template wires and the hand's
+/// start-up.
 /// </summary>
 public sealed partial class HandController : Singleton<HandController>, ITrackRunner
 {
@@ -32,12 +33,14 @@ public sealed partial class HandController : Singleton<HandController>, ITrackRu
 
     public FinishController? finishController;
     private ShopManager? shopManager;
+    private readonly ShapeSwitch shapes;
     private readonly HandSkin skin;
     private readonly StartingRing startingRing;
     private readonly HazardPulls hazards;
 
     public HandController()
     {
+        shapes = new ShapeSwitch(this);
         skin = new HandSkin(this);
         startingRing = new StartingRing(this);
         hazards = new HazardPulls(this);
@@ -56,7 +59,7 @@ public sealed partial class HandController : Singleton<HandController>, ITrackRu
         feedBackController ??= GameObject.GetComponentInChildren<FeedbackController>(true);
 
         gameManager.GameStart += Init;
-        shopManager = ShopManager.Instance;
+        shopManager = LevelParts.Find<ShopManager>();
         if (shopManager is not null) shopManager.CloseShopAction += UpdateHand;
         ActionManager.OpenFullHand += FullHandRWActiveControl;
 

@@ -11,9 +11,10 @@ namespace Corvana.Game.Shop;
 /// <summary>
 /// The shop screen: category tabs with up to three sub-tabs, a paged grid of six item buttons a page, the random
 /// unlock, the watch-an-ad-for-money button, the money, an info line and the exit. It keeps the list of categories
-/// changed during one visit, which the hand and the track read when the shop closes. The tabs (<see cref="ShopTabs"/>)
-/// and the random unlock (<see cref="RandomUnlock"/>) are classes of their own the screen owns; this one holds the
-/// parts it finds under the screen, its opening, the highlight, the money and the exit.
+/// changed during one visit, which the hand and the track read when the shop closes. The tabs (<see cref="ShopTabs"/>),
+/// the random unlock (<see cref="RandomUnlock"/>) and the videos (<see cref="ShopVideos"/>) are classes of their own
+/// the screen owns; this one holds the parts it finds under the screen, its opening, the highlight, the money and
+/// the exit.
 /// </summary>
 public sealed partial class ShopController : Singleton<ShopController>
 {
@@ -55,11 +56,13 @@ public sealed partial class ShopController : Singleton<ShopController>
     private Tween? moneyCounter;
     private readonly ShopTabs tabs;
     private readonly RandomUnlock randomUnlock;
+    private readonly ShopVideos videos;
 
     public ShopController()
     {
         tabs = new ShopTabs(this);
         randomUnlock = new RandomUnlock(this);
+        videos = new ShopVideos(this);
     }
 
     /// <summary>The categories changed during this visit, in the order they changed.</summary>
