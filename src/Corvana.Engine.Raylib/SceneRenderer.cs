@@ -87,17 +87,33 @@ internal sealed unsafe class SceneRenderer
         DrawLines(registry, camera);
         particles.Draw(registry, camera, maxDistance);
         foreach (var t in registry.Texts)
-            if (!t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera.Transform.Right, camera.Transform.Up);
+            if (!t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera);
         RlGl.DrawRenderBatchActive();
         // Labels that belong to the player go over everything the world put in front of them.
         RlGl.DisableDepthTest();
         foreach (var t in registry.Texts)
-            if (t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera.Transform.Right, camera.Transform.Up);
+            if (t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera);
         RlGl.DrawRenderBatchActive();
         RlGl.EnableDepthTest();
         RlGl.EnableBackfaceCulling();
         RlGl.EnableDepthMask();
         RL.EndMode3D();
+    }
+
+    /// <summary>
+    /// Uploads what the scene's renderers show without drawing it, for a frame whose world lies under the interface:
+    /// a mesh is up the moment it is in the scene, however long the world stays hidden.
+    /// </summary>
+    public void PrepareOnly(Runtime runtime)
+    {
+        foreach (var r in RenderRegistry.Of(runtime).MeshRenderers)
+        {
+            if (!r.IsActiveAndEnabled || r.MaterialCount == 0) continue;
+            var mesh = r switch { MeshRenderer mr => mr.Mesh, SkinnedMeshRenderer sr => sr.SharedMesh, _ => null };
+            if (mesh is not null) meshes.Prepare(mesh);
+        }
+        DrawCalls = 0;
+        Triangles = 0;
     }
 
     private static void Clear(Camera camera, RenderSettings settings, int width, int height)

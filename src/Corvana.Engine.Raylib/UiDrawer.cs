@@ -22,7 +22,8 @@ internal sealed class UiDrawer
         this.fonts = fonts;
     }
 
-    public void Draw(DrawList2D list)
+    /// <summary>Draws the commands from <paramref name="from"/> on (those before it are hidden under it).</summary>
+    public void Draw(DrawList2D list, int from = 0)
     {
         if (list.Count == 0) return;
         RlGl.DrawRenderBatchActive();
@@ -30,7 +31,7 @@ internal sealed class UiDrawer
         RlGl.DisableDepthTest();
         clips.Clear();
         var commands = list.Commands;
-        for (var i = 0; i < commands.Length; i++)
+        for (var i = Math.Max(0, from); i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
             switch (c.Kind)
