@@ -18,6 +18,9 @@ public static class Program
                 return WindowRunChild.Run(IntArg(rest, "--level", 1), IntArg(rest, "--levels", 1), Array.IndexOf(rest, "--dump") is var d and >= 0 && d + 1 < rest.Length ? rest[d + 1] : null);
             case "table-headless": return HeadlessRunChild.Run(IntArg(rest, "--levels", 20));
             case "census": return SceneCensus.Run(IntArg(rest, "--level", 1), IntArg(rest, "--frame", 300), IntArg(rest, "--top", 40));
+            case "held":
+                return HeldFrameBench.Run(IntArg(rest, "--level", 20), (StringArgOf(rest, "--frames") ?? "1500").Split(',').Select(int.Parse).ToArray(),
+                    IntArg(rest, "--blocks", 7), IntArg(rest, "--block-frames", 20), (StringArgOf(rest, "--variants") ?? "a").Split(','));
             case "compare": return ImageCompare.Run(rest);
             case "render": return RingFrameBench.Run(rest);
             case "headless-run": return HeadlessRunBench.Run(rest);
@@ -50,6 +53,12 @@ public static class Program
             return null;
         }
         return "bench: --level needs a level number of at least 1";
+    }
+
+    private static string? StringArgOf(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static int IntArg(string[] args, string name, int fallback)

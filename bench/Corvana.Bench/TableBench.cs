@@ -100,21 +100,21 @@ internal static class TableBench
         foreach (var level in FrameLevels)
         {
             rows.Add(($"level {level} frame p99 (median)", "<= 16.7 ms",
-                c => c.Of(level, l => l.Played.P99, "F1") + " (" + c.Of(level, l => l.Played.P50, "F1") + ") ms; " + c.LoadOf(level)));
+                c => c.Ran(level) ? WithLoad(c.Of(level, l => l.Played.P99, "F1") + " (" + c.Of(level, l => l.Played.P50, "F1") + ") ms", c.LoadOf(level)) : NotRun));
             rows.Add(($"level {level} frames over 16.7 ms", "",
-                c => c.Of(level, l => l.Played.Over * 100, "F1") + " %"));
+                c => c.Ran(level) ? c.Of(level, l => l.Played.Over * 100, "F1") + " %" : NotRun));
             rows.Add(($"level {level} median / empty-window frame", "",
-                c => c.Of(level, l => l.Played.P50 / Math.Max(1e-3, l.Empty.P50), "F1") + "x (empty " + c.Of(level, l => l.Empty.P50, "F2") + " ms)"));
+                c => c.Ran(level) ? c.Of(level, l => l.Played.P50 / Math.Max(1e-3, l.Empty.P50), "F1") + "x (empty " + c.Of(level, l => l.Empty.P50, "F2") + " ms)" : NotRun));
         }
         rows.Add(("longest frame after the first (levels 1 / 10 / 20)", "<= 34 ms",
-            c => string.Join(" / ", FrameLevels.Select(level => c.Of(level, l => l.Played.Max, "F0"))) + " ms"));
+            c => FrameLevels.Any(c.Ran) ? string.Join(" / ", FrameLevels.Select(level => c.Of(level, l => l.Played.Max, "F0"))) + " ms" : NotRun));
         rows.Add(("process start to first frame / to a tap handled", "<= 200 / <= 250 ms (<= 400 at load 10)",
-            c => Aggregate(c.Startup.Select(s => s.FirstFrameMs), "F0") + " / " + Aggregate(c.Startup.Select(s => s.TapHandledMs), "F0") + " ms; " + MachineLoad.Describe(c.StartupLoads)));
+            c => c.Startup.Count == 0 ? NotRun : WithLoad(Aggregate(c.Startup.Select(s => s.FirstFrameMs), "F0") + " / " + Aggregate(c.Startup.Select(s => s.TapHandledMs), "F0") + " ms", MachineLoad.Describe(c.StartupLoads))));
         rows.Add(($"headless {headlessLevels}-level bot run, simulated / wall time", ">= 200x",
-            _ => headless is null ? "not run" : $"{headless.Speed:F0}x ({headless.Frames} frames in {headless.WallS:F1} s; whole process {(processWall > 0 ? $"{headless.SimulatedS / processWall:F0}x" : "failed")}); {MachineLoad.Describe(headlessLoads)}"));
+            _ => headless is null ? NotRun : WithLoad($"{headless.Speed:F0}x ({headless.Frames} frames in {headless.WallS:F1} s; whole process {(processWall > 0 ? $"{headless.SimulatedS / processWall:F0}x" : "failed")})", MachineLoad.Describe(headlessLoads))));
         rows.Add(("steady allocation per frame, windowed / headless", "0 B",
-            c => c.WindowedBytes() + " / " + (headless is null ? "not run" : $"{headless.BytesPerFrame:F0} B")));
-        rows.Add(($"memory over a {memoryLevels}-level windowed run", "flat", c => c.Memory() + "; " + MachineLoad.Describe([c.MemoryLoad])));
+            c => c.WindowedBytes() + " / " + (headless is null ? NotRun : $"{headless.BytesPerFrame:F0} B")));
+        rows.Add(($"memory over a {memoryLevels}-level windowed run", "flat", c => c.MemoryRun is null ? NotRun : WithLoad(c.Memory(), MachineLoad.Describe([c.MemoryLoad]))));
 
         Console.WriteLine();
         Console.WriteLine($"Corvana speed table: {Environment.ProcessorCount} processors; {(runs > 1 ? $"median (min-max) of {runs} processes" : "one process")} per cell");
@@ -127,7 +127,7 @@ internal static class TableBench
         foreach (var c in columns)
         {
             Console.WriteLine($"{c.Name}:");
-            foreach (var level in FrameLevels)
+            foreach (var level in FrameLevels.Where(c.Ran))
                 Console.WriteLine($"  level {level}: {c.Of(level, l => l.Played.Draws, "F0")} draws, {c.Of(level, l => l.Played.Triangles / 1000.0, "F0")} k triangles a frame (median); " +
                                   $"first frame {c.Of(level, l => l.Played.FirstMs, "F0")} ms; {c.Of(level, l => l.Played.Frames, "F0")} frames");
             if (c.MemoryRun is { } memory)
@@ -140,6 +140,11 @@ internal static class TableBench
             }
         }
     }
+
+    private const string NotRun = "not run";
+
+    /// <summary>A cell's value with the load its runs started at, when the load is known.</summary>
+    private static string WithLoad(string value, string load) => load.Length == 0 ? value : value + "; " + load;
 
     private static void Progress(string what) => Console.Error.WriteLine($"bench: {what}");
 
@@ -262,6 +267,8 @@ internal static class TableBench
         public List<double> StartupLoads { get; } = new();
         public Dictionary<int, List<double>> LevelLoads { get; } = new();
         public double MemoryLoad { get; set; } = double.NaN;
+
+        public bool Ran(int level) => Levels.TryGetValue(level, out var runs) && runs.Count > 0;
 
         public string LoadOf(int level) => LevelLoads.TryGetValue(level, out var loads) ? MachineLoad.Describe(loads) : "";
 

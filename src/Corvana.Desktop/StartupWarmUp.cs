@@ -1,4 +1,7 @@
+using Corvana.Engine;
 using Corvana.Engine.Hosting;
+using Corvana.Engine.Rendering;
+using Corvana.Engine.UI;
 using Corvana.Engine.Services;
 using Corvana.Game.Content;
 using Corvana.Game.Content.Shell;
@@ -28,10 +31,26 @@ internal static class StartupWarmUp
             GameContent.InstallGame(host.Runtime);
             host.LoadScene(MainScene.Name);
             host.Step(2);
+            PrepareDrawing(host.Runtime.Scenes.ActiveScene);
         }
         catch (Exception)
         {
             // A warm-up that fails only leaves the real load its first-time costs.
         }
     });
+
+    /// <summary>
+    /// Pictures are painted and coarser stand-ins made only when something draws them: here, for what the level
+    /// shows (hidden panels too), so the window's first level finds them made.
+    /// </summary>
+    private static void PrepareDrawing(Scene scene)
+    {
+        foreach (var root in scene.RootObjects)
+        {
+            foreach (var filter in root.GetComponentsInChildren<MeshFilter>(includeInactive: true)) _ = filter.SharedMesh?.Lods;
+            foreach (var skinned in root.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true)) _ = skinned.SharedMesh?.Lods;
+            foreach (var sprite in root.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) _ = sprite.Sprite?.Texture.Rgba;
+            foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true)) _ = image.Sprite?.Texture.Rgba;
+        }
+    }
 }

@@ -246,10 +246,12 @@ public sealed class RaylibWindow : IDisposable
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
 
         var list = runtime.GetService<DrawList2D>();
+        // A panel that paints the whole window hides the world and whatever the interface drew before it.
+        var cover = list is null ? -1 : ScreenCover.Find(list.Commands, width, height, textures);
         foreach (var c in cameras)
         {
             if (c.TargetTexture is not { IsRenderTarget: true } target) continue;
-            if (c.DrawsOnlyWhileShown && list?.Shows(target) != true) continue;
+            if (c.DrawsOnlyWhileShown && list?.Shows(target, Math.Max(0, cover)) != true) continue;
             RL.BeginTextureMode(textures.Target(target));
             scene.Render(runtime, c, target.Width, target.Height, true);
             RL.EndTextureMode();
@@ -261,6 +263,12 @@ public sealed class RaylibWindow : IDisposable
         foreach (var c in cameras)
         {
             if (c.TargetTexture is not null) continue;
+            if (cover >= 0)
+            {
+                scene.PrepareOnly(runtime);
+                first = false;
+                break;
+            }
             scene.Render(runtime, c, width, height, first);
             calls += scene.DrawCalls;
             triangles += scene.Triangles;
@@ -275,7 +283,7 @@ public sealed class RaylibWindow : IDisposable
         LastDrawCalls = calls;
         LastTriangles = triangles;
 
-        if (list is not null) ui.Draw(list);
+        if (list is not null) ui.Draw(list, Math.Max(0, cover));
 
         FramesDrawn++;
         if (screenshotPath is not null && FramesDrawn >= screenshotFrame && !ScreenshotTaken) SaveScreenshot(screenshotPath);

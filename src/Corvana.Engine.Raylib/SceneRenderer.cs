@@ -100,6 +100,22 @@ internal sealed unsafe class SceneRenderer
         RL.EndMode3D();
     }
 
+    /// <summary>
+    /// Uploads what the scene's renderers show without drawing it, for a frame whose world lies under the interface:
+    /// a mesh is up the moment it is in the scene, however long the world stays hidden.
+    /// </summary>
+    public void PrepareOnly(Runtime runtime)
+    {
+        foreach (var r in RenderRegistry.Of(runtime).MeshRenderers)
+        {
+            if (!r.IsActiveAndEnabled || r.MaterialCount == 0) continue;
+            var mesh = r switch { MeshRenderer mr => mr.Mesh, SkinnedMeshRenderer sr => sr.SharedMesh, _ => null };
+            if (mesh is not null) meshes.Prepare(mesh);
+        }
+        DrawCalls = 0;
+        Triangles = 0;
+    }
+
     private static void Clear(Camera camera, RenderSettings settings, int width, int height)
     {
         if (camera.ClearFlags == CameraClearFlags.SolidColor)

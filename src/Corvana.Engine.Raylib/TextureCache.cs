@@ -20,6 +20,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Gpu;
         public int Version;
         public int LastScene;
+        /// <summary>Every pixel fully opaque, as last uploaded.</summary>
+        public bool Opaque;
     }
 
     /// <summary>The scene (its load number) being drawn now.</summary>
@@ -90,6 +92,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (entry.Version == texture.Version || texture.Rgba is not { } changed) return entry.Gpu;
             fixed (byte* p = changed) RL.UpdateTexture(entry.Gpu, p);
             entry.Version = texture.Version;
+            entry.Opaque = AllOpaque(changed);
             texture.Uploaded();
             return entry.Gpu;
         }
@@ -100,9 +103,23 @@ internal sealed unsafe class TextureCache : IDisposable
         var gpu = texture.Bilinear ? MipChain.Upload(pixels, texture.Width, texture.Height) : Upload(pixels, texture.Width, texture.Height);
         RL.SetTextureFilter(gpu, texture.Bilinear ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(gpu, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        uploaded[texture.Id] = new Entry { Owner = new WeakReference<Texture>(texture), Gpu = gpu, Version = texture.Version, LastScene = Scene };
+        uploaded[texture.Id] = new Entry
+        {
+            Owner = new WeakReference<Texture>(texture), Gpu = gpu, Version = texture.Version, LastScene = Scene, Opaque = AllOpaque(pixels),
+        };
         texture.Uploaded();
         return gpu;
+    }
+
+    /// <summary>True when an uploaded picture has no pixel that lets anything behind it through; false until it is up.</summary>
+    public bool IsOpaque(Texture texture) =>
+        !texture.IsRenderTarget && uploaded.TryGetValue(texture.Id, out var entry) && entry.Version == texture.Version && entry.Opaque;
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     private static Texture2D Upload(byte[] pixels, int width, int height)

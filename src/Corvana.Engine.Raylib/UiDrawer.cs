@@ -14,6 +14,7 @@ internal sealed class UiDrawer
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
     private readonly Stack<Rect> clips = new();
+    private readonly RoundedLayers layers = new();
 
     public UiDrawer(TextureCache textures, FontLibrary fonts)
     {
@@ -21,19 +22,27 @@ internal sealed class UiDrawer
         this.fonts = fonts;
     }
 
-    public void Draw(DrawList2D list)
+    /// <summary>Draws the commands from <paramref name="from"/> on (those before it are hidden under it).</summary>
+    public void Draw(DrawList2D list, int from = 0)
     {
         if (list.Count == 0) return;
         RlGl.DrawRenderBatchActive();
         RlGl.DisableBackfaceCulling();
         RlGl.DisableDepthTest();
         clips.Clear();
-        foreach (ref readonly var c in list.Commands)
+        var commands = list.Commands;
+        for (var i = Math.Max(0, from); i < commands.Length; i++)
         {
+            ref readonly var c = ref commands[i];
             switch (c.Kind)
             {
                 case DrawCommandKind.Quad: Quad(c); break;
-                case DrawCommandKind.RoundedRect: Rounded(c); break;
+                case DrawCommandKind.RoundedRect:
+                    var run = RoundedLayers.RunLength(commands, i);
+                    if (run == 1) Rounded(c);
+                    else layers.Draw(commands, i, run, textures.White);
+                    i += run - 1;
+                    break;
                 case DrawCommandKind.RoundedFrame: Frame(c); break;
                 case DrawCommandKind.Text: Text(c); break;
                 case DrawCommandKind.RadialQuad: Radial(c); break;

@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Corvana.Engine;
 
 /// <summary>Carries out destruction at the end of the frame, or once a delay of game time has passed.</summary>
@@ -67,22 +65,14 @@ internal sealed class Destroyer
 
     private void DestroyTree(GameObject go)
     {
-        // Copies, since a component's OnDestroy may add or remove others; rented, so a destruction makes no garbage.
-        var components = Copy(go.Components, out var componentCount);
+        // Copies, since a component's OnDestroy may add or remove others.
+        var components = PooledCopy.Of(go.Components, out var componentCount);
         for (var i = 0; i < componentCount; i++) DestroyComponent(components[i]);
-        ArrayPool<Component>.Shared.Return(components, clearArray: true);
-        var children = Copy(go.Transform.Children, out var childCount);
+        PooledCopy.Return(components);
+        var children = PooledCopy.Of(go.Transform.Children, out var childCount);
         for (var i = 0; i < childCount; i++) DestroyTree(children[i].GameObject);
-        ArrayPool<Transform>.Shared.Return(children, clearArray: true);
+        PooledCopy.Return(children);
         go.IsDestroyed = true;
-    }
-
-    private static T[] Copy<T>(IReadOnlyList<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = ArrayPool<T>.Shared.Rent(Math.Max(1, count));
-        for (var i = 0; i < count; i++) copy[i] = list[i];
-        return copy;
     }
 
     private void DestroyComponent(Component c)

@@ -156,8 +156,9 @@ public sealed class GameObject : EngineObject
         ActiveInHierarchy = now;
         if (now) Runtime.Lifecycle.OnObjectActivated(this);
         else Runtime.Lifecycle.OnObjectDeactivated(this);
-        foreach (var child in Transform.Children.ToArray())
-            child.GameObject.RefreshActiveInHierarchy();
+        var children = PooledCopy.Of(Transform.Children, out var count);
+        for (var i = 0; i < count; i++) children[i].GameObject.RefreshActiveInHierarchy();
+        PooledCopy.Return(children);
     }
 
     internal void RemoveComponent(Component c) => components.Remove(c);

@@ -76,9 +76,10 @@ internal sealed class Lifecycle
 
     public void OnObjectActivated(GameObject go)
     {
-        foreach (var c in go.Components.ToArray())
+        var components = PooledCopy.Of(go.Components, out var count);
+        for (var i = 0; i < count; i++)
         {
-            if (c is not Behaviour b || b.DestroyRequested) continue;
+            if (components[i] is not Behaviour b || b.DestroyRequested) continue;
             if (!b.Awoken)
             {
                 if (constructionDepth > 0) pendingAwake.Add(b);
@@ -86,13 +87,16 @@ internal sealed class Lifecycle
             }
             else if (b.Enabled) Enable(b);
         }
+        PooledCopy.Return(components);
     }
 
     public void OnObjectDeactivated(GameObject go)
     {
         runtime.Coroutines.StopAllOn(go);
-        foreach (var c in go.Components.ToArray())
-            if (c is Behaviour b && b.EnabledCalled) Disable(b);
+        var components = PooledCopy.Of(go.Components, out var count);
+        for (var i = 0; i < count; i++)
+            if (components[i] is Behaviour b && b.EnabledCalled) Disable(b);
+        PooledCopy.Return(components);
     }
 
     public void OnEnabledChanged(Behaviour b)

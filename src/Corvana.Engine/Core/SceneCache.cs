@@ -9,8 +9,26 @@ public sealed class SceneCache<T> where T : class
     private int loadNumber = -1;
     private T? value;
 
+    // The old scene's object is let go as the scene goes: held on, it would keep that whole scene alive.
+    private SceneCache(Runtime runtime) => runtime.Scenes.SceneUnloading += _ => value = null;
+
     /// <summary>The cache of the current runtime.</summary>
-    public static SceneCache<T> Current => Runtime.Current.GetOrAddService(() => new SceneCache<T>());
+    public static SceneCache<T> Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            return runtime.GetService<SceneCache<T>>() ?? Add(runtime);
+        }
+    }
+
+    // Apart, so the lambda's captured runtime costs nothing on every read of the cache.
+    private static SceneCache<T> Add(Runtime runtime)
+    {
+        var cache = new SceneCache<T>(runtime);
+        runtime.SetService(cache);
+        return cache;
+    }
 
     /// <summary>The cached object if it was stored during this scene load, else null.</summary>
     public T? Value

@@ -61,10 +61,14 @@ public sealed class DrawList2D
     public void Clear() => Count = 0;
 
     /// <summary>Whether this frame's commands paint the texture.</summary>
-    public bool Shows(Texture texture)
+    public bool Shows(Texture texture) => Shows(texture, 0);
+
+    /// <summary>True when a command from <paramref name="from"/> on draws <paramref name="texture"/>.</summary>
+    public bool Shows(Texture texture, int from)
     {
-        foreach (ref readonly var command in Commands)
-            if (ReferenceEquals(command.Sprite?.Texture, texture)) return true;
+        var commands = Commands;
+        for (var i = Math.Max(0, from); i < commands.Length; i++)
+            if (ReferenceEquals(commands[i].Sprite?.Texture, texture)) return true;
         return false;
     }
 

@@ -39,6 +39,9 @@ public sealed class Mesh
     public Bounds Bounds { get; private set; }
 
     private MeshLod[] lods = Array.Empty<MeshLod>();
+    // Stand-ins made when first asked for (the backend's upload): a run that never draws never makes them.
+    private volatile Func<MeshLod[]>? lodMaker;
+    private readonly object lodGate = new();
 
     /// <summary>
     /// Coarser stand-ins for when the mesh shows small, finest first. The renderer draws the coarsest one whose
@@ -46,26 +49,62 @@ public sealed class Mesh
     /// mesh's sub-meshes (material slots) so the renderer's materials fit it too. What the game sees (bounds,
     /// vertices) is always this mesh.
     /// </summary>
-    public IReadOnlyList<MeshLod> Lods => lods;
+    public IReadOnlyList<MeshLod> Lods
+    {
+        get
+        {
+            if (lodMaker is not null) MakeLods();
+            return lods;
+        }
+    }
 
     /// <summary>Sets the coarser stand-ins (in any order); returns this mesh.</summary>
     public Mesh WithLods(params MeshLod[] coarser)
+    {
+        lodMaker = null;
+        Check(coarser);
+        lods = coarser.OrderByDescending(l => l.MaxPixels).ToArray();
+        return this;
+    }
+
+    /// <summary>
+    /// Sets stand-ins that <paramref name="make"/> builds the first time they are asked for, on whichever thread
+    /// asks first; returns this mesh.
+    /// </summary>
+    public Mesh WithLodsMadeOnUse(Func<MeshLod[]> make)
+    {
+        lods = Array.Empty<MeshLod>();
+        lodMaker = make;
+        return this;
+    }
+
+    private void MakeLods()
+    {
+        lock (lodGate)
+        {
+            if (lodMaker is not { } make) return;
+            var coarser = make();
+            Check(coarser);
+            lods = coarser.OrderByDescending(l => l.MaxPixels).ToArray();
+            lodMaker = null;
+        }
+    }
+
+    private void Check(MeshLod[] coarser)
     {
         foreach (var lod in coarser)
         {
             if (lod.Mesh.SubMeshCount != SubMeshCount)
                 throw new ArgumentException($"The stand-in {lod.Mesh.Name} has {lod.Mesh.SubMeshCount} sub-meshes, {Name} has {SubMeshCount}");
-            if (lod.Mesh.lods.Length > 0) throw new ArgumentException($"The stand-in {lod.Mesh.Name} has stand-ins of its own");
+            if (lod.Mesh.lods.Length > 0 || lod.Mesh.lodMaker is not null) throw new ArgumentException($"The stand-in {lod.Mesh.Name} has stand-ins of its own");
         }
-        lods = coarser.OrderByDescending(l => l.MaxPixels).ToArray();
-        return this;
     }
 
     /// <summary>The mesh to draw when its bounds span <paramref name="pixels"/> on screen: this one or a coarser stand-in.</summary>
     public Mesh ForScreenSize(float pixels)
     {
         var chosen = this;
-        foreach (var lod in lods)
+        foreach (var lod in Lods)
         {
             if (!(pixels <= lod.MaxPixels)) break;
             chosen = lod.Mesh;

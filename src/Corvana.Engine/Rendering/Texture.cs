@@ -15,6 +15,9 @@ public sealed class Texture
 
     private static int nextId;
     private byte[]? rgba;
+    // A picture painted on first use: until something asks for its pixels (the backend's upload), nothing is painted.
+    private volatile Func<Color[]>? painter;
+    private readonly object? paintGate;
 
     public Texture(string name, int width, int height, Color[]? pixels = null)
     {
@@ -38,6 +41,20 @@ public sealed class Texture
         IsRenderTarget = renderTarget;
     }
 
+    private Texture(string name, int width, int height, Func<Color[]> paint)
+        : this(name, width, height, renderTarget: false)
+    {
+        painter = paint;
+        paintGate = new object();
+    }
+
+    /// <summary>
+    /// A picture of this size painted in code the first time its pixels are wanted (to upload, read or change
+    /// them), so a run that never draws it (headless) never paints it. <paramref name="paint"/> gives the pixels,
+    /// row-major, top row first; it runs once, on whichever thread first asks.
+    /// </summary>
+    public static Texture PaintedOnUse(string name, int width, int height, Func<Color[]> paint) => new(name, width, height, paint);
+
     /// <summary>A texture the backend renders a camera into every frame that shows it (thumbnails, pictures); it holds no pixels.</summary>
     public static Texture RenderTarget(string name, int width, int height) => new(name, width, height, renderTarget: true);
 
@@ -47,9 +64,17 @@ public sealed class Texture
     public int Height { get; }
 
     /// <summary>Row-major RGBA bytes, top row first; null for a render target and once the upload let them go.</summary>
-    public byte[]? Rgba => rgba;
+    public byte[]? Rgba
+    {
+        get
+        {
+            EnsurePainted();
+            return rgba;
+        }
+    }
 
-    public bool HasPixels => rgba is not null;
+    /// <summary>Whether there are pixels to upload: painted, or waiting to be painted.</summary>
+    public bool HasPixels => rgba is not null || painter is not null;
 
     /// <summary>Keep the pixels after the upload, for a picture that is painted again or read back.</summary>
     public bool KeepPixels { get; init; }
@@ -73,14 +98,31 @@ public sealed class Texture
 
     public void SetPixel(int x, int y, Color c)
     {
+        EnsurePainted();
         if (rgba is not null && (uint)x < (uint)Width && (uint)y < (uint)Height) Write(y * Width + x, c);
     }
 
     public Color GetPixel(int x, int y)
     {
+        EnsurePainted();
         if (rgba is null || (uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
         var i = (y * Width + x) * BytesPerPixel;
         return new Color(rgba[i] / 255f, rgba[i + 1] / 255f, rgba[i + 2] / 255f, rgba[i + 3] / 255f);
+    }
+
+    private void EnsurePainted()
+    {
+        if (painter is null) return;
+        lock (paintGate!)
+        {
+            if (painter is not { } paint) return;
+            var pixels = paint();
+            var painted = new byte[Width * Height * BytesPerPixel];
+            rgba = painted;
+            var n = Math.Min(pixels.Length, Width * Height);
+            for (var i = 0; i < n; i++) Write(i, pixels[i]);
+            painter = null;
+        }
     }
 
     private void Write(int pixel, Color c)

@@ -39,10 +39,10 @@ public sealed class BonusChooser
             refreshIn = 15;
         }
         var handPos = hand.Transform.Position;
-        var wearing = hand.slots.Any(s => s.collectedObjects.Count > 0);
+        var wearing = Wearing(hand);
         // In order of worth: a vacuum left on pulls ring after ring, an upgrade raises everything worn.
         foreach (var button in floorButtons)
-            if (button.IsAlive && !button.IsPressed && button.effectedMagnets.Any(v => v.IsAlive && v.IsActive)
+            if (button.IsAlive && !button.IsPressed && AnyRunning(button.effectedMagnets)
                 && Due(button.Transform, handPos, speed, sideSpeed) is { } x) return x;
         if (wearing)
             foreach (var gate in upgradeGates)
@@ -63,5 +63,20 @@ public sealed class BonusChooser
         if (dz < -0.3f) return null;
         var run = MathF.Abs(p.X - handPos.X) / sideSpeed * speed;
         return dz <= run * 1.3f + bonusLead ? p.X : null;
+    }
+
+    // Plain loops: these are asked every frame, and a query would allocate every time.
+    private static bool Wearing(HandController hand)
+    {
+        foreach (var slot in hand.slots)
+            if (slot.collectedObjects.Count > 0) return true;
+        return false;
+    }
+
+    private static bool AnyRunning(List<VacuumController> vacuums)
+    {
+        foreach (var v in vacuums)
+            if (v.IsAlive && v.IsActive) return true;
+        return false;
     }
 }

@@ -76,8 +76,14 @@ public sealed class GateChooser
         var rings = scorer.RingsBetween(nearest, nearest + speed * seconds);
 
         // Going by: the hand keeps the shape it shows, if the row leaves room beside it.
-        var rowMin = gateRow.Min(g => g.Box.Min.X);
-        var rowMax = gateRow.Max(g => g.Box.Max.X);
+        // Plain loops: the row is weighed every frame, and a query over it would allocate every time.
+        var rowMin = float.PositiveInfinity;
+        var rowMax = float.NegativeInfinity;
+        foreach (var (_, box) in gateRow)
+        {
+            rowMin = MathF.Min(rowMin, box.Min.X);
+            rowMax = MathF.Max(rowMax, box.Max.X);
+        }
         GateChoice? best = null;
         var bestRank = (Score: -1, OnTheWay: false, Fingers: 0);
         if (rowMin - dodger.handHalfWidth > low || rowMax + dodger.handHalfWidth < high)

@@ -19,21 +19,62 @@ public sealed class FloatingText : Behaviour
     public float popFrom = 0.4f;
     public float overshoot = 1.25f;
 
-    protected override void Start()
+    private Vector3 size;
+    private Vector3 from;
+    private float alpha;
+    private float age;
+    private bool sized;
+    private bool placed;
+
+    // It animates itself rather than through tweens, so a word shown again from a pool makes no garbage.
+    protected override void OnEnable()
     {
-        var t = Transform;
-        var size = t.LocalScale;
-        t.LocalScale = size * popFrom;
-        t.DOScale(size * overshoot, seconds * 0.2f).SetEase(Ease.OutQuad)
-            .OnComplete(() => { if (IsAlive) t.DOScale(size, seconds * 0.2f).SetEase(Ease.InOutQuad); });
-        t.DOLocalMove(t.LocalPosition + new Vector3(0f, rise, 0f), seconds).SetEase(Ease.OutCubic);
-        if (text is { } mesh)
-            Tweens.To(() => mesh.Color.A, a => mesh.Color = mesh.Color.WithAlpha(a), 0f, seconds * 0.45f)
-                .SetDelay(seconds * 0.55f).SetEase(Ease.InQuad).SetTarget(mesh);
-        Destroy(GameObject, seconds + 0.05f);
+        if (!sized)
+        {
+            size = Transform.LocalScale;
+            alpha = text?.Color.A ?? 1f;
+            sized = true;
+        }
+        age = 0f;
+        placed = false;
+        Transform.LocalScale = size * popFrom;
     }
 
-    /// <summary>Shows <paramref name="words"/> from a template under <paramref name="parent"/> at a local position.</summary>
+    protected override void Update()
+    {
+        // Where it was put, which the caller sets once it is enabled.
+        if (!placed)
+        {
+            from = Transform.LocalPosition;
+            placed = true;
+        }
+        age += Time.DeltaTime;
+        Pose();
+        if (age >= Life && GetComponent<PooledInstance>() is { } pooled) pooled.PutBack();
+    }
+
+    /// <summary>Pops from small past its size and settles, rises all its life, and fades over the second half.</summary>
+    private void Pose()
+    {
+        var pop = seconds * 0.2f;
+        var scale = age < pop
+            ? Lerp(popFrom, overshoot, EaseCurves.Evaluate(Ease.OutQuad, age / pop))
+            : Lerp(overshoot, 1f, EaseCurves.Evaluate(Ease.InOutQuad, MathF.Min(1f, (age - pop) / pop)));
+        Transform.LocalScale = size * scale;
+        Transform.LocalPosition = from + new Vector3(0f, rise * EaseCurves.Evaluate(Ease.OutCubic, MathF.Min(1f, age / seconds)), 0f);
+        if (text is { } mesh)
+        {
+            var fade = MathF.Min(1f, MathF.Max(0f, (age - seconds * 0.55f) / (seconds * 0.45f)));
+            mesh.Color = mesh.Color.WithAlpha(alpha * (1f - EaseCurves.Evaluate(Ease.InQuad, fade)));
+        }
+    }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>How long a word shows before it goes (or goes back to its pool).</summary>
+    public float Life => seconds + 0.05f;
+
+    /// <summary>Shows <paramref name="words"/> from a template under <paramref name="parent"/> at a local position, once.</summary>
     public static FloatingText? Show(Template? template, Transform? parent, Vector3 localPosition, string words)
     {
         if (template is null) return null;
@@ -41,6 +82,14 @@ public sealed class FloatingText : Behaviour
         go.Transform.LocalPosition = localPosition;
         var floating = go.GetComponent<FloatingText>();
         if (floating?.text is { } mesh) mesh.Text = words;
+        Destroy(go, floating?.Life ?? 0f);
         return floating;
+    }
+
+    /// <summary>As <see cref="Show(Template?, Transform?, Vector3, string)"/>, with a copy from <paramref name="pool"/> that goes back to it.</summary>
+    public static void Show(InstancePool pool, Transform? parent, Vector3 localPosition, string words)
+    {
+        var go = pool.Show(parent, localPosition);
+        if (go.GetComponent<FloatingText>()?.text is { } mesh) mesh.Text = words;
     }
 }

@@ -23,8 +23,11 @@ public class ParticleManager : ScriptableBase
     /// <summary>The template named like the effect, or nothing.</summary>
     public Template? FindTemplate(ParticleType type)
     {
+        // A plain loop: effects play many times a level, and a search with a lambda would allocate every time.
         var name = type.ToString();
-        return particles.FirstOrDefault(p => p is not null && p.Name == name);
+        foreach (var p in particles)
+            if (p is not null && p.Name == name) return p;
+        return null;
     }
 
     /// <summary>
@@ -56,7 +59,7 @@ public class ParticleManager : ScriptableBase
             own.Color = material.Color;
         }
         if (system is not null && !system.Main.PlayOnAwake) system.Play(true);
-        if (returnToPool) Run.After(destroyTime, () => ReturnToPool(entry));
+        if (returnToPool) ReturnAfter(entry, destroyTime);
         else EngineObject.Destroy(instance, destroyTime);
         return system;
     }
@@ -64,9 +67,20 @@ public class ParticleManager : ScriptableBase
     /// <summary>Takes an idle entry of the effect out of the pool, making one first when none is idle.</summary>
     public ParticlePool? GetParticle(ParticleType type)
     {
-        var entry = particlePool.FirstOrDefault(p => p.particleType == type) ?? CreateParticle(type);
+        ParticlePool? entry = null;
+        foreach (var p in particlePool)
+            if (p.particleType == type) { entry = p; break; }
+        entry ??= CreateParticle(type);
         if (entry is not null) particlePool.Remove(entry);
         return entry;
+    }
+
+    /// <summary>Puts the effect back in the pool after <paramref name="seconds"/> of game time (it stands still while the game is paused).</summary>
+    public void ReturnAfter(ParticlePool entry, float seconds)
+    {
+        if (entry.particle is not { IsAlive: true } instance) return;
+        var timer = instance.GetComponent<PoolReturn>() ?? instance.AddComponent<PoolReturn>();
+        timer.Arm(this, entry, seconds);
     }
 
     /// <summary>Makes a new instance of the effect under the pool's container and adds it as an idle entry.</summary>

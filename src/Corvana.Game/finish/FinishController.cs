@@ -64,6 +64,9 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
 
     protected override void OnDestroy()
     {
+        // The reached floor blinks for as long as the level lasts: its loop must end with the level, or it would keep
+        // the whole finished level alive (and stepping) through every level after it.
+        if (blinking is not null) Tweens.Kill(blinking);
         if (gameManager is null) return;
         gameManager.ShakeHand -= ActivateBorder;
         gameManager.GameStart -= LoadFinishParts;
@@ -224,6 +227,7 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         }
         var reached = count >= 0 && count < multipliers.Count ? LabelRenderer(multipliers[count])?.Material : null;
         if (reached is null || blink is null) return;
+        blinking = reached;
         ColorTween(reached, Material.ColorProperty, blink.Color, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo);
         ColorTween(reached, Material.EmissionColorProperty, blink.EmissionColor, 1f).SetDelay(3f).SetLoops(-1, LoopType.Yoyo)
             .OnStart(() => CelebrateFloor(count));
@@ -280,6 +284,9 @@ public sealed class FinishController : Singleton<FinishController>, ICollisionIn
         ColorTween(material, Material.ColorProperty, look.Color, 0.5f).SetLoops(2, LoopType.Yoyo);
         ColorTween(material, Material.EmissionColorProperty, look.EmissionColor, 0.5f).SetLoops(2, LoopType.Yoyo);
     }
+
+    /// <summary>The material of the floor that blinks once the platform has settled.</summary>
+    private Material? blinking;
 
     private MaterialManager? Materials => (gameManager ?? GameManager.Instance).MaterialManager;
 

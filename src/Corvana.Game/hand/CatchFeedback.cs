@@ -28,21 +28,29 @@ public sealed class CatchFeedback : Behaviour
 
     private Vector3 labelSize;
     private bool labelSizeKnown;
+    // Words and flashes come back to these when their time is up, so a catch makes no garbage.
+    private InstancePool? popups;
+    private InstancePool? flashes;
+    private readonly Dictionary<int, string> words = new();
 
     public void Caught(CollectableSlotBaseController slot, int value)
     {
         var tip = (slot.FingerTipPoint ?? slot.Transform).Position;
-        if (value > 0)
-            FloatingText.Show(popupTemplate, Transform, Transform.InverseTransformPoint(tip) + new Vector3(0f, PopupLift, 0f),
-                "+" + value.ToString(CultureInfo.InvariantCulture));
+        if (value > 0 && popupTemplate is not null)
+        {
+            popups ??= new InstancePool(popupTemplate);
+            FloatingText.Show(popups, Transform, Transform.InverseTransformPoint(tip) + new Vector3(0f, PopupLift, 0f), Word(value));
+        }
         PunchLabel();
         slot.Bounce();
-        if (flashTemplate is not null)
-        {
-            var flash = flashTemplate.Instantiate();
-            flash.Transform.Position = tip;
-            Destroy(flash, FlashLife);
-        }
+        if (flashTemplate is not null) (flashes ??= new InstancePool(flashTemplate)).Show(null, tip, FlashLife);
+    }
+
+    /// <summary>The "+N" of a value, made once per value.</summary>
+    private string Word(int value)
+    {
+        if (!words.TryGetValue(value, out var word)) words[value] = word = "+" + value.ToString(CultureInfo.InvariantCulture);
+        return word;
     }
 
     /// <summary>The label swells and springs back; a punch still running starts again from the label's own size.</summary>

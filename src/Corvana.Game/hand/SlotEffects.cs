@@ -28,7 +28,7 @@ internal static class SlotEffects
         effect.Transform.SetParent(null);
         effect.Transform.Position = position;
         effect.SetActive(true);
-        Run.After(ParticleTime, () => manager.ReturnToPool(entry));
+        manager.ReturnAfter(entry, ParticleTime);
     }
 
     /// <summary>The look of a piece type at an upgrade level, or nothing when the catalogue has none.</summary>

@@ -23,6 +23,45 @@ public class TextureTests
     }
 
     [Fact]
+    public void A_picture_painted_on_use_is_painted_once_when_its_pixels_are_first_wanted()
+    {
+        var paints = 0;
+        var icon = Texture.PaintedOnUse("icon", 2, 1, () =>
+        {
+            paints++;
+            return [Color.Red, Color.Blue];
+        });
+        Assert.Equal(0, paints);
+        Assert.True(icon.HasPixels);
+        Assert.Equal((2, 1), (icon.Width, icon.Height));
+
+        Assert.Equal(Color.Blue, icon.GetPixel(1, 0));
+        Assert.Equal(new byte[] { 255, 0, 0, 255, 0, 0, 255, 255 }, icon.Rgba);
+        Assert.Equal(1, paints);
+
+        icon.Uploaded();
+        Assert.Null(icon.Rgba);
+        Assert.False(icon.HasPixels);
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
+    public void Threads_asking_at_once_for_a_picture_painted_on_use_get_one_painting()
+    {
+        var paints = 0;
+        var icon = Texture.PaintedOnUse("icon", 64, 64, () =>
+        {
+            Interlocked.Increment(ref paints);
+            Thread.Sleep(20);
+            return Enumerable.Repeat(Color.White, 64 * 64).ToArray();
+        });
+        var seen = new byte[]?[8];
+        Parallel.For(0, seen.Length, i => seen[i] = icon.Rgba);
+        Assert.Equal(1, paints);
+        Assert.All(seen, rgba => Assert.Same(seen[0], rgba));
+    }
+
+    [Fact]
     public void A_render_target_holds_no_pixels()
     {
         var target = Texture.RenderTarget("stage", 900, 900);

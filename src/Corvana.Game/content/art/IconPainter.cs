@@ -24,6 +24,15 @@ public sealed class IconPainter
 
     public Texture ToTexture(string name) => new(name, Width, Height, pixels);
 
+    /// <summary>A texture of this size that <paramref name="paint"/> paints the first time its pixels are wanted.</summary>
+    public static Texture PaintedOnUse(string name, int width, int height, Action<IconPainter> paint) =>
+        Texture.PaintedOnUse(name, width, height, () =>
+        {
+            var painter = new IconPainter(width, height);
+            paint(painter);
+            return painter.pixels;
+        });
+
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f) => new(name, ToTexture(name), pixelsPerUnit: pixelsPerUnit);
 
     public Color this[int x, int y] => pixels[y * Width + x];

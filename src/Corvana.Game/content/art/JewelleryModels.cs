@@ -38,12 +38,14 @@ public static class JewelleryModels
         {
             if (Cache.TryGetValue((type, look), out var built)) return built;
             built = BuildModel(type, look);
-            // Coarser stand-ins for when the piece shows small: half and a quarter of the segments round.
-            var half = JewelleryMeshes.Coarser(1, () => BuildModel(type, look)).Mesh;
-            var quarter = JewelleryMeshes.Coarser(2, () => BuildModel(type, look)).Mesh;
+            // Coarser stand-ins for when the piece shows small: half and a quarter of the segments round, made when
+            // the piece is first drawn.
             var share = RoundShare(built.Mesh);
-            built.Mesh.WithLods(new MeshLod(half, MeshLod.RoundDiameter(BandSegments(type) / 2) / share),
-                new MeshLod(quarter, MeshLod.RoundDiameter(BandSegments(type) / 4) / share));
+            built.Mesh.WithLodsMadeOnUse(() =>
+            [
+                new MeshLod(JewelleryMeshes.Coarser(1, () => BuildModel(type, look)).Mesh, MeshLod.RoundDiameter(BandSegments(type) / 2) / share),
+                new MeshLod(JewelleryMeshes.Coarser(2, () => BuildModel(type, look)).Mesh, MeshLod.RoundDiameter(BandSegments(type) / 4) / share),
+            ]);
             Cache[(type, look)] = built;
             return built;
         }

@@ -24,18 +24,18 @@ public static class SpriteArt
         FingerType.Shape_23, FingerType.Shape_13, FingerType.Shape_234, FingerType.Shape_123, FingerType.Shape_134, FingerType.Shape_124,
     };
 
-    public static Sprite Coin => Get("Coin", DrawCoin);
-    public static Sprite HandIcon => Get("HandIcon", () =>
-        Painted(IconSize, IconSize, p => PaintHand(p, 64, 66, 1f, new[] { true, true, true, true }, true, Palette.UiWhite, Palette.Outline, 5)));
-    public static Sprite VideoPlay => Get("VideoPlay", DrawVideoPlay);
-    public static Sprite ArrowUp => Get("ArrowUp", () => DrawArrow(Palette.UpgradeGate));
-    public static Sprite ArrowDown => Get("ArrowDown", () => DrawArrow(Palette.HazardRed, flip: true));
-    public static Sprite Circle => Get("Circle", () => Painted(64, 64, p => p.Circle(32, 32, 30, Color.White)));
-    public static Sprite Pill => Get("Pill", DrawPill);
+    public static Sprite Coin => Get("Coin", IconSize, IconSize, DrawCoin);
+    public static Sprite HandIcon => Get("HandIcon", IconSize, IconSize,
+        p => PaintHand(p, 64, 66, 1f, new[] { true, true, true, true }, true, Palette.UiWhite, Palette.Outline, 5));
+    public static Sprite VideoPlay => Get("VideoPlay", IconSize, IconSize, DrawVideoPlay);
+    public static Sprite ArrowUp => Get("ArrowUp", IconSize, IconSize, p => DrawArrow(p, Palette.UpgradeGate));
+    public static Sprite ArrowDown => Get("ArrowDown", IconSize, IconSize, p => DrawArrow(p, Palette.HazardRed, flip: true));
+    public static Sprite Circle => Get("Circle", 64, 64, p => p.Circle(32, 32, 30, Color.White));
+    public static Sprite Pill => Get("Pill", 128, 64, DrawPill);
 
     /// <summary>A thick white ring, drawn round the shape timer's icon and drained as a radial fill.</summary>
-    public static Sprite TimerRing => Get("TimerRing", () => Painted(IconSize, IconSize, p => p.Ring(64, 64, 56, 13, Color.White)));
-    public static Sprite Panel => Get("Panel", DrawPanel);
+    public static Sprite TimerRing => Get("TimerRing", IconSize, IconSize, p => p.Ring(64, 64, 56, 13, Color.White));
+    public static Sprite Panel => Get("Panel", 96, 96, DrawPanel);
 
     /// <summary>The open fingers of a shape, index to pinky: exactly the fingers the hand opens in it.</summary>
     public static bool[] OpenFingers(FingerType shape)
@@ -49,13 +49,11 @@ public static class SpriteArt
     public static bool ThumbOpen(FingerType shape) => shape == FingerType.FullHandShape;
 
     /// <summary>The timer icon of a shape: a white hand on a violet disc.</summary>
-    public static Sprite ShapeIcon(FingerType shape) => Get("ShapeIcon_" + shape, () =>
+    public static Sprite ShapeIcon(FingerType shape) => Get("ShapeIcon_" + shape, IconSize, IconSize, p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.Circle(64, 64, 62, Palette.Outline.WithAlpha(0.35f));
         p.Circle(64, 62, 58, Palette.UiViolet);
         PaintHand(p, 64, 66, 0.8f, OpenFingers(shape), ThumbOpen(shape), Palette.UiWhite, Palette.Outline.WithAlpha(0.55f), 4);
-        return p;
     });
 
     /// <summary>Gate pictures are drawn at twice the icon size, so they stay crisp as the hand runs up to them.</summary>
@@ -66,30 +64,25 @@ public static class SpriteArt
     /// own hand (index finger on the left). Open fingers stand tall, closed ones are knuckle stubs, so the shape reads
     /// from the far end of the track. It is 1.28 units across at scale 1.
     /// </summary>
-    public static Sprite ShapeGate(FingerType shape) => Get("ShapeGate_" + shape, () =>
+    public static Sprite ShapeGate(FingerType shape) => Get("ShapeGate_" + shape, GateSpriteSize, GateSpriteSize, p =>
     {
-        var p = new IconPainter(GateSpriteSize, GateSpriteSize);
         PaintHand(p, 128, 138, 1.9f, OpenFingers(shape), ThumbOpen(shape), Palette.UiWhite, Palette.Outline.WithAlpha(0.85f), 6);
-        return p;
     }, pixelsPerUnit: GateSpriteSize / 1.28f);
 
     /// <summary>The special-shape offer gate: the hand on a golden star badge, and the badge's shadow.</summary>
-    public static Sprite OfferGate(FingerType shape) => Get("OfferGate_" + shape, () =>
+    public static Sprite OfferGate(FingerType shape) => Get("OfferGate_" + shape, IconSize, IconSize, p =>
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.Polygon(Star(64, 64, 62, 34, 8), Palette.CoinEdge);
         p.Polygon(Star(64, 62, 56, 30, 8), Palette.Gold);
         PaintHand(p, 64, 66, 0.72f, OpenFingers(shape), ThumbOpen(shape), Palette.UiWhite, Palette.CoinEdge, 5);
-        return p;
     });
 
-    public static Sprite OfferGateShadow(FingerType shape) => Get("OfferGateShadow_" + shape, () =>
-        Painted(IconSize, IconSize, p => p.Polygon(Star(64, 64, 62, 34, 8), new Color(0.2f, 0.05f, 0.2f, 0.35f))));
+    public static Sprite OfferGateShadow(FingerType shape) => Get("OfferGateShadow_" + shape, IconSize, IconSize,
+        p => p.Polygon(Star(64, 64, 62, 34, 8), new Color(0.2f, 0.05f, 0.2f, 0.35f)));
 
     /// <summary>Soft puffy clouds in a few outlines.</summary>
-    public static Sprite Cloud(int variant) => Get("Cloud" + variant, () =>
+    public static Sprite Cloud(int variant) => Get("Cloud" + variant, 256, 128, p =>
     {
-        var p = new IconPainter(256, 128);
         var rng = new Random(17 + variant * 31);
         p.RoundedRect(28, 70, 228, 112, 21, Palette.CloudShade);
         var puffs = 4 + variant % 3;
@@ -106,24 +99,20 @@ public static class SpriteArt
             var r = 24 + (i * 7 + variant * 5) % 18 + (i == puffs / 2 ? 10 : 0);
             p.Circle(x, 88 - r * 0.6f, r, Palette.Cloud);
         }
-        return p;
     });
 
     /// <summary>The faces of the reward arrow's slots: pill badges from green to pink.</summary>
-    public static Sprite RewardBadge(int index) => Get("RewardBadge" + index, () =>
+    public static Sprite RewardBadge(int index) => Get("RewardBadge" + index, 160, 80, p =>
     {
         Color[] colors = { Palette.UiGreen, Palette.Gold, Palette.UiPink, Palette.UiViolet, Palette.Sapphire };
         var c = colors[((index % colors.Length) + colors.Length) % colors.Length];
-        var p = new IconPainter(160, 80);
         p.RoundedRect(2, 6, 158, 78, 36, Palette.Outline.WithAlpha(0.3f));
         p.RoundedRect(2, 2, 158, 72, 35, c);
         p.RoundedRect(14, 8, 146, 30, 11, Color.White.WithAlpha(0.28f));
-        return p;
     });
 
-    private static IconPainter DrawCoin()
+    private static void DrawCoin(IconPainter p)
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.Circle(64, 66, 60, Palette.CoinEdge);
         p.Circle(64, 62, 58, Palette.Gold);
         p.Ring(64, 62, 46, 5, Palette.CoinEdge);
@@ -136,7 +125,6 @@ public static class SpriteArt
         p.RoundedRect(46, 68, 64, 84, 0, Palette.Gold);
         p.Capsule(new Vector2(64, 30), new Vector2(64, 94), 5, ink);
         p.Circle(44, 40, 8, Color.White.WithAlpha(0.45f));
-        return p;
     }
 
     // The hand's outline in a 128-unit box centred on (64, 64), y down: palm, thumb on the left, four fingers.
@@ -175,19 +163,16 @@ public static class SpriteArt
         }
     }
 
-    private static IconPainter DrawVideoPlay()
+    private static void DrawVideoPlay(IconPainter p)
     {
-        var p = new IconPainter(IconSize, IconSize);
         p.RoundedRect(8, 24, 120, 108, 20, Palette.Outline.WithAlpha(0.3f));
         p.RoundedRect(8, 20, 120, 102, 20, Color.White);
         Vector2[] tri = { new(52, 40), new(52, 82), new(88, 61) };
         p.Polygon(tri, Palette.UiViolet);
-        return p;
     }
 
-    private static IconPainter DrawArrow(Color c, bool flip = false)
+    private static void DrawArrow(IconPainter p, Color c, bool flip = false)
     {
-        var p = new IconPainter(IconSize, IconSize);
         float Y(float y) => flip ? IconSize - y : y;
         for (var pass = 0; pass < 2; pass++)
         {
@@ -197,21 +182,16 @@ public static class SpriteArt
             p.Polygon(head, col);
             p.RoundedRect(42 - grow, MathF.Min(Y(56), Y(118 + grow)), 86 + grow, MathF.Max(Y(56), Y(118 + grow)), 8, col);
         }
-        return p;
     }
 
-    private static IconPainter DrawPill()
+    private static void DrawPill(IconPainter p)
     {
-        var p = new IconPainter(128, 64);
         p.RoundedRect(0, 0, 128, 64, 32, Color.White);
-        return p;
     }
 
-    private static IconPainter DrawPanel()
+    private static void DrawPanel(IconPainter p)
     {
-        var p = new IconPainter(96, 96);
         p.RoundedRect(0, 0, 96, 96, 30, Color.White);
-        return p;
     }
 
     private static Vector2[] Star(float cx, float cy, float outer, float inner, int points)
@@ -226,21 +206,14 @@ public static class SpriteArt
         return v;
     }
 
-    private static IconPainter Painted(int w, int h, Action<IconPainter> paint)
-    {
-        var p = new IconPainter(w, h);
-        paint(p);
-        return p;
-    }
-
-    private static Sprite Get(string name, Func<IconPainter> draw, float pixelsPerUnit = 100f)
+    /// <summary>The icon of this name, made once; its pixels are painted when first wanted (a headless run never wants them).</summary>
+    private static Sprite Get(string name, int width, int height, Action<IconPainter> paint, float pixelsPerUnit = 100f)
     {
         lock (Gate)
         {
             if (Cache.TryGetValue(name, out var s)) return s;
             var border = name is "Pill" ? new Vector4(32, 32, 32, 32) : name is "Panel" ? new Vector4(32, 32, 32, 32) : Vector4.Zero;
-            var painter = draw();
-            s = new Sprite(name, painter.ToTexture(name), border: border, pixelsPerUnit: pixelsPerUnit);
+            s = new Sprite(name, IconPainter.PaintedOnUse(name, width, height, paint), border: border, pixelsPerUnit: pixelsPerUnit);
             Cache[name] = s;
             return s;
         }
