@@ -128,9 +128,11 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options, AudioOutFile? sound)
     {
-        if (!options.Gallery) StartupWarmUp.Start();
-        // The game's own cloud service starts on a worker thread now, while the window opens.
-        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options);
+        var firstFrame = new FirstFrameGate();
+        // The game's own cloud service and the level's warm-up start on worker threads once the first frame is up.
+        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options, firstFrame.Passed);
+        using var firstFrameOrEnd = firstFrame;
+        if (!options.Gallery) StartupWarmUp.Start(firstFrame.Passed);
         // Screenshots and the gallery always use the usual size, so their pictures compare.
         var files = options.ScreenshotPath is null && !options.Gallery ? GameSetup.DataFiles(options) : null;
         var window = RaylibWindow.TryOpen(new WindowOptions
@@ -175,6 +177,7 @@ public static class Program
             {
                 window.Run(runtime, () =>
                 {
+                    firstFrame.Open();
                     // Between frames, as headless: an answer from outside lands in the same frame in the replay.
                     if (replaying && !options.Gallery) StartupGate.AwaitAnswers(runtime);
                     return (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
-using Corvana.Game.Content.Obstacles;
 using Corvana.Game.Content.Track;
 using Corvana.Game.Track;
 
@@ -23,38 +22,37 @@ public class NearCameraFadeTests
         Assert.Equal(alpha, fade.AlphaAt(depth), 3);
     }
 
-    [Fact]
-    public void A_gantry_fades_as_the_camera_comes_up_to_it_is_gone_under_it_and_other_gantries_keep_their_look()
-    {
-        var game = GameTestHost.Create(load: false);
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var near = GantryModel.Build(6f, 3f);
-        var far = GantryModel.Build(6f, 3f);
-        far.Transform.Position = new Vector3(0f, 0f, 40f);
-        game.Step();
-        var beam = near.GetComponent<MeshRenderer>()!;
-        var authored = far.GetComponent<MeshRenderer>()!.GetSharedMaterial(0)!.Color;
-
-        (float Alpha, bool Shown) Look(float cameraZ)
+    // A press row at z 30 in the right lane; the hand runs past it in the left one, out of its reach.
+    private const string PressLevel = """
         {
-            camera.Transform.Position = new Vector3(0f, 3f, cameraZ);
-            game.Step();
-            return (beam.GetSharedMaterial(0)!.Color.A, beam.Enabled);
+          "track": { "length": 80, "width": 4.2, "lanes": [-1.26, 0.0, 1.26] },
+          "patterns": [ { "shape": "lane", "z": 70, "count": 1, "lane": 0 } ],
+          "obstacles": [ { "kind": "fall", "z": 30, "lane": 2 } ]
         }
+        """;
 
-        Assert.Equal((authored.A, true), Look(-12f));
-        Assert.Equal(RenderMode.Opaque, beam.GetSharedMaterial(0)!.RenderMode);
-        var halfway = Look(-4.25f);
-        Assert.InRange(halfway.Alpha, 0.3f, 0.7f);
-        Assert.Equal(RenderMode.Fade, beam.GetSharedMaterial(0)!.RenderMode);
-        Assert.False(Look(-1f).Shown);
-        Assert.False(Look(2f).Shown);
-        // The far gantry, sharing the model, was never touched.
-        Assert.Equal(authored, far.GetComponent<MeshRenderer>()!.GetSharedMaterial(0)!.Color);
-        Assert.True(far.GetComponent<MeshRenderer>()!.Enabled);
-        // Back out of reach, the beam is whole again.
-        Assert.Equal((authored.A, true), Look(-30f));
-        Assert.Equal(RenderMode.Opaque, beam.GetSharedMaterial(0)!.RenderMode);
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_press_and_its_gantry_are_whole_until_the_hand_passes_them_then_gone_before_they_could_hide_it(int bracelets)
+    {
+        var run = new TrackRunFixture(PressLevel);
+        run.HoldLane(-1.26f);
+        // Bracelets lift the camera and hold it further back: the fade still waits for the hand.
+        if (bracelets > 0) run.Wear(rings: 0, bracelets: bracelets);
+        var row = run.Level.GetComponentsInChildren<NearCameraFade>().Where(f => f.fromHand).ToList();
+        Assert.Contains(row, f => f.GameObject.Name == "Gantry");
+        Assert.Contains(row, f => f.GameObject.Name == "PressMesh");
+        var looks = row.Select(f => f.GetComponent<MeshRenderer>()!).ToList();
+        var authored = looks.Select(r => r.GetSharedMaterial(0)!.Color.A).ToList();
+
+        run.RunTo(29f);
+        Assert.All(looks, r => Assert.True(r.Enabled));
+        Assert.Equal(authored, looks.Select(r => r.GetSharedMaterial(0)!.Color.A));
+        Assert.All(looks, r => Assert.Equal(RenderMode.Opaque, r.GetSharedMaterial(0)!.RenderMode));
+
+        run.RunTo(33f);
+        Assert.All(looks, r => Assert.False(r.Enabled));
     }
 
     [Fact]

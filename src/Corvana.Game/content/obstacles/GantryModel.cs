@@ -27,8 +27,9 @@ public static class GantryModel
         var gantry = JewelleryPiece.Instantiate("Gantry", model.Mesh, model.Materials);
         // A blob under the whole frame would smear across the track.
         gantry.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
-        // Its beam stands at the camera's height: it fades before it could black out a band of the view.
-        gantry.AddComponent<NearCameraFade>();
+        // Its beam stands at the camera's height: once the hand is under it, it fades before it could black out a band
+        // of the view.
+        NearCameraFade.OncePassed(gantry);
         return gantry;
     }
 

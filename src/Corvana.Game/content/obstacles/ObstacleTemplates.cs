@@ -4,6 +4,7 @@ using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine.Tweens;
 using Corvana.Game.Core;
+using Corvana.Game.Track;
 using Corvana.Game.Track.Obstacles;
 using static Corvana.Game.Content.Obstacles.ObstacleGeometry;
 
@@ -136,6 +137,9 @@ public static class ObstacleTemplates
 
         var cylinder = Attach(Child(root.Transform, "Cylinder", new Vector3(0f, PressGantryHeight + GantryThickness / 2f, 0f)), ObstacleModels.PressCylinder());
         cylinder.GetComponent<MeshRenderer>()!.ShadowCastingMode = ShadowCastingMode.Off;
+        // Passed, the press and its piston stand between the camera and the hand: they fade rather than hide it.
+        NearCameraFade.OncePassed(model);
+        NearCameraFade.OncePassed(cylinder);
 
         var crush = Child(weight, "Crush", new Vector3(0f, (PressHeight - PressReachBelow) / 2f, 0f));
         Kinematic(crush.GameObject);
