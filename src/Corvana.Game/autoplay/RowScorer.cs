@@ -105,8 +105,10 @@ public sealed class RowScorer
     public List<Vector3> RingsBetween(float fromZ, float toZ)
     {
         stretchRings.Clear();
-        foreach (var piece in pieces)
+        // By index: the list comes as an interface, whose enumerator would be garbage every frame.
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             if (!piece.IsAlive || piece.IsCollected || piece.IsBracelet || !piece.GameObject.ActiveInHierarchy) continue;
             var p = piece.Transform.Position;
             if (p.Z >= fromZ && p.Z <= toZ) stretchRings.Add(p);
@@ -139,8 +141,10 @@ public sealed class RowScorer
         var tips = OpenTipOffsets(hand);
         if (tips.Count < 2) return wantX;
         rowRings.Clear();
-        foreach (var piece in pieces)
+        // By index: the list comes as an interface, whose enumerator would be garbage every frame.
+        for (var i = 0; i < pieces.Count; i++)
         {
+            var piece = pieces[i];
             if (!piece.IsAlive || piece.IsCollected || piece.IsBracelet || !piece.GameObject.ActiveInHierarchy) continue;
             var p = piece.Transform.Position;
             if (MathF.Abs(p.Z - ring.Z) < RowDepth && !dodger.HazardAt(p.X, p.Z)) rowRings.Add(p);

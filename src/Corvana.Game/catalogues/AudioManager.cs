@@ -31,7 +31,7 @@ public class AudioManager : ScriptableBase
     }
 
     /// <summary>
-    /// When sound is on, plays the clip once from an object named after it, which goes away when the clip ends.
+    /// When sound is on, plays the clip once from an object named after it, which is put away when the clip ends.
     /// Returns that object, or nothing when sound is off or no clip matches.
     /// </summary>
     public GameObject? PlayAudio(AudioType type) => PlayAudio(type, 1f);
@@ -39,22 +39,19 @@ public class AudioManager : ScriptableBase
     /// <summary>As <see cref="PlayAudio(AudioType)"/>, <paramref name="pitch"/> times higher (a rising scale, a climbing run).</summary>
     public GameObject? PlayAudio(AudioType type, float pitch)
     {
-        if (PrefManager.GetSound == 0 || FindClip(type) is null) return null;
+        if (PrefManager.GetSound == 0 || FindClip(type) is not { } clip) return null;
         var runtime = Runtime.Current;
         var now = runtime.Time.UnscaledElapsed;
         if (!CueVoices.Of(runtime).TryStart(type, now)) return null;
-        var source = MakeSource(type, playing: false);
-        if (source is null) return null;
+        var source = SoundPool.Of(runtime).Take(clip);
         var cue = FindCue(type);
         source.Volume = cue.volume;
         source.Pitch = (float.IsFinite(pitch) && pitch > 0f ? pitch : 1f) * CueVoices.Of(runtime).RisePitch(cue, now);
-        // The sound outlives the scene it started in: a tap that reloads the level is still heard.
-        EngineObject.DontDestroyOnLoad(source.GameObject);
         CueVoices.Of(runtime).Admit(type, source, cue.voices);
         source.Play();
         var seconds = source.Clip!.Length / Math.Max(0.05f, source.Pitch);
         MusicDuck.Of(runtime).Duck(cue.duck, seconds, now);
-        EngineObject.Destroy(source.GameObject, seconds);
+        SoundPool.EndAfter(source, seconds);
         return source.GameObject;
     }
 

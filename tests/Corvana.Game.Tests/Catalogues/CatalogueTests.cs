@@ -87,7 +87,10 @@ public class CatalogueTests
         game.Step(3);
         var played = audio.PlayAudio(AudioType.Default)!;
         game.Step((int)(audio.FindClip(AudioType.Default)!.Length * 60f) + 2);
-        Assert.False(played.IsAlive);
+        // Put away when its clip ends, and taken out again by the next sound rather than made anew.
+        Assert.False(played.ActiveSelf);
+        Assert.Same(played, audio.PlayAudio(AudioType.Default));
+        Assert.True(played.ActiveSelf);
 
         PrefManager.SetSound(0);
         var before = game.Runtime.Scenes.ActiveScene.RootObjects.Count;
