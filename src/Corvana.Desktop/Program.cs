@@ -129,8 +129,11 @@ public static class Program
     private static int RunWindow(DesktopOptions options, AudioOutFile? sound)
     {
         var firstFrame = new FirstFrameGate();
-        // The game's own cloud service and the level's warm-up start on worker threads once the first frame is up.
-        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options, firstFrame.Passed);
+        // The game's own cloud service and the level's warm-up start on worker threads once the first frame is up. A run
+        // on the fixed clock (pictures of frame N, a recording) starts the service at once instead: its frames go by
+        // faster than real ones, and the start-up's answers should come in the frames they always came in.
+        var fixedClock = options.Frames is not null || options.RecordPath is not null || options.ReplayPath is not null;
+        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options, fixedClock ? null : firstFrame.Passed);
         using var firstFrameOrEnd = firstFrame;
         if (!options.Gallery) StartupWarmUp.Start(firstFrame.Passed);
         // Screenshots and the gallery always use the usual size, so their pictures compare.
