@@ -24,7 +24,7 @@ public sealed class DesktopCloud : IDisposable
     private readonly CloudEndpoint endpoint;
     private readonly Task<string?> address;
     private readonly Task<EmbeddedCloudStart.Started>? embedded;
-    private readonly HttpCloudServices remote;
+    private readonly Task<HttpCloudServices> remote;
     private AnalyticsOutbox? outbox;
     private OutboxSender? sender;
 
@@ -33,15 +33,21 @@ public sealed class DesktopCloud : IDisposable
         this.endpoint = endpoint;
         this.address = address;
         this.embedded = embedded;
-        // The fetch starts now, so that by the time the game is ready for its remote values they have come.
+        // The fetch starts now, so that by the time the game is ready for its remote values they have come. Finding
+        // the install's id opens the outbox's database, the process's first use of SQLite: that too is done on a
+        // worker, while the window opens, and the outbox is opened on the main thread only once it is done.
         var files = FilesOf(options);
-        remote = new HttpCloudServices(endpoint, files)
+        remote = Task.Run(() =>
         {
-            FetchRefusal = remoteSourceProblem,
-            // The install's id goes with the fetch, so the service serves this install's variant of each experiment.
-            InstallId = endpoint.IsOffline ? null : InstallIdOf(files),
-        };
-        remote.BeginFetch();
+            var services = new HttpCloudServices(endpoint, files)
+            {
+                FetchRefusal = remoteSourceProblem,
+                // The install's id goes with the fetch, so the service serves this install's variant of each experiment.
+                InstallId = endpoint.IsOffline ? null : InstallIdOf(files),
+            };
+            services.BeginFetch();
+            return services;
+        });
     }
 
     /// <summary>The cloud of this process, once begun.</summary>
@@ -50,8 +56,11 @@ public sealed class DesktopCloud : IDisposable
     /// <summary>The analytics outbox, once installed.</summary>
     public AnalyticsOutbox? Outbox => outbox;
 
-    /// <summary>Starts the run's cloud as early as possible: the service the game hosts comes up on a worker thread.</summary>
-    public static DesktopCloud Begin(DesktopOptions options)
+    /// <summary>
+    /// Starts the run's cloud: the fetch of remote values at once, the service the game hosts on a worker thread
+    /// once <paramref name="notBefore"/> has passed (at once without it).
+    /// </summary>
+    public static DesktopCloud Begin(DesktopOptions options, Task? notBefore = null)
     {
         if (Running is { } running) return running;
         if (options.Offline)
@@ -77,7 +86,11 @@ public sealed class DesktopCloud : IDisposable
             Embedded = true,
             SeedRemoteValues = seed,
         };
-        var server = Task.Run(() => EmbeddedCloudStart.StartAsync(cloudOptions));
+        var server = Task.Run(async () =>
+        {
+            if (notBefore is not null) await notBefore.ConfigureAwait(false);
+            return await EmbeddedCloudStart.StartAsync(cloudOptions).ConfigureAwait(false);
+        });
         var address = server.ContinueWith(t => t.Result.Server.Addresses[0], TaskScheduler.Default);
         // The game's connectivity check pings the same service; a service that did not start is no connection.
         var pinged = address.ContinueWith(t => t.IsCompletedSuccessfully ? t.Result.ToString() : null, TaskScheduler.Default);
@@ -103,6 +116,7 @@ public sealed class DesktopCloud : IDisposable
     {
         var files = runtime.RequireService<IPersistentFiles>();
         var log = runtime.LogSink;
+        var remote = this.remote.GetAwaiter().GetResult();
         runtime.SetService<ICloudServices>(remote);
         runtime.SetService<IWebRequests>(endpoint.IsOffline ? new OfflineWebRequests() : new HttpWebRequests());
         runtime.SetService(new CloudAddress(address));

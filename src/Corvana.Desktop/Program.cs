@@ -128,9 +128,14 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options, AudioOutFile? sound)
     {
-        if (!options.Gallery) StartupWarmUp.Start();
-        // The game's own cloud service starts on a worker thread now, while the window opens.
-        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options);
+        var firstFrame = new FirstFrameGate();
+        // The game's own cloud service and the level's warm-up start on worker threads once the first frame is up. A run
+        // on the fixed clock (pictures of frame N, a recording) starts the service at once instead: its frames go by
+        // faster than real ones, and the start-up's answers should come in the frames they always came in.
+        var fixedClock = options.Frames is not null || options.RecordPath is not null || options.ReplayPath is not null;
+        using var cloud = options.Gallery ? null : DesktopCloud.Begin(options, fixedClock ? null : firstFrame.Passed);
+        using var firstFrameOrEnd = firstFrame;
+        if (!options.Gallery) StartupWarmUp.Start(firstFrame.Passed);
         // Screenshots and the gallery always use the usual size, so their pictures compare.
         var files = options.ScreenshotPath is null && !options.Gallery ? GameSetup.DataFiles(options) : null;
         var window = RaylibWindow.TryOpen(new WindowOptions
@@ -175,6 +180,7 @@ public static class Program
             {
                 window.Run(runtime, () =>
                 {
+                    firstFrame.Open();
                     // Between frames, as headless: an answer from outside lands in the same frame in the replay.
                     if (replaying && !options.Gallery) StartupGate.AwaitAnswers(runtime);
                     return (frames is { } n && window.FramesDrawn >= n) || RunOutcome.LevelsDone(options);

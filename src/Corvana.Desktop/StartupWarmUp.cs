@@ -18,7 +18,11 @@ namespace Corvana.Desktop;
 /// </summary>
 internal static class StartupWarmUp
 {
-    public static void Start() => Task.Run(() =>
+    /// <summary>
+    /// Paints the start-up scene's pictures and installs the game's content at once (the window's own start-up
+    /// runs the same code next); the level itself is loaded once <paramref name="firstFrame"/> has passed.
+    /// </summary>
+    public static void Start(Task firstFrame) => Task.Run(async () =>
     {
         try
         {
@@ -29,6 +33,8 @@ internal static class StartupWarmUp
             host.Runtime.SetService<IPersistentFiles>(new MemoryFiles());
             host.Runtime.SetService<IRandomSource>(new SeededRandom(0));
             GameContent.InstallGame(host.Runtime);
+            await firstFrame.ConfigureAwait(false);
+            host.Runtime.MakeCurrent();
             host.LoadScene(MainScene.Name);
             host.Step(2);
             PrepareDrawing(host.Runtime.Scenes.ActiveScene);

@@ -6,7 +6,8 @@ namespace Corvana.Engine.Raylib;
 
 /// <summary>
 /// The Fredoka cuts, rasterised once at a large size with mipmaps so both big titles and small labels stay
-/// smooth. The glyphs are rasterised and their mipmaps made off the main thread while the window opens; only the
+/// smooth. The glyphs are rasterised and their mipmaps made off the main thread while the window opens, each cut on a
+/// worker of its own; only the
 /// upload waits for the window. Falls back to raylib's built-in font when a file is missing.
 /// </summary>
 internal sealed unsafe class FontLibrary : IDisposable
@@ -28,7 +29,9 @@ internal sealed unsafe class FontLibrary : IDisposable
     public void BeginLoad(string fontFolder)
     {
         folder = fontFolder;
-        rasterising = Task.Run(() => Files.Select(f => Rasterise(Path.Combine(fontFolder, f))).ToArray());
+        // Each cut on a worker of its own: the window's first frame waits for the slowest one, not for all three.
+        var cuts = Files.Select(f => Task.Run(() => Rasterise(Path.Combine(fontFolder, f)))).ToArray();
+        rasterising = Task.WhenAll(cuts);
     }
 
     /// <summary>Waits for the rasterising and uploads the atlases (the window must be open).</summary>

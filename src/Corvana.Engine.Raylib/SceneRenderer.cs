@@ -87,12 +87,12 @@ internal sealed unsafe class SceneRenderer
         DrawLines(registry, camera);
         particles.Draw(registry, camera, maxDistance);
         foreach (var t in registry.Texts)
-            if (!t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera.Transform.Right, camera.Transform.Up);
+            if (!t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera);
         RlGl.DrawRenderBatchActive();
         // Labels that belong to the player go over everything the world put in front of them.
         RlGl.DisableDepthTest();
         foreach (var t in registry.Texts)
-            if (t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera.Transform.Right, camera.Transform.Up);
+            if (t.DrawOnTop && t.IsVisible && camera.Sees(t.GameObject.Layer)) texts.Draw(t, camera);
         RlGl.DrawRenderBatchActive();
         RlGl.EnableDepthTest();
         RlGl.EnableBackfaceCulling();

@@ -12,8 +12,11 @@ internal sealed unsafe class WorldTextDrawer
 
     public WorldTextDrawer(FontLibrary fonts) => this.fonts = fonts;
 
-    public void Draw(TextMesh text, Vector3 cameraRight, Vector3 cameraUp)
+    /// <summary>Draws a text unless it lies wholly outside the camera's view (behind it, off to a side, past its far plane).</summary>
+    public void Draw(TextMesh text, Camera camera)
     {
+        var cameraRight = camera.Transform.Right;
+        var cameraUp = camera.Transform.Up;
         var font = fonts[text.Weight];
         var scale = text.LineHeight / font.BaseSize;
         if (scale <= 0f) return;
@@ -55,6 +58,14 @@ internal sealed unsafe class WorldTextDrawer
             ay = new Vector3(m.M21, m.M22, m.M23);
             az = new Vector3(m.M31, m.M32, m.M33).Normalized();
         }
+
+        // A ball round the letters and their outline: the column's floor labels and the track's signs mostly stand out of view.
+        var reach = (text.OutlineWidth > 0f ? text.OutlineWidth * font.BaseSize : 0f) + font.BaseSize;
+        var halfX = ax * ((width * 0.5f + reach) * scale);
+        var halfY = ay * ((height * 0.5f + reach) * scale);
+        var centre = origin + ax * ((originX + width * 0.5f) * scale) + ay * ((originY - height * 0.5f) * scale);
+        var radius = halfX.Length() + halfY.Length();
+        if (!camera.MayShow(new Bounds(centre, new Vector3(radius / MathF.Sqrt(3f))), camera.FarClipPlane)) return;
 
         ImmediateBatch.Begin(font.Texture);
         if (text.OutlineWidth > 0f && text.OutlineColor.A > 0f)

@@ -22,8 +22,8 @@ public sealed class BonusChooser
 
     public BonusChooser(BotCensus census) => this.census = census;
 
-    /// <summary>The magnet pick-ups last counted on the track.</summary>
-    public IReadOnlyList<CollectableMagnet> Magnets => magnets;
+    /// <summary>The magnet pick-ups last counted on the track (to read: a list, so walking it makes no garbage).</summary>
+    public List<CollectableMagnet> Magnets => magnets;
 
     /// <summary>
     /// The x of the bonus the hand should head for now, or null. <paramref name="sideSpeed"/> is the sideways speed

@@ -44,8 +44,8 @@ public sealed class HazardDodger
 
     public HazardDodger(BotCensus census) => this.census = census;
 
-    /// <summary>The hazards of the stretch last looked ahead at (<see cref="LookAhead"/>), nearest first.</summary>
-    public IReadOnlyList<(float Min, float Max, float Z)> Coming => coming;
+    /// <summary>The hazards of the stretch last looked ahead at (<see cref="LookAhead"/>), nearest first; to read.</summary>
+    public List<(float Min, float Max, float Z)> Coming => coming;
 
     /// <summary>Watches each hazard ahead: where its hitting part is now, at the hand's height or not.</summary>
     public void Watch(Vector3 handPos)

@@ -16,14 +16,14 @@ public sealed class RowScorer
     /// <summary>Taken off a finger's reach: a ring swings on its spring, and a near miss is a miss.</summary>
     public const float ReachSpare = 0.05f;
 
-    private readonly IReadOnlyList<CollectableInteractController> pieces;
+    private readonly List<CollectableInteractController> pieces;
     private readonly HazardDodger dodger;
     private readonly List<float> offsets = new();
     private readonly List<Vector3> rowRings = new();
     private readonly List<Vector3> stretchRings = new();
 
-    /// <param name="pieces">The pieces the bot last counted on the track (its list, kept up to date by its owner).</param>
-    public RowScorer(IReadOnlyList<CollectableInteractController> pieces, HazardDodger dodger)
+    /// <param name="pieces">The pieces the bot last counted on the track (its owner's list, which it keeps up to date; read here, walked without garbage).</param>
+    public RowScorer(List<CollectableInteractController> pieces, HazardDodger dodger)
     {
         this.pieces = pieces;
         this.dodger = dodger;

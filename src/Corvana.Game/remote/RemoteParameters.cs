@@ -12,20 +12,13 @@ public sealed class RemoteParameters
     public string tag = "NO_TAG";
     public List<RemoteKey> remoteParams = new();
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        IndentSize = 4,
-    };
-
     /// <summary>The indented JSON form.</summary>
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions);
+    public string ToJson() => JsonSerializer.Serialize(this, RemoteJson.Default.RemoteParameters);
 
     /// <summary>Reads the JSON form; throws <see cref="JsonException"/> when the text is not one parameter set.</summary>
     public static RemoteParameters FromJson(string json)
     {
-        var read = JsonSerializer.Deserialize<RemoteParameters>(json, JsonOptions)
+        var read = JsonSerializer.Deserialize(json, RemoteJson.Default.RemoteParameters)
             ?? throw new JsonException("The remote parameters are null");
         // A member written as null keeps the record's initial value, as a missing one does.
         read.tag ??= "NO_TAG";

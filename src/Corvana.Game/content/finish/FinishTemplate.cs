@@ -3,6 +3,7 @@ using Corvana.Engine.Physics;
 using Corvana.Engine.Rendering;
 using Corvana.Engine;
 using Corvana.Game.Catalogues;
+using Corvana.Game.Content.Art;
 using Corvana.Game.Finish;
 using Corvana.Game.Shell.Language;
 
@@ -60,13 +61,7 @@ public static class FinishTemplate
     {
         var go = new GameObject("MoneyPop");
         var text = go.AddComponent<TextMesh>();
-        text.FontSize = 10;
-        text.CharacterSize = 0.5f;
-        text.Weight = FontWeight.Bold;
-        text.Color = new Color(1f, 0.84f, 0.25f);
-        text.OutlineWidth = 0.16f;
-        text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
-        text.Billboard = true;
+        GoldText.Style(text, 0.5f, new Color(1f, 0.84f, 0.25f));
         var floating = go.AddComponent<FloatingText>();
         floating.text = text;
         floating.rise = 1.2f;

@@ -125,13 +125,7 @@ public static class HandTemplate
     {
         var go = new GameObject("CatchPopup");
         var text = go.AddComponent<TextMesh>();
-        text.FontSize = 10;
-        text.CharacterSize = 0.3f;
-        text.Weight = FontWeight.Bold;
-        text.Color = new Color(1f, 0.86f, 0.3f);
-        text.OutlineWidth = 0.16f;
-        text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
-        text.Billboard = true;
+        GoldText.Style(text, 0.3f, new Color(1f, 0.86f, 0.3f));
         var floating = go.AddComponent<FloatingText>();
         floating.text = text;
         floating.rise = 0.9f;
@@ -143,13 +137,7 @@ public static class HandTemplate
     public static void StyleFeedbackText(TextMesh text)
     {
         text.Text = "";
-        text.FontSize = 10;
-        text.CharacterSize = 0.42f;
-        text.Weight = FontWeight.Bold;
-        text.Color = new Color(1f, 0.84f, 0.25f);
-        text.OutlineWidth = 0.16f;
-        text.OutlineColor = new Color(0.42f, 0.08f, 0.36f);
-        text.Billboard = true;
+        GoldText.Style(text, 0.42f, new Color(1f, 0.84f, 0.25f));
         text.DrawOnTop = true;
     }
 

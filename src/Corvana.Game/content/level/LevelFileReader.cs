@@ -9,13 +9,6 @@ namespace Corvana.Game.Content.Level;
 /// </summary>
 public static class LevelFileReader
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
@@ -34,7 +27,7 @@ public static class LevelFileReader
         try
         {
             using var document = JsonDocument.Parse(json, DocumentOptions);
-            var read = document.RootElement.Deserialize<LevelFile>(Options);
+            var read = document.RootElement.Deserialize(LevelJson.Default.LevelFile);
             if (read is null)
             {
                 error = "the file holds no level object";
