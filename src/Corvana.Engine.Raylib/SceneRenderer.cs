@@ -102,16 +102,23 @@ internal sealed unsafe class SceneRenderer
 
     /// <summary>
     /// Uploads what the scene's renderers show without drawing it, for a frame whose world lies under the interface:
-    /// a mesh is up the moment it is in the scene, however long the world stays hidden.
+    /// a mesh and its pictures are up the moment it is in the scene, however long the world stays hidden, so the
+    /// frame that uncovers it uploads nothing.
     /// </summary>
     public void PrepareOnly(Runtime runtime)
     {
-        foreach (var r in RenderRegistry.Of(runtime).MeshRenderers)
+        var registry = RenderRegistry.Of(runtime);
+        foreach (var r in registry.MeshRenderers)
         {
             if (!r.IsActiveAndEnabled || r.MaterialCount == 0) continue;
             var mesh = r switch { MeshRenderer mr => mr.Mesh, SkinnedMeshRenderer sr => sr.SharedMesh, _ => null };
-            if (mesh is not null) meshes.Prepare(mesh);
+            if (mesh is null) continue;
+            meshes.Prepare(mesh);
+            for (var s = 0; s < r.MaterialCount; s++)
+                if (r.GetSharedMaterial(s)?.MainTexture is { } picture) textures.Get(picture);
         }
+        foreach (var s in registry.Sprites)
+            if (s.IsActiveAndEnabled && s.Sprite is { } sprite) textures.Get(sprite.Texture);
         DrawCalls = 0;
         Triangles = 0;
     }

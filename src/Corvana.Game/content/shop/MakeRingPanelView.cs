@@ -10,13 +10,16 @@ using Corvana.Game.Shop;
 namespace Corvana.Game.Content.Shop;
 
 /// <summary>
-/// The shop's make-ring panel, laid over the stand and the grid card: above, the way to the designer with its
-/// pointing hand; below, a card with the carousel of stored designs (a picture of the carousel's own set), its
+/// The shop's make-ring panel, laid over the stand and the grid card: above, a glowing ring beside the way to the
+/// designer with its pointing hand; below, a card with the carousel of stored designs (a picture of the carousel's own set), its
 /// arrows, the value line and the select button or the "selected" badge. Built hidden; the workshop button opens it.
 /// </summary>
 public static class MakeRingPanelView
 {
     public const string RootName = "ShopMakeRingPanelController";
+    /// <summary>Where the ring emblem and the go-to-designer pill stand in the area above the card (its middle is 0).</summary>
+    private static readonly Vector2 EmblemAt = new(-290f, 10f);
+    private static readonly Vector2 GoButtonAt = new(170f, -50f);
     public static readonly Vector3 SetPosition = new(0f, -2000f, 0f);
     public const int PictureSize = 768;
     /// <summary>Set units per canvas unit: at rest the neighbouring rings stand just outside the picture.</summary>
@@ -37,9 +40,15 @@ public static class MakeRingPanelView
         top.OffsetMin = new Vector2(40f, layout.CardTop + 105f);
         top.OffsetMax = new Vector2(-40f, -ShopLayout.StandTop);
 
-        var go = UiParts.Pill(top.Transform, "GoDesignRoomButton", new Vector2(460f, 130f), new Vector2(0f, 120f), Palette.UiPink);
+        // The stand is away in this mode: a glowing ring fills its place beside the way to the designer.
+        var t = top.Transform;
+        UiParts.Circle(t, "Glow", 360f, EmblemAt, Palette.Gold with { A = 0.2f });
+        UiParts.Circle(t, "Core", 250f, EmblemAt, Palette.UiWhite with { A = 0.35f });
+        UiParts.Picture(t, "RingEmblem", ShopArt.RingIcon, new Vector2(220f), EmblemAt + new Vector2(0f, 6f));
+        var go = UiParts.Pill(t, "GoDesignRoomButton", new Vector2(460f, 130f), GoButtonAt, Palette.UiPink);
         Shell.ShellParts.Localize(UiParts.BoldWhite(go.Transform, "Label", "", 52f, new Vector2(420f, 110f), new Vector2(0f, 2f)), TextName.DESIGN_A_RING_TEXT, fit: true);
-        var hand = UiParts.Picture(top.Transform, "Hand", SpriteArt.HandIcon, new Vector2(130f), new Vector2(175f, 30f));
+        // The hint's beat moves it down and to the right: it starts above the pill and comes down onto its end.
+        var hand = UiParts.Picture(t, "Hand", SpriteArt.HandIcon, new Vector2(130f), GoButtonAt + new Vector2(110f, 170f));
 
         // The view covers the grid card below its sub-tab strip, so the sub-tabs stay the way back to the grid.
         var height = layout.CardHeight - 130f;

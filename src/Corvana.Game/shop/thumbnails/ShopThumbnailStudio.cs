@@ -21,7 +21,11 @@ public sealed class ShopThumbnailStudio : Behaviour
     public const float SlotSpacing = 20f;
     public const float FieldOfView = 30f;
 
-    public int shotsPerFrame = 8;
+    /// <summary>
+    /// Pictures taken a frame. Each costs its camera a switch of render target (milliseconds on a software
+    /// rasteriser), so a few a frame keep the frames that open the shop short; the page shown first is up in two.
+    /// </summary>
+    public int shotsPerFrame = 3;
     /// <summary>How the subjects face the camera (Euler degrees), hands and rings each their own pose.</summary>
     public Vector3 handPose = new(0f, -14f, 0f);
     public Vector3 ringPose = new(-20f, 28f, 0f);

@@ -40,7 +40,7 @@ public class ThumbnailStudioTests
         var studio = ShopManager.Instance!.Studio!;
         var sprites = ShopManager.Instance.shopSpriteScriptable!;
         var shots = new Dictionary<Texture, Mesh?>();
-        for (var frame = 0; frame < 20 && studio.Pending > 0; frame++)
+        for (var frame = 0; frame < 60 && studio.Pending > 0; frame++)
         {
             game.Step();
             foreach (var camera in EngineObject.FindObjectsOfType<Camera>())
