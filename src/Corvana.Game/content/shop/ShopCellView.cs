@@ -16,6 +16,9 @@ namespace Corvana.Game.Content.Shop;
 internal static class ShopCellView
 {
     public const float Size = 280f;
+    /// <summary>How far above the tile's bottom edge the video pill's middle sits: it overhangs the tile, but only so
+    /// far that the lower row's pill stays inside the page.</summary>
+    public const float AdBadgeRise = 22f;
 
     public static ShopButton Build(Transform page, int index, Vector2 position, float cell)
     {
@@ -57,7 +60,7 @@ internal static class ShopCellView
     private static void Badge(Transform tile)
     {
         var size = new Vector2(200f, 70f);
-        var badge = UiParts.Box(tile, ShopButton.AdButtonName, size + new Vector2(14f), new Vector2(0f, -Size / 2f + 8f), Color.Clear);
+        var badge = UiParts.Box(tile, ShopButton.AdButtonName, size + new Vector2(14f), new Vector2(0f, -Size / 2f + AdBadgeRise), Color.Clear);
         badge.RaycastTarget = true;
         var ad = badge.GameObject.AddButton();
         badge.GameObject.AddComponent<ShopItemAdButton>();

@@ -17,6 +17,12 @@ internal static class ShopGridView
 {
     public const int Pages = 3;
 
+    /// <summary>
+    /// The rows sit this far above the page's middle: the lower row's video pill hangs below its cell, and the page
+    /// clips what leaves it.
+    /// </summary>
+    public const float RowsLift = 10f;
+
     public static void Build(RectTransform frame, ShopLayout layout)
     {
         var card = UiParts.Card(frame.Transform, "GridCard", new Vector2(layout.CardWidth, layout.CardHeight), Vector2.Zero);
@@ -43,7 +49,7 @@ internal static class ShopGridView
                 var col = i % 3;
                 var row = i / 3;
                 var step = layout.Cell + layout.Gap;
-                ShopCellView.Build(page.Transform, i, new Vector2((col - 1) * step, (0.5f - row) * step), layout.Cell);
+                ShopCellView.Build(page.Transform, i, new Vector2((col - 1) * step, (0.5f - row) * step + RowsLift), layout.Cell);
             }
         }
 
