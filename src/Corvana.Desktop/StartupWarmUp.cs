@@ -5,6 +5,7 @@ using Corvana.Engine.UI;
 using Corvana.Engine.Services;
 using Corvana.Game.Content;
 using Corvana.Game.Content.Shell;
+using Corvana.Game.Content.Sound;
 
 namespace Corvana.Desktop;
 
@@ -38,6 +39,7 @@ internal static class StartupWarmUp
             host.LoadScene(MainScene.Name);
             host.Step(2);
             PrepareDrawing(host.Runtime.Scenes.ActiveScene);
+            SoundLibrary.Prepare();
         }
         catch (Exception)
         {
@@ -47,7 +49,7 @@ internal static class StartupWarmUp
 
     /// <summary>
     /// Pictures are painted and coarser stand-ins made only when something draws them: here, for what the level
-    /// shows (hidden panels too), so the window's first level finds them made.
+    /// shows (hidden panels too), so the window's first level finds them made. Its sounds are made after it.
     /// </summary>
     private static void PrepareDrawing(Scene scene)
     {

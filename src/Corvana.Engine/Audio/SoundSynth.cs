@@ -15,13 +15,30 @@ public static class SoundSynth
     public static AudioClip Render(string name, SoundRecipe recipe, int sampleRate = DefaultSampleRate)
     {
         sampleRate = Math.Clamp(sampleRate, 8000, 192000);
+        return new AudioClip(name, sampleRate, Samples(name, recipe, sampleRate));
+    }
+
+    /// <summary>As <see cref="Render"/>, the samples made when the clip is first played or read.</summary>
+    public static AudioClip RenderOnUse(string name, SoundRecipe recipe, int sampleRate = DefaultSampleRate)
+    {
+        sampleRate = Math.Clamp(sampleRate, 8000, 192000);
+        return new AudioClip(name, sampleRate, SampleCount(recipe, sampleRate), () => Samples(name, recipe, sampleRate));
+    }
+
+    private static int SampleCount(SoundRecipe recipe, int sampleRate)
+    {
         var end = 0f;
         foreach (var layer in recipe.Layers) end = MathF.Max(end, Sane(layer.Start, 0f, MaxLength) + Sane(layer.Length, 0f, MaxLength));
-        var samples = new float[(int)MathF.Ceiling(end * sampleRate)];
+        return (int)MathF.Ceiling(end * sampleRate);
+    }
+
+    private static float[] Samples(string name, SoundRecipe recipe, int sampleRate)
+    {
+        var samples = new float[SampleCount(recipe, sampleRate)];
         var seed = NameSeed(name);
         for (var i = 0; i < recipe.Layers.Count; i++) AddLayer(samples, sampleRate, recipe.Layers[i], seed + (uint)i * 0x9E3779B9u);
         Normalise(samples, Sane(recipe.Level, 0f, 1f));
-        return new AudioClip(name, sampleRate, samples);
+        return samples;
     }
 
     private static void AddLayer(float[] buffer, int rate, SoundLayer layer, uint seed)

@@ -29,6 +29,19 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void A_clip_made_on_use_knows_its_length_at_once_and_makes_the_same_samples_once_when_played()
+    {
+        var made = SoundSynth.Render("Chime", Chime);
+        var onUse = SoundSynth.RenderOnUse("Chime", Chime);
+        Assert.Equal(made.Length, onUse.Length);
+        Assert.Equal(made.Samples.Length, onUse.SampleCount);
+        float[]?[] seen = new float[8][];
+        Parallel.For(0, seen.Length, i => seen[i] = onUse.Samples);
+        Assert.All(seen, samples => Assert.Same(seen[0], samples));
+        Assert.Equal(made.Samples, onUse.Samples);
+    }
+
+    [Fact]
     public void A_sine_sounds_at_its_pitch_and_fades_with_its_decay()
     {
         var clip = SoundSynth.Render("Tone", new SoundRecipe { Layers = [new SoundLayer { Frequency = 480f, Length = 1f, Decay = 0.1f, Release = 0f }] }, 48000);

@@ -196,4 +196,48 @@ public class SteadyFrameGarbageTests
         Assert.True(waiting.IsAlive);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>
+    /// An effect shown again and again from a pool (a flash with a burst of sparks, as at every catch) is made only
+    /// as many times as copies show at once, and once those exist, showing it makes no garbage.
+    /// </summary>
+    [Fact]
+    public void An_effect_shown_from_its_pool_is_made_once_per_copy_on_screen_and_allocates_nothing()
+    {
+        var host = TestHost.Create();
+        BuildScene();
+        var flash = new Template("flash", () =>
+        {
+            var go = new GameObject("flash");
+            var sparks = go.AddComponent<ParticleSystem>();
+            sparks.Main.Loop = false;
+            sparks.Main.StartLifetime = 0.3f;
+            sparks.Emission.RateOverTime = 0f;
+            sparks.Emission.SetBursts(new ParticleBurst(0f, 12));
+            return go;
+        });
+        var pool = new InstancePool(flash);
+        var shown = new List<GameObject>();
+        // A flash every 10 frames, each shown for 25: three on screen at once.
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                if (Time.FrameCount % 10 == 0) shown.Add(pool.Show(null, new Vector3(i % 3, 1f, 0f), 25f / 60f));
+                host.Step();
+            }
+        }
+        Frames(120);
+        shown.Clear();
+        shown.Capacity = 64;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(pool.Made, 3, 4);
+        Assert.Equal(30, shown.Count);
+        Assert.Contains(shown, go => go.ActiveSelf && go.GetComponent<ParticleSystem>()!.ParticleCount > 0);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -58,15 +58,19 @@ public static class SoundLibrary
             }
             sounds.Add((type, entry));
         }
-        // Each sound is made on its own, so they are made side by side; each comes out the same either way.
-        var clips = new AudioClip[sounds.Count];
-        Parallel.For(0, sounds.Count, i =>
-            clips[i] = SoundSynth.Render(sounds[i].Type.ToString(), new SoundRecipe { Layers = sounds[i].Entry.Layers!, Level = sounds[i].Entry.Level }));
+        // Each sound is made when it is first played (or by Prepare, side by side); it comes out the same either way.
+        var clips = sounds.Select(s => SoundSynth.RenderOnUse(s.Type.ToString(), new SoundRecipe { Layers = s.Entry.Layers!, Level = s.Entry.Level })).ToArray();
         var cues = sounds.Select(s => s.Entry.Cue(s.Type)).ToArray();
         var missing = Enum.GetValues<AudioType>().Where(t => cues.All(c => c.type != t)).ToList();
         if (missing.Count > 0) problems.Add("it has no sound for " + string.Join(", ", missing) + "; those moments are silent");
         return new Book(clips, cues);
     }
+
+    /// <summary>
+    /// Makes the shipped sounds' samples now, side by side, for a run that plays them into a device: their first
+    /// play then costs nothing.
+    /// </summary>
+    public static void Prepare() => Parallel.ForEach(Shipped().Clips, clip => _ = clip.Samples);
 
     private static Book Shipped()
     {
