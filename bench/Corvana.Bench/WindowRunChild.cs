@@ -41,6 +41,9 @@ internal static class WindowRunChild
             Emit(new { kind = "empty", p50 = e.P50, p99 = e.P99 });
 
             var options = new DesktopOptions { DataDir = dataDir, Seed = 7, Level = startLevel, Autoplay = true, Levels = levels };
+            // The executable warms the level up on a worker while its logo shows; a player who waits out the logo
+            // meets a level whose art is made, so the bench lets the same warm-up finish before it starts.
+            StartupWarmUp.Start(Task.CompletedTask).Wait();
             GameSetup.Install(runtime, options);
             // The start-up (its logo) runs first, as in the game, and is not a level's frames.
             runtime.Scenes.LoadSceneNow(GameSetup.FirstScene);

@@ -17,13 +17,14 @@ namespace Corvana.Desktop;
 /// caches are safe to fill from two threads, as the tests that run side by side already rely on. The start-up
 /// scene's own pictures are painted first: the first frame shows them.
 /// </summary>
-internal static class StartupWarmUp
+public static class StartupWarmUp
 {
     /// <summary>
     /// Paints the start-up scene's pictures and installs the game's content at once (the window's own start-up
-    /// runs the same code next); the level itself is loaded once <paramref name="firstFrame"/> has passed.
+    /// runs the same code next); the level itself is loaded once <paramref name="firstFrame"/> has passed. The task
+    /// ends when the warm-up has (it never fails).
     /// </summary>
-    public static void Start(Task firstFrame) => Task.Run(async () =>
+    public static Task Start(Task firstFrame) => Task.Run(async () =>
     {
         try
         {
