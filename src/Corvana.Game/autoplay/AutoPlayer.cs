@@ -187,7 +187,7 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>Screen pixels per world unit on the steering plane.</summary>
     private static float PixelsPerWorldUnit()
     {
-        var ortho = ObjectManager.Instance?.OrthoCamera;
+        var ortho = LevelParts.Find<ObjectManager>()?.OrthoCamera;
         var size = ortho is { IsAlive: true, Orthographic: true } ? ortho.OrthographicSize : 2.2f;
         return Pointer.ScreenHeight / (2f * size);
     }

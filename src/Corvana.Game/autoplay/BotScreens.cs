@@ -16,7 +16,7 @@ public static class BotScreens
     public static string Run()
     {
         var hand = LevelParts.Find<HandController>();
-        var finish = FinishController.Instance;
+        var finish = LevelParts.Find<FinishController>();
         if (hand is null) return "the run with no hand";
         var z = hand.Transform.Position.Z;
         return finish is null
@@ -26,7 +26,7 @@ public static class BotScreens
 
     public static string End()
     {
-        var panels = GameEndPanel.Instance?.panels ?? Array.Empty<GameObject?>();
+        var panels = LevelParts.Find<GameEndPanel>()?.panels ?? Array.Empty<GameObject?>();
         bool Shown(GameEndPanel.PanelType type) => (int)type < panels.Length && panels[(int)type] is { ActiveInHierarchy: true };
         if (Shown(GameEndPanel.PanelType.GameWin)) return "the win panel";
         if (Shown(GameEndPanel.PanelType.GameFail)) return "the fail panel";

@@ -1,5 +1,6 @@
 using Corvana.Engine;
 using Corvana.Engine.UI;
+using Corvana.Game.Core;
 using Corvana.Game.Shell.Network;
 using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shell.Startup;
@@ -49,7 +50,7 @@ public sealed class ShellPanelAnswers
             if (ReadFor(out _) && !panelFinger.IsDown) TapPanel(card.starButtons[^1]);
             return true;
         }
-        if (SettingPanelController.Instance is { IsOpen: true } settings)
+        if (LevelParts.Find<SettingPanelController>() is { IsOpen: true } settings)
         {
             settings.ClosePopUpButton();
             return true;

@@ -5,6 +5,8 @@ using Corvana.Game.Finish;
 using Corvana.Game.Hand;
 using Corvana.Game.Level;
 using Corvana.Game.Offers;
+using Corvana.Game.Shell;
+using Corvana.Game.Shell.Settings;
 using Corvana.Game.Shop;
 
 namespace Corvana.Game.Content;
@@ -22,6 +24,11 @@ public static class LevelWiring
         parts.Provide<ITrackRunner>(() => HandController.Instance);
         parts.Provide(() => HandController.Instance);
         parts.Provide<IFinishLine>(() => FinishController.Instance);
+        parts.Provide(() => FinishController.Instance);
+        parts.Provide(() => CameraMovement.Instance);
+        parts.Provide(() => ObjectManager.Instance);
+        parts.Provide(() => GameEndPanel.Instance);
+        parts.Provide(() => SettingPanelController.Instance);
         parts.Provide(() => FinishPlatformController.Instance);
         parts.Provide(() => MoneyParticle.Instance);
         parts.Provide(() => LevelController.Instance);

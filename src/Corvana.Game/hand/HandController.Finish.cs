@@ -15,7 +15,7 @@ public sealed partial class HandController
         // shakes: a fast hand reaches the finish within a shape's time.
         shapes.EndTimedShape();
         if (handMesh is not null) handMesh.GameObject.Layer = Layers.FinishMultiplier;
-        var point = (finishController ?? FinishController.Instance)?.FinishHandPoint;
+        var point = (finishController ?? LevelParts.Find<FinishController>())?.FinishHandPoint;
         if (point is not null)
             Transform.DOMove(point.Position, 1f).SetEase(Ease.Linear)
                 .OnComplete(() => SetAnimation(FingerType.Shake));

@@ -80,7 +80,7 @@ public sealed partial class HandController : Singleton<HandController>, ITrackRu
     /// <summary>The run starts: the hand listens for the finish line and opens the index finger.</summary>
     public void Init()
     {
-        finishController = FinishController.Instance;
+        finishController = LevelParts.Find<FinishController>();
         if (finishController is not null) finishController.FinishEnter += FinishMove;
         SetActiveFingers(false, FingerType.IndexFinger, null);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvana.Engine;
 using Corvana.Engine.Rendering;
+using Corvana.Game.Core;
 using Corvana.Game.Hand;
 
 namespace Corvana.Game.Track;
@@ -70,7 +71,7 @@ public sealed class NearCameraFade : Behaviour
         var depth = Vector3.Dot(Transform.Position - eye.Position, eye.Forward);
         if (fromHand)
         {
-            if (CameraMovement.Instance?.target is not { IsAlive: true } hand) return;
+            if (LevelParts.Find<CameraMovement>()?.target is not { IsAlive: true } hand) return;
             depth -= Vector3.Dot(hand.Position - eye.Position, eye.Forward);
         }
         var want = AlphaAt(depth);
